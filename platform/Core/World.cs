@@ -1,0 +1,386 @@
+using Zandor.Platform.Input;
+
+namespace Zandor.Platform.Core;
+
+/// <summary>
+/// The running game world: its objects, components, clocks, scheduled calls, routines, systems,
+/// input and scenes. One frame: input → fixed steps (hooks, then systems) → per-frame hooks →
+/// scheduled calls and routines → late hooks → animation systems → deferred destruction → scene load.
+/// </summary>
+public sealed class World
+{
+    const byte StepBit = 1, FrameBit = 2, LateBit = 4;
+
+    readonly List<SceneObject> roots = [];
+    readonly PhaseList stepList = new(StepBit), frameList = new(FrameBit), lateList = new(LateBit);
+    readonly List<Component> pendingFirstFrame = [];
+    readonly List<SceneObject> destroyQueue = [];
+    readonly List<WorldSystem> systems = [];
+    long nextSequence;
+    double fixedAccumulator;
+    string? pendingScene;
+
+    public World(IClock? clock = null, int seed = 0)
+    {
+        Clock = clock ?? new SystemClock();
+        Random = new GameRandom(seed);
+        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
+        lastClock = Clock.Now;
+        startClock = lastClock;
+    }
+
+    readonly double startClock;
+    double lastClock;
+
+    public IClock Clock { get; }
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public SceneRegistry Scenes { get; } = new();
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Name of the last scene loaded, or "" before any.</summary>
+    public string CurrentScene { get; private set; } = "";
+
+    /// <summary>Raised after a scene's builder has run.</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Where log lines go; the engine's log.</summary>
+    public Action<string> LogSink { get; set; } = Console.WriteLine;
+
+    /// <summary>When true, an exception in a hook stops the frame (tests); otherwise it is logged and the game goes on.</summary>
+    public bool ThrowOnError { get; set; }
+
+    public int ErrorCount { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    public void Log(string message) => LogSink(message);
+
+    // ---- systems ----
+
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        var made = new T();
+        AddSystem(made);
+        return made;
+    }
+
+    public T? FindSystem<T>() where T : WorldSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    public void AddSystem(WorldSystem system)
+    {
+        system.World = this;
+        int i = systems.Count;
+        while (i > 0 && systems[i - 1].Order > system.Order) i--;
+        systems.Insert(i, system);
+    }
+
+    // ---- objects ----
+
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    /// <summary>The first active object with this name, searching depth first from the roots.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            if (r.IsDestroyed) continue;
+            if (r.Name == name && r.ActiveInHierarchy) return r;
+            var d = FindActive(r, name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    static SceneObject? FindActive(SceneObject o, string name)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        foreach (var t in o.Transform.children)
+        {
+            var c = t.Owner;
+            if (c.Name == name && c.ActiveInHierarchy) return c;
+            var d = FindActive(c, name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of a type in the world, active or not.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var r in roots) r.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>Marks an object and its subtree for destruction at the end of the frame.</summary>
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed || o.destroyQueued) return;
+        MarkQueued(o);
+        destroyQueue.Add(o);
+    }
+
+    static void MarkQueued(SceneObject o)
+    {
+        o.destroyQueued = true;
+        foreach (var c in o.Transform.children) MarkQueued(c.Owner);
+    }
+
+    /// <summary>Destroys an object and its subtree now (hooks run at once).</summary>
+    public void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var s in systems) s.ObjectDestroyed(o);
+        bool wasActive = o.ActiveInHierarchy;
+        if (wasActive) o.SetActive(false);
+        DestroyTree(o);
+        if (o.Parent != null) o.Transform.Parent!.children.Remove(o.Transform);
+        else roots.Remove(o);
+    }
+
+    void DestroyTree(SceneObject o)
+    {
+        for (int i = 0; i < o.Transform.children.Count; i++)
+        {
+            var child = o.Transform.children[i].Owner;
+            foreach (var s in systems) s.ObjectDestroyed(child);
+            DestroyTree(child);
+        }
+        foreach (var c in o.components) DestroyComponent(c);
+        o.IsDestroyed = true;
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.live) Disable(c);
+        Scheduler.CancelAll(c);
+        Routines.StopAll(c);
+        if (c.created) Guard(c, 0, static (x, _) => x.OnDestroyed());
+        c.IsDestroyed = true;
+        stepList.Leave(c); frameList.Leave(c); lateList.Leave(c);
+    }
+
+    // ---- component life ----
+
+    internal void ComponentAdded(Component c)
+    {
+        c.Sequence = nextSequence++;
+        if (c.Owner.ActiveInHierarchy) Activate(c);
+    }
+
+    internal void ObjectActivated(SceneObject o)
+    {
+        // Copy so a hook that adds components does not disturb the walk.
+        for (int i = 0; i < o.components.Count; i++)
+        {
+            var c = o.components[i];
+            if (!c.IsDestroyed) Activate(c);
+        }
+    }
+
+    internal void ObjectDeactivated(SceneObject o)
+    {
+        for (int i = 0; i < o.components.Count; i++)
+        {
+            var c = o.components[i];
+            if (c.live) Disable(c);
+        }
+        Routines.StopAllOn(o);
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
+        if (c.Enabled) Activate(c);
+        else if (c.live) Disable(c);
+    }
+
+    void Activate(Component c)
+    {
+        if (!c.created)
+        {
+            c.created = true;
+            Guard(c, 0, static (x, _) => x.OnCreated());
+            if (c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.live) Enable(c);
+    }
+
+    void Enable(Component c)
+    {
+        c.live = true;
+        var hooks = HookTable.For(c.GetType());
+        if (hooks.Step) stepList.Join(c);
+        if (hooks.Frame) frameList.Join(c);
+        if (hooks.Late) lateList.Join(c);
+        if (!c.started) pendingFirstFrame.Add(c);
+        Guard(c, 0, static (x, _) => x.OnEnabled());
+    }
+
+    void Disable(Component c)
+    {
+        c.live = false;
+        stepList.Leave(c); frameList.Leave(c); lateList.Leave(c);
+        Guard(c, 0, static (x, _) => x.OnDisabled());
+    }
+
+    void RunFirstFrames()
+    {
+        // First-frame hooks may enable more components; those get theirs in the same pass.
+        for (int i = 0; i < pendingFirstFrame.Count; i++)
+        {
+            var c = pendingFirstFrame[i];
+            if (c.started || !c.live || c.IsDestroyed) continue;
+            c.started = true;
+            Guard(c, 0, static (x, _) => x.OnFirstFrame());
+        }
+        pendingFirstFrame.Clear();
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame; the real time since the last frame comes from the clock.</summary>
+    public void RunFrame()
+    {
+        double now = Clock.Now;
+        float dt = (float)(now - lastClock);
+        lastClock = now;
+        RunFrame(dt, now - startClock);
+    }
+
+    void RunFrame(float realDelta, double realNow)
+    {
+        Time.BeginFrame(realDelta, realNow);
+        Input.BeginFrame();
+
+        RunFirstFrames();
+        if (Time.Scale > 0f)
+        {
+            fixedAccumulator += Time.FrameDelta;
+            // Float drift must not skip a step that is due.
+            while (fixedAccumulator >= Time.FixedDelta - 1e-6)
+            {
+                fixedAccumulator -= Time.FixedDelta;
+                RunFixedStep();
+            }
+        }
+
+        RunFirstFrames();
+        Walk(frameList, static c => c.OnFrame());
+        Scheduler.Run();
+        Routines.RunFrame();
+        Walk(lateList, static c => c.OnLateFrame());
+        foreach (var s in systems) GuardSystem(s, Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
+
+        FlushDestroyed();
+        if (pendingScene != null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+        foreach (var s in systems) GuardSystem(s, 0, 0, static (x, _, _) => x.EndOfFrame());
+        Input.EndFrame();
+        Time.EndFrame();
+    }
+
+    void RunFixedStep()
+    {
+        Time.InFixedStep = true;
+        try
+        {
+            Walk(stepList, static c => c.OnStep());
+            float dt = Time.FixedDelta;
+            foreach (var s in systems) GuardSystem(s, dt, dt, static (x, a, _) => x.FixedStep(a));
+            Time.AdvanceFixed();
+            StepCount++;
+            Routines.RunStep();
+        }
+        finally { Time.InFixedStep = false; }
+    }
+
+    void Walk(PhaseList list, Action<Component> call)
+    {
+        list.BeginWalk();
+        try
+        {
+            int n = list.WalkCount;
+            for (int i = 0; i < n; i++)
+            {
+                var c = list.At(i);
+                if (c != null) Guard(c, call, static (x, f) => f(x));
+            }
+        }
+        finally { list.EndWalk(); }
+    }
+
+    void FlushDestroyed()
+    {
+        // Destruction hooks may queue more; keep going until the queue is empty.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var o = destroyQueue[i];
+            if (!o.IsDestroyed) DestroyNow(o);
+        }
+        destroyQueue.Clear();
+    }
+
+    // ---- scenes ----
+
+    /// <summary>Loads a scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        Scenes.Get(name); // fail early on an unknown name
+        pendingScene = name;
+    }
+
+    /// <summary>Replaces every root object not kept across loads with the scene's objects, now.</summary>
+    public void LoadSceneNow(string name)
+    {
+        var builder = Scenes.Get(name);
+        var old = roots.ToArray();
+        foreach (var r in old)
+            if (!r.KeepAcrossLoads) DestroyNow(r);
+        destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        CurrentScene = name;
+        builder(this);
+        SceneLoaded?.Invoke(name);
+    }
+
+    // ---- errors ----
+
+    internal void Guard<TState>(Component c, TState state, Action<Component, TState> call)
+    {
+        if (ThrowOnError) { call(c, state); return; }
+        try { call(c, state); }
+        catch (Exception e) { ReportError(c, e); }
+    }
+
+    void GuardSystem(WorldSystem s, float a, float b, Action<WorldSystem, float, float> call)
+    {
+        if (ThrowOnError) { call(s, a, b); return; }
+        try { call(s, a, b); }
+        catch (Exception e) { ErrorCount++; Log($"error in {s.GetType().Name}: {e}"); }
+    }
+
+    internal void ReportError(Component c, Exception e)
+    {
+        if (ThrowOnError) throw new InvalidOperationException($"Error in {c}: {e.Message}", e);
+        ErrorCount++;
+        Log($"error in {c}: {e}");
+    }
+}
