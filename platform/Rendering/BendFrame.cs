@@ -32,6 +32,15 @@ public readonly struct BendFrame
         new(camera.Transform.Position, camera.Transform.Forward,
             bend == null ? Vector4.Zero : new Vector4(bend.HorizontalBend, bend.HorizontalBias, bend.VerticalBend, bend.VerticalBias));
 
+    /// <summary>How fast the bend's push changes with distance at a point (units per unit): the give needed around it.</summary>
+    public float Slope(Vector3 p)
+    {
+        if (IsStraight) return 0f;
+        float ahead = Vector3.Dot(p - Origin, Forward);
+        float h = MathF.Max(ahead - Values.Y, 0f), v = MathF.Max(ahead - Values.W, 0f);
+        return 2f * WorldBend.Scale * (MathF.Abs(Values.X) * h + MathF.Abs(Values.Z) * v);
+    }
+
     /// <summary>Where the shader draws a world point.</summary>
     public Vector3 Apply(Vector3 p)
     {

@@ -20,6 +20,9 @@ public sealed class RenderBatch
 
     internal int lastUsed;
 
+    /// <summary>Distance to the nearest copy's far side; batches draw in rising order.</summary>
+    public float SortKey { get; internal set; }
+
     internal void Add(in Matrix4x4 m)
     {
         if (Count == Transforms.Length)

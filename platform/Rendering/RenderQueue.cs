@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Zandor.Platform.Rendering;
 
 /// <summary>
-/// What one camera draws this frame, sorted for the GPU: opaque meshes grouped into instanced batches
-/// by mesh and material, blended meshes farthest first, and blob shadows. Rebuilt every frame without
+/// What one camera draws this frame, sorted for the GPU: what lies in view, with opaque meshes grouped
+/// into instanced batches by mesh and material (nearest first), blended meshes farthest first, and
+/// blob shadows. Rebuilt every frame without
 /// allocating once its buffers have grown.
 /// </summary>
 public sealed class RenderQueue
@@ -28,13 +29,14 @@ public sealed class RenderQueue
     /// <summary>Renderers drawn (instances in batches plus blended ones) in the last build.</summary>
     public int DrawnCount { get; private set; }
 
-    /// <summary>Renderers left out in the last build because they were wholly behind the camera.</summary>
+    /// <summary>Renderers left out in the last build because they were wholly outside the view.</summary>
     public int CulledCount { get; private set; }
 
-    static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
-    static readonly IComparer<TransparentItem> FarthestFirstComparer = Comparer<TransparentItem>.Create(FarthestFirst);
+    static readonly IComparer<TransparentItem> FarthestFirstComparer =
+        Comparer<TransparentItem>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
 
-    public void Build(RenderRegistry registry, Camera camera)
+    /// <summary>Fills the queue for a camera drawing a picture of the given width-to-height ratio.</summary>
+    public void Build(RenderRegistry registry, Camera camera, float aspect)
     {
         build++;
         foreach (var b in opaque) b.Count = 0;
@@ -42,7 +44,9 @@ public sealed class RenderQueue
         TransparentCount = ShadowCount = DrawnCount = CulledCount = 0;
 
         var camPos = camera.Transform.Position;
-        var camFwd = camera.Transform.Forward;
+        var view = camera.ViewMatrix;
+        var bend = BendFrame.For(camera, registry.ActiveBend);
+        var frustum = new Frustum(camera.FieldOfView, aspect, camera.Near, camera.Far);
         var list = registry.renderers.Items;
         for (int i = 0; i < list.Count; i++)
         {
@@ -56,14 +60,17 @@ public sealed class RenderQueue
             var bounds = mesh.Bounds.Transformed(world);
             var center = bounds.Center;
             float radius = bounds.Size.Length() * 0.5f;
-            float ahead = Vector3.Dot(center - camPos, camFwd);
-            if (ahead < -radius) { CulledCount++; continue; }
+            // Test where the shader will draw it: bent centre, sphere grown by how much the bend
+            // varies across it.
+            var eye = Vector3.Transform(bend.Apply(center), view);
+            if (!frustum.Touches(eye, radius + radius * bend.Slope(center))) { CulledCount++; continue; }
 
             DrawnCount++;
+            float distance = Vector3.Distance(center, camPos);
             if (material.IsTransparent)
             {
                 if (TransparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-                transparent[TransparentCount++] = new TransparentItem(mesh, material, world, Vector3.Distance(center, camPos));
+                transparent[TransparentCount++] = new TransparentItem(mesh, material, world, distance);
             }
             else
             {
@@ -72,9 +79,15 @@ public sealed class RenderQueue
                     batch = new RenderBatch(mesh, material);
                     lookup[(mesh, material)] = batch;
                 }
-                if (batch.Count == 0) opaque.Add(batch);
+                if (batch.Count == 0)
+                {
+                    opaque.Add(batch);
+                    batch.SortKey = float.MaxValue;
+                }
                 batch.lastUsed = build;
                 batch.Add(world);
+                // Near and small first, so the depth test spares the pixels they hide.
+                batch.SortKey = MathF.Min(batch.SortKey, distance + radius);
             }
 
             if (r.CastsShadow)
@@ -93,8 +106,21 @@ public sealed class RenderQueue
             AddShadow(new ShadowItem(s.Transform.Position, s.Size * MathF.Abs(scale.X), s.Size * MathF.Abs(scale.Z), s.Opacity, s.Color));
         }
 
+        SortOpaque();
         if (TransparentCount > 1) Array.Sort(transparent, 0, TransparentCount, FarthestFirstComparer);
         if (build % StaleBuilds == 0) DropStale();
+    }
+
+    // Insertion sort: a few dozen batches, mostly in last frame's order, no allocation.
+    void SortOpaque()
+    {
+        for (int i = 1; i < opaque.Count; i++)
+        {
+            var b = opaque[i];
+            int j = i - 1;
+            while (j >= 0 && opaque[j].SortKey > b.SortKey) { opaque[j + 1] = opaque[j]; j--; }
+            opaque[j + 1] = b;
+        }
     }
 
     void AddShadow(in ShadowItem item)
