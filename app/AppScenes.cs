@@ -13,5 +13,6 @@ public static class AppScenes
     {
         world.Scenes.Register("demo", w => DemoScene.Build(w, 0));
         world.Scenes.Register("demo-2000", w => DemoScene.Build(w, 2000));
+        world.Scenes.Register("render-check", RenderCheckScene.Build);
     }
 }

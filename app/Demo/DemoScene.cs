@@ -20,7 +20,7 @@ public static class DemoScene
     public static readonly Color TrainRight = new(0.86f, 0.16f, 0.14f);
     public static readonly Color TrainLeft = new(0.98f, 0.8f, 0.12f);
     public static readonly Color Sleeper = new(0.55f, 0.34f, 0.18f);
-    public static readonly Color Rail = new(0.78f, 0.8f, 0.84f);
+    public static readonly Color Rail = new(0.72f, 0.74f, 0.79f);
     public static readonly Color Bed = new(0.66f, 0.6f, 0.54f);
     public static readonly Color Grass = new(0.45f, 0.74f, 0.32f);
     public static readonly Color Hero = new(1f, 0.5f, 0.1f);
@@ -73,7 +73,8 @@ public static class DemoScene
         hero.AddComponent<DemoHero>();
         var heroShadow = new SceneObject(world, "Hero Shadow", hero);
         heroShadow.AddComponent(new BlobShadow { Size = 1.9f, Opacity = 0.5f });
-        heroShadow.AddComponent<StayOnGround>();
+        // On the sleepers' tops, or they would hide it.
+        heroShadow.AddComponent(new StayOnGround { Height = 0.19f });
 
         var sparkles = new SceneObject(world, "Sparkles");
         sparkles.AddComponent(new Sparkles { Speed = scroller.Speed });
@@ -189,7 +190,7 @@ public static class DemoScene
         public readonly Material Bed = new(DemoScene.Bed, "bed") { Texture = DemoTextures.Gravel(random), TextureScale = new Vector2(8f, 10f) };
         public readonly Material Grass = new(DemoScene.Grass, "grass");
         public readonly Material Sleeper = new(DemoScene.Sleeper, "sleeper");
-        public readonly Material Rail = new(DemoScene.Rail, "rail") { Emission = new Color(0.08f, 0.08f, 0.09f) };
+        public readonly Material Rail = new(DemoScene.Rail, "rail") { Emission = new Color(0.04f, 0.04f, 0.05f) };
         public readonly Material TrainRight = new(DemoScene.TrainRight, "train right");
         public readonly Material TrainLeft = new(DemoScene.TrainLeft, "train left");
         public readonly Material Lamp = new(new Color(1f, 0.95f, 0.7f), "lamp") { Unlit = true, Emission = new Color(0.4f, 0.35f, 0.2f) };

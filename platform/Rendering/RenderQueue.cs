@@ -32,8 +32,8 @@ public sealed class RenderQueue
     /// <summary>Renderers left out in the last build because they were wholly outside the view.</summary>
     public int CulledCount { get; private set; }
 
-    static readonly IComparer<TransparentItem> FarthestFirstComparer =
-        Comparer<TransparentItem>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    // Sorted through a span with a cached delegate: Array.Sort with a comparer makes a delegate per call.
+    static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     /// <summary>Fills the queue for a camera drawing a picture of the given width-to-height ratio.</summary>
     public void Build(RenderRegistry registry, Camera camera, float aspect)
@@ -107,7 +107,7 @@ public sealed class RenderQueue
         }
 
         SortOpaque();
-        if (TransparentCount > 1) Array.Sort(transparent, 0, TransparentCount, FarthestFirstComparer);
+        if (TransparentCount > 1) transparent.AsSpan(0, TransparentCount).Sort(FarthestFirst);
         if (build % StaleBuilds == 0) DropStale();
     }
 
