@@ -12,30 +12,27 @@ public static class ImageCodec
     /// <summary>Largest width or height decoded; bigger pictures are refused rather than allocated.</summary>
     public const int MaxSide = 8192;
 
-    // The stb ports keep a little static state; one decode or encode at a time is plenty.
+    // The encoder port keeps a little static state; one encode at a time is plenty.
     static readonly Lock Gate = new();
 
     /// <summary>Decodes a PNG or JPEG picture; null for anything else, for damaged data and for absurd sizes.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> data, string name = "")
     {
-        if (!IsPng(data) && !IsJpeg(data)) return null;
+        if (!IsPng(data) && !(IsJpeg(data) && JpegHeadersWhole(data))) return null;
         var bytes = data.ToArray();
         try
         {
-            lock (Gate)
+            using (var probe = new MemoryStream(bytes, writable: false))
             {
-                using (var probe = new MemoryStream(bytes, writable: false))
-                {
-                    var info = ImageInfo.FromStream(probe);
-                    if (info is null || info.Value.Width is <= 0 or > MaxSide || info.Value.Height is <= 0 or > MaxSide) return null;
-                }
-                var image = ImageResult.FromMemory(bytes, ReadComponents.RedGreenBlueAlpha);
-                if (image?.Data is null || image.Width <= 0 || image.Height <= 0) return null;
-                if (image.Data.Length < image.Width * image.Height * 4) return null;
-                var texture = new Texture(image.Width, image.Height, name);
-                Buffer.BlockCopy(image.Data, 0, texture.Pixels, 0, texture.Pixels.Length);
-                return texture;
+                var info = ImageInfo.FromStream(probe);
+                if (info is null || info.Value.Width is <= 0 or > MaxSide || info.Value.Height is <= 0 or > MaxSide) return null;
             }
+            var image = ImageResult.FromMemory(bytes, ReadComponents.RedGreenBlueAlpha);
+            if (image?.Data is null || image.Width <= 0 || image.Height <= 0) return null;
+            if (image.Data.Length < image.Width * image.Height * 4) return null;
+            var texture = new Texture(image.Width, image.Height, name);
+            Buffer.BlockCopy(image.Data, 0, texture.Pixels, 0, texture.Pixels.Length);
+            return texture;
         }
         catch (Exception)
         {
@@ -60,4 +57,25 @@ public static class ImageCodec
         && d[4] == 0x0D && d[5] == 0x0A && d[6] == 0x1A && d[7] == 0x0A;
 
     static bool IsJpeg(ReadOnlySpan<byte> d) => d.Length >= 3 && d[0] == 0xFF && d[1] == 0xD8 && d[2] == 0xFF;
+
+    // The JPEG decoder spins for ever on a header segment cut short, so every segment up to the
+    // start of the picture data must be whole before it is called.
+    static bool JpegHeadersWhole(ReadOnlySpan<byte> d)
+    {
+        int at = 2;
+        while (true)
+        {
+            if (at >= d.Length || d[at] != 0xFF) return false;
+            while (at < d.Length && d[at] == 0xFF) at++; // fill bytes
+            if (at >= d.Length) return false;
+            byte marker = d[at++];
+            if (marker == 0x01 || marker is >= 0xD0 and <= 0xD7) continue; // no length
+            if (marker is 0x00 or 0xD8 or 0xD9) return false;
+            if (d.Length - at < 2) return false;
+            int length = (d[at] << 8) | d[at + 1];
+            if (length < 2 || length > d.Length - at) return false;
+            at += length;
+            if (marker == 0xDA) return true; // start of scan: the entropy-coded data follows
+        }
+    }
 }

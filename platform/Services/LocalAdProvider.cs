@@ -11,8 +11,11 @@ public sealed class LocalAdProvider : IAdvertising
     public const float CountdownSeconds = 5f;
     public const float InterstitialClosableAfter = 2f;
 
+    // Frame times summed as floats fall a hair short of whole seconds; this much counts as there.
+    const double Slack = 1e-4;
+
     Action<bool>? onClosed;
-    float elapsed;
+    double elapsed;
 
     public bool IsInitialised { get; private set; }
 
@@ -25,11 +28,11 @@ public sealed class LocalAdProvider : IAdvertising
     public AdKind Kind { get; private set; }
 
     /// <summary>Seconds left on the countdown of the card on screen; 0 when none is shown.</summary>
-    public float SecondsLeft => IsShowing ? MathF.Max(0f, CountdownSeconds - elapsed) : 0f;
+    public float SecondsLeft => CountdownEnded || !IsShowing ? 0f : (float)(CountdownSeconds - elapsed);
 
-    public bool CountdownEnded => IsShowing && elapsed >= CountdownSeconds;
+    public bool CountdownEnded => IsShowing && elapsed >= CountdownSeconds - Slack;
 
-    public bool CanClose => IsShowing && (Kind == AdKind.Rewarded || elapsed >= InterstitialClosableAfter);
+    public bool CanClose => IsShowing && (Kind == AdKind.Rewarded || elapsed >= InterstitialClosableAfter - Slack);
 
     /// <summary>Cards shown so far, by either kind.</summary>
     public int ShownCount { get; private set; }
@@ -55,19 +58,19 @@ public sealed class LocalAdProvider : IAdvertising
     public void Update(float realDelta)
     {
         if (!IsShowing || !(realDelta > 0f)) return;
-        elapsed = MathF.Min(elapsed + realDelta, CountdownSeconds);
+        elapsed = Math.Min(elapsed + realDelta, CountdownSeconds);
     }
 
     /// <summary>Closes the card when <see cref="CanClose"/>; false otherwise.</summary>
     public bool Close()
     {
         if (!CanClose) return false;
-        bool watched = Kind == AdKind.Rewarded && elapsed >= CountdownSeconds;
+        bool watched = Kind == AdKind.Rewarded && CountdownEnded;
         var callback = onClosed;
         // The card is gone before the game hears of it, even if its callback throws.
         onClosed = null;
         IsShowing = false;
-        elapsed = 0f;
+        elapsed = 0;
         callback?.Invoke(watched);
         return true;
     }
@@ -76,7 +79,7 @@ public sealed class LocalAdProvider : IAdvertising
     {
         Kind = kind;
         onClosed = callback;
-        elapsed = 0f;
+        elapsed = 0;
         IsShowing = true;
         ShownCount++;
     }

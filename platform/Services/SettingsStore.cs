@@ -43,7 +43,7 @@ public sealed class SettingsStore
     public static string DefaultFolder(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        // The base directory spec says relative values are to be ignored.
+        // Relative values are to be ignored under the XDG base-directory rules.
         var config = environment("XDG_CONFIG_HOME");
         if (!string.IsNullOrEmpty(config) && Path.IsPathRooted(config)) return Path.Combine(config, "zandor");
         var home = environment("HOME");
