@@ -26,6 +26,8 @@ public sealed class WebRequests : IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        // Some hosts turn away requests that carry no agent at all.
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("Zandor/1.0");
     }
 
     /// <summary>Seconds from the start of a request to its end at the latest; non-positive or NaN values mean the default, 30.</summary>
