@@ -331,6 +331,8 @@ public sealed class Animator : Component, IRostered
 
     void ApplyPose(AnimatorController c)
     {
+        // An event may have changed or grown the controller; the next frame catches up.
+        if (!ReferenceEquals(runtimeFor, c) || runtimeVersion != c.Version) return;
         var channels = c.channels;
         if (channels.Count == 0 || targets == null) return;
         mark++;

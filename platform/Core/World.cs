@@ -16,6 +16,8 @@ public sealed class World
     readonly List<Component> pendingFirstFrame = [];
     readonly List<SceneObject> destroyQueue = [];
     readonly List<WorldSystem> systems = [];
+    // What the phases walk: replaced, never changed, when a system is added, so a system made mid-phase joins from the next phase.
+    WorldSystem[] running = [];
     long nextSequence;
     double fixedAccumulator;
     string? pendingScene;
@@ -86,6 +88,7 @@ public sealed class World
         int i = systems.Count;
         while (i > 0 && systems[i - 1].Order > system.Order) i--;
         systems.Insert(i, system);
+        running = [.. systems];
     }
 
     // ---- objects ----
@@ -143,7 +146,7 @@ public sealed class World
     public void DestroyNow(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        foreach (var s in systems) s.ObjectDestroyed(o);
+        foreach (var s in running) s.ObjectDestroyed(o);
         bool wasActive = o.ActiveInHierarchy;
         if (wasActive) o.SetActive(false);
         DestroyTree(o);
@@ -156,7 +159,7 @@ public sealed class World
         for (int i = 0; i < o.Transform.children.Count; i++)
         {
             var child = o.Transform.children[i].Owner;
-            foreach (var s in systems) s.ObjectDestroyed(child);
+            foreach (var s in running) s.ObjectDestroyed(child);
             DestroyTree(child);
         }
         foreach (var c in o.components) DestroyComponent(c);
@@ -288,7 +291,7 @@ public sealed class World
         Scheduler.Run();
         Routines.RunFrame();
         Walk(lateList, static c => c.CallLateFrame());
-        foreach (var s in systems) GuardSystem(s, Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
+        foreach (var s in running) GuardSystem(s, Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
 
         FlushDestroyed();
         if (pendingScene != null)
@@ -297,7 +300,7 @@ public sealed class World
             pendingScene = null;
             LoadSceneNow(name);
         }
-        foreach (var s in systems) GuardSystem(s, 0, 0, static (x, _, _) => x.EndOfFrame());
+        foreach (var s in running) GuardSystem(s, 0, 0, static (x, _, _) => x.EndOfFrame());
         Input.EndFrame();
         Time.EndFrame();
         InFrame = false;
@@ -310,7 +313,7 @@ public sealed class World
         {
             Walk(stepList, static c => c.CallStep());
             float dt = Time.FixedDelta;
-            foreach (var s in systems) GuardSystem(s, dt, dt, static (x, a, _) => x.FixedStep(a));
+            foreach (var s in running) GuardSystem(s, dt, dt, static (x, a, _) => x.FixedStep(a));
             Time.AdvanceFixed();
             StepCount++;
             Routines.RunStep();

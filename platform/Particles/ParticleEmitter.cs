@@ -166,7 +166,7 @@ public sealed class ParticleEmitter : Component, IRostered
         var m = Transform.WorldMatrix;
         var r = Transform.Rotation;
         for (int i = 0; i < particles; i++)
-            if (!Spawn(m, r)) break;
+            if (!Spawn(m, r, 0f)) break;
         UpdateOutputs(m);
     }
 
@@ -250,6 +250,8 @@ public sealed class ParticleEmitter : Component, IRostered
             float start = cycleTime;
             float step = Math.Min(remaining, duration - start);
             float end = start + step;
+            remaining -= step;
+            // Particles born earlier in the frame are older by its end, so the look does not depend on the frame rate.
             var bursts = Bursts;
             if (bursts != null)
                 for (int b = 0; b < bursts.Length; b++)
@@ -257,16 +259,15 @@ public sealed class ParticleEmitter : Component, IRostered
                     float bt = bursts[b].Time;
                     if ((bt > start || (cycleFresh && bt >= start)) && bt <= end)
                         for (int k = 0; k < bursts[b].Count; k++)
-                            if (!Spawn(m, worldRotation)) break;
+                            if (!Spawn(m, worldRotation, end - bt + remaining)) break;
                 }
             emitDebt += rate * step;
             int n = (int)emitDebt;
             emitDebt -= n;
             for (int k = 0; k < n; k++)
-                if (!Spawn(m, worldRotation)) { emitDebt = 0f; break; }
+                if (!Spawn(m, worldRotation, step * (n - k - 0.5f) / n + remaining)) { emitDebt = 0f; break; }
 
             cycleFresh = false;
-            remaining -= step;
             cycleTime = end;
             if (cycleTime >= duration - 1e-6f)
             {
@@ -277,7 +278,8 @@ public sealed class ParticleEmitter : Component, IRostered
         }
     }
 
-    bool Spawn(in Matrix4x4 m, Quaternion worldRotation)
+    /// <summary>Adds a particle already <paramref name="born"/> seconds old (moved that far); false when the pool is full.</summary>
+    bool Spawn(in Matrix4x4 m, Quaternion worldRotation, float born)
     {
         if (count >= Math.Min(Math.Max(MaxParticles, 0), capacity)) return false;
         SampleShape(out var p, out var dir);
@@ -286,15 +288,19 @@ public sealed class ParticleEmitter : Component, IRostered
             p = Vector3.Transform(p, m);
             dir = Vector3.Transform(dir, worldRotation);
         }
+        var v = dir * Draw(StartSpeed, 0f);
+        float lifetime = Math.Max(Draw(Lifetime, 1f), 0.001f);
         int i = count++;
-        position[i] = p;
-        velocity[i] = dir * Draw(StartSpeed, 0f);
-        age[i] = 0f;
-        life[i] = Math.Max(Draw(Lifetime, 1f), 0.001f);
+        position[i] = p + v * born;
+        velocity[i] = v;
+        age[i] = born;
+        life[i] = lifetime;
         size0[i] = Math.Max(Draw(StartSize, 1f), 0f);
-        rotation[i] = Draw(StartRotation, 0f);
         spin[i] = Draw(RotationSpeed, 0f);
+        rotation[i] = Draw(StartRotation, 0f) + spin[i] * born;
         color0[i] = StartColor;
+        // Born and dead within one frame: it still took its place in the draws, so replays match.
+        if (born >= lifetime) count--;
         return true;
     }
 

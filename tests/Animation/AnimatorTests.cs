@@ -347,5 +347,17 @@ public class AnimatorTests
         Assert.True(after.CurrentState.NormalizedTime > 0f);
     }
 
+    [Fact]
+    public void AnEventMayCreateTheWorldsFirstEffect()
+    {
+        var host = new HeadlessHost();
+        var (o, _, _) = Rig.Make(host, Rig.Single(Clip.Tracks("pop", 0.1f).Event(0.5f, "Spawn")));
+        var spawner = o.AddComponent<EffectSpawner>();
+        host.Step(0.1f);
+        host.Step();
+        Assert.NotNull(spawner.spawned);
+        Assert.Equal(5, spawner.spawned!.Count);
+    }
+
     static Quaternion AsQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 }

@@ -62,3 +62,12 @@ public static class Rig
     /// <summary>Rotation about x, in degrees within (-180, 180], of a local rotation that turns only about x.</summary>
     public static float AngleX(Quaternion q) => 2f * MathF.Atan2(q.X, q.W) * MathUtil.Rad2Deg;
 }
+
+/// <summary>Spawns a one-shot effect from an animation event, as a banner's animation might.</summary>
+public sealed class EffectSpawner : Component
+{
+    public Zandor.Platform.Particles.ParticleEmitter? spawned;
+
+    public void Spawn() =>
+        spawned = new SceneObject(World, "sparkle").AddComponent(new Zandor.Platform.Particles.ParticleEmitter { Bursts = [new(0f, 5)], RateOverTime = 0f });
+}
