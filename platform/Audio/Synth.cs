@@ -9,7 +9,7 @@ public static class Synth
 {
     /// <summary>Samples a tone lasts at a sample rate, release included.</summary>
     public static int SampleLength(in Tone tone, int sampleRate) =>
-        (int)Math.Ceiling(Math.Min(tone.TotalLength, ClipBuilder.MaxSeconds) * (double)sampleRate);
+        (int)Math.Ceiling(Math.Min(tone.TotalLength, ClipBuilder.MaxSeconds) * (double)sampleRate - 1e-3); // 1e-3: float sums like 0.3 + 0.1 must not gain a sample
 
     /// <summary>
     /// Adds a tone into <paramref name="destination"/> starting at sample <paramref name="start"/>; whatever
@@ -30,14 +30,14 @@ public static class Synth
         float gate = Tone.Safe(tone.Duration);
         float volume = float.IsFinite(tone.Volume) ? tone.Volume : 0f;
         float duty = float.IsFinite(tone.Duty) ? Math.Clamp(tone.Duty, 0.01f, 0.99f) : 0.5f;
-        var env = tone.Envelope;
+        var shape = new Shape(tone.Envelope, gate, sampleRate);
 
         // The sweep runs over the whole sound; exponential sweeps multiply, so no power per sample.
         bool exp = tone.Sweep == SweepShape.Exponential && f0 > 0f && f1 > 0f && f0 != f1;
         double freq = f0;
         double step = total > 1 ? (exp ? Math.Pow(f1 / (double)f0, 1.0 / (total - 1)) : (f1 - f0) / (double)(total - 1)) : (exp ? 1.0 : 0.0);
         bool vibrato = tone.VibratoDepth != 0f && tone.VibratoRate > 0f && float.IsFinite(tone.VibratoDepth);
-        float vibRate = vibrato ? tone.VibratoRate * inv : 0f, vibDepth = tone.VibratoDepth / 12f, vibPhase = 0f;
+        float vibRate = vibrato ? tone.VibratoRate * inv : 0f, vibDepth = tone.VibratoDepth / 12f, vibPhase = 0f, vibFactor = 1f;
 
         float lpA = tone.LowPass > 0f ? OnePole(tone.LowPass, sampleRate) : 1f;
         float hpA = tone.HighPass > 0f ? OnePole(tone.HighPass, sampleRate) : 0f;
@@ -53,7 +53,9 @@ public static class Synth
             float f = (float)freq;
             if (vibrato)
             {
-                f *= MathF.Pow(2f, vibDepth * MathF.Sin(vibPhase * MathF.Tau));
+                // Vibrato is slow: its factor is worked out every few samples.
+                if ((n & 15) == 0) vibFactor = MathF.Exp(vibDepth * Ln2 * MathF.Sin(vibPhase * MathF.Tau));
+                f *= vibFactor;
                 vibPhase += vibRate;
                 if (vibPhase >= 1f) vibPhase -= 1f;
             }
@@ -88,10 +90,50 @@ public static class Synth
                 s -= hpLow;
             }
 
-            destination[i] += s * volume * env.LevelAt(n * inv, gate);
+            destination[i] += s * volume * shape.At(n);
             if (exp) freq *= step; else freq += step;
         }
         return start + total;
+    }
+
+    const float Ln2 = 0.6931472f;
+
+    /// <summary>An envelope laid out in samples, with no division per sample.</summary>
+    readonly struct Shape
+    {
+        readonly float attack, invAttack, decay, invDecay, sustain, gate, invRelease, atGate;
+
+        public Shape(Envelope e, float gateSeconds, int rate)
+        {
+            attack = Math.Max(0f, e.Attack) * rate;
+            invAttack = attack > 0f ? 1f / attack : 0f;
+            decay = Math.Max(0f, e.Decay) * rate;
+            invDecay = decay > 0f ? 1f / decay : 0f;
+            sustain = Math.Clamp(float.IsNaN(e.Sustain) ? 0f : e.Sustain, 0f, 1f);
+            gate = gateSeconds * rate;
+            float release = Tone.Safe(e.Release) * rate;
+            invRelease = release > 0f ? 1f / release : float.PositiveInfinity;
+            atGate = e.LevelAt(gateSeconds * (1f - 1e-7f), gateSeconds);
+        }
+
+        public float At(int n)
+        {
+            if (n < gate)
+            {
+                if (n < attack) return n * invAttack;
+                float t = n - attack;
+                if (t < decay)
+                {
+                    float k = 1f - t * invDecay;
+                    return sustain + (1f - sustain) * k * k;
+                }
+                return sustain;
+            }
+            float x = (n - gate) * invRelease;
+            if (!(x < 1f)) return 0f;
+            float r = 1f - x;
+            return atGate * r * r;
+        }
     }
 
     /// <summary>Smoothing factor of a one-pole filter with this cutoff.</summary>

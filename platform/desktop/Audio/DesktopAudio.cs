@@ -66,6 +66,11 @@ public sealed unsafe class DesktopAudio
     /// <summary>True once the device opened; false before <see cref="Init"/>, without a device, and after <see cref="Shutdown"/>.</summary>
     public bool IsReady => ready;
 
+    // What the device plays now, for tests.
+    internal int PlayingSounds { get { int n = 0; foreach (var s in slots) if (s.sounds != null) n++; return n; } }
+    internal int PlayingStreams { get { int n = 0; foreach (var s in slots) if (s.stream != null) n++; return n; } }
+    internal int LoadedClips => clips.Count;
+
     /// <summary>Opens the sound device. False (after one log line) when there is none; never throws.</summary>
     public bool Init(Action<string> log)
     {
