@@ -61,18 +61,20 @@ public abstract class Collider : Component
     internal Vector3 half;
     internal float wRadius;
     internal Vector3 aabbMin, aabbMax;
-    internal int stamp; // scratch mark for queries
+    Transform? transform;
+    internal SweepAndPrune? phase;
 
     /// <summary>Recomputes the world shape when the transform (or the shape) changed; true if it did.</summary>
     internal bool UpdateShape()
     {
-        var t = Owner.Transform;
+        var t = transform ??= Owner.Transform;
         int v = t.Version;
         if (!shapeDirty && v == shapeVersion) return false;
         var m = t.WorldMatrix;
         shapeVersion = v;
         shapeDirty = false;
         ComputeShape(in m);
+        if (phase is not null) phase.unsorted = true;
         return true;
     }
 

@@ -201,16 +201,27 @@ public sealed class PhysicsWorld : WorldSystem
             b.current = b.previous = b.lastWritten = p;
             return;
         }
-        if (p != b.lastWritten)
-        {
-            // A move by the game is a displacement of the body, whether the transform showed a blend or not.
-            var delta = p - b.lastWritten;
-            b.current += delta;
-            b.previous += delta;
-        }
+        TakeGameMove(b, p);
         if (p != b.current) t.Position = b.current;
         b.current = b.lastWritten = t.Position;
         foreach (var c in b.colliders) c.UpdateShape();
+    }
+
+    /// <summary>
+    /// A move the game made to the transform since the physics last placed it is a displacement of the body,
+    /// whether the transform showed a blend or not: reading the drawn position and writing it back moves nothing.
+    /// </summary>
+    static void TakeGameMove(RigidBody b, Vector3 p)
+    {
+        if (p == b.lastWritten) return;
+        if (!PhysicsMath.IsFinite(b.current) || !PhysicsMath.IsFinite(b.lastWritten) || !PhysicsMath.IsFinite(b.previous))
+        {
+            b.current = b.previous = p; // recovering from a bad position: take the new one as it is
+            return;
+        }
+        var delta = p - b.lastWritten;
+        b.current += delta;
+        b.previous += delta;
     }
 
     void Simulate(RigidBody b, float dt)
@@ -556,13 +567,7 @@ public sealed class PhysicsWorld : WorldSystem
         {
             if (!b.IsDynamic || b.Interpolation != Interpolation.Interpolate || !b.historyValid) continue;
             var t = b.Transform;
-            var p = t.Position;
-            if (p != b.lastWritten)
-            {
-                var delta = p - b.lastWritten;
-                b.current += delta;
-                b.previous += delta;
-            }
+            TakeGameMove(b, t.Position);
             t.Position = Vector3.Lerp(b.previous, b.current, alpha);
             b.lastWritten = t.Position;
         }

@@ -17,6 +17,8 @@ internal sealed class SweepAndPrune
     Collider[] longOnes = new Collider[16];
     int longCount;
     float maxExtent;
+    /// <summary>Set when a shape moved or a collider joined; the next refresh sorts.</summary>
+    internal bool unsorted;
 
     public int Count => sortedCount + longCount;
 
@@ -24,12 +26,15 @@ internal sealed class SweepAndPrune
 
     public void Add(Collider c)
     {
+        unsorted = true;
+        c.phase = this;
         if (IsLong(c)) Push(ref longOnes, ref longCount, c);
         else Push(ref sorted, ref sortedCount, c);
     }
 
     public void Remove(Collider c)
     {
+        c.phase = null;
         if (!RemoveFrom(sorted, ref sortedCount, c)) RemoveFrom(longOnes, ref longCount, c);
     }
 
@@ -58,12 +63,13 @@ internal sealed class SweepAndPrune
     {
         for (int i = 0; i < sortedCount; i++) sorted[i].UpdateShape();
         for (int i = 0; i < longCount; i++) longOnes[i].UpdateShape();
-        Sort();
+        if (unsorted) Sort();
     }
 
     /// <summary>Restores the order after shapes moved (and moves colliders between the two lists when their length changed).</summary>
     public void Sort()
     {
+        unsorted = false;
         // Long ones that became short, and short ones that became long, change list.
         for (int i = longCount - 1; i >= 0; i--)
         {

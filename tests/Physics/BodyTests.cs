@@ -155,11 +155,13 @@ public class BodyTests
                 break;
             default:
                 f.hero.Transform.Position = new Vector3(float.NaN, 0, 0);
+                f.Frames(5);
+                f.hero.Transform.Position = new Vector3(0, 1, 0); // the game puts it back
+                f.body.Velocity = Vector3.Zero;
                 break;
         }
         f.Frames(60); // and the world goes on stepping
-        if (input != "a body at a non-finite position")
-            Assert.Equal(0f, f.hero.Transform.Position.Y, 0.02f);
+        Assert.Equal(0f, f.hero.Transform.Position.Y, 0.02f);
         Assert.Equal(0, f.World.ErrorCount);
     }
 }

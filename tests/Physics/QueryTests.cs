@@ -124,5 +124,13 @@ public class QueryTests
         Assert.True(col.Bounds.Contains(new Vector3(r - 0.01f, 0, 0)));
         Assert.False(col.Bounds.Contains(new Vector3(0, 0, 9)));
         Assert.True(col.Bounds.Contains(col.Bounds.Max)); // the boundary counts
+
+        // Moved past others and read through its bounds: queries still find it where it is now.
+        f.Box("a", new Vector3(0, 0, -5), Vector3.One);
+        f.Box("b", new Vector3(0, 0, 5), Vector3.One);
+        Assert.True(f.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var h) && h.Object == box);
+        box.Transform.Position = new Vector3(0, 0, -10);
+        _ = col.Bounds;
+        Assert.True(f.Physics.Raycast(new Vector3(0, 5, -10), -Vector3.UnitY, out h) && h.Object == box);
     }
 }
