@@ -37,14 +37,24 @@ public abstract class Component
     internal bool created, started, live;
     internal byte phaseMember, phaseListed;
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnFirstFrame() { }
-    protected internal virtual void OnStep() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnLateFrame() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnFirstFrame() { }
+    protected virtual void OnStep() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
+
+    // The world calls the hooks through these, so subclasses in any assembly override them as plain protected.
+    internal void CallCreated() => OnCreated();
+    internal void CallEnabled() => OnEnabled();
+    internal void CallFirstFrame() => OnFirstFrame();
+    internal void CallStep() => OnStep();
+    internal void CallFrame() => OnFrame();
+    internal void CallLateFrame() => OnLateFrame();
+    internal void CallDisabled() => OnDisabled();
+    internal void CallDestroyed() => OnDestroyed();
 
     // ---- scheduled calls by operation name ----
 

@@ -12,9 +12,9 @@ internal sealed class HookTable
 
     public static HookTable For(Type t) => cache.GetOrAdd(t, static type => new HookTable
     {
-        Step = Overrides(type, nameof(Component.OnStep)),
-        Frame = Overrides(type, nameof(Component.OnFrame)),
-        Late = Overrides(type, nameof(Component.OnLateFrame)),
+        Step = Overrides(type, "OnStep"),
+        Frame = Overrides(type, "OnFrame"),
+        Late = Overrides(type, "OnLateFrame"),
     });
 
     static bool Overrides(Type t, string name)

@@ -83,8 +83,9 @@ public sealed class RoutineRunner
     void Advance(Routine r)
     {
         // Stamped so a routine never resumes twice for the same frame or step.
-        r.frameStamp = world.Time.FrameCount;
-        r.stepStamp = world.StepCount;
+        // Started between frames, a routine resumes in the very next frame.
+        r.frameStamp = world.InFrame ? world.Time.FrameCount : -1;
+        r.stepStamp = world.Time.InFixedStep ? world.StepCount : -1;
         while (r.IsRunning)
         {
             var top = r.stack.Peek();

@@ -15,6 +15,7 @@ public sealed class World
     readonly PhaseList stepList = new(StepBit), frameList = new(FrameBit), lateList = new(LateBit);
     readonly List<Component> pendingFirstFrame = [];
     readonly List<SceneObject> destroyQueue = [];
+    // Walked by index: a system may be added while another runs.
     readonly List<WorldSystem> systems = [];
     long nextSequence;
     double fixedAccumulator;
@@ -143,7 +144,7 @@ public sealed class World
     public void DestroyNow(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        foreach (var s in systems) s.ObjectDestroyed(o);
+        for (int si = 0; si < systems.Count; si++) systems[si].ObjectDestroyed(o);
         bool wasActive = o.ActiveInHierarchy;
         if (wasActive) o.SetActive(false);
         DestroyTree(o);
@@ -156,7 +157,7 @@ public sealed class World
         for (int i = 0; i < o.Transform.children.Count; i++)
         {
             var child = o.Transform.children[i].Owner;
-            foreach (var s in systems) s.ObjectDestroyed(child);
+            for (int si = 0; si < systems.Count; si++) systems[si].ObjectDestroyed(child);
             DestroyTree(child);
         }
         foreach (var c in o.components) DestroyComponent(c);
@@ -169,7 +170,7 @@ public sealed class World
         if (c.live) Disable(c);
         Scheduler.CancelAll(c);
         Routines.StopAll(c);
-        if (c.created) Guard(c, 0, static (x, _) => x.OnDestroyed());
+        if (c.created) Guard(c, 0, static (x, _) => x.CallDestroyed());
         c.IsDestroyed = true;
         stepList.Leave(c); frameList.Leave(c); lateList.Leave(c);
     }
@@ -214,7 +215,7 @@ public sealed class World
         if (!c.created)
         {
             c.created = true;
-            Guard(c, 0, static (x, _) => x.OnCreated());
+            Guard(c, 0, static (x, _) => x.CallCreated());
             if (c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.live) Enable(c);
@@ -228,14 +229,14 @@ public sealed class World
         if (hooks.Frame) frameList.Join(c);
         if (hooks.Late) lateList.Join(c);
         if (!c.started) pendingFirstFrame.Add(c);
-        Guard(c, 0, static (x, _) => x.OnEnabled());
+        Guard(c, 0, static (x, _) => x.CallEnabled());
     }
 
     void Disable(Component c)
     {
         c.live = false;
         stepList.Leave(c); frameList.Leave(c); lateList.Leave(c);
-        Guard(c, 0, static (x, _) => x.OnDisabled());
+        Guard(c, 0, static (x, _) => x.CallDisabled());
     }
 
     void RunFirstFrames()
@@ -246,7 +247,7 @@ public sealed class World
             var c = pendingFirstFrame[i];
             if (c.started || !c.live || c.IsDestroyed) continue;
             c.started = true;
-            Guard(c, 0, static (x, _) => x.OnFirstFrame());
+            Guard(c, 0, static (x, _) => x.CallFirstFrame());
         }
         pendingFirstFrame.Clear();
     }
@@ -262,8 +263,12 @@ public sealed class World
         RunFrame(dt, now - startClock);
     }
 
+    /// <summary>True while a frame is being run.</summary>
+    public bool InFrame { get; private set; }
+
     void RunFrame(float realDelta, double realNow)
     {
+        InFrame = true;
         Time.BeginFrame(realDelta, realNow);
         Input.BeginFrame();
 
@@ -280,11 +285,11 @@ public sealed class World
         }
 
         RunFirstFrames();
-        Walk(frameList, static c => c.OnFrame());
+        Walk(frameList, static c => c.CallFrame());
         Scheduler.Run();
         Routines.RunFrame();
-        Walk(lateList, static c => c.OnLateFrame());
-        foreach (var s in systems) GuardSystem(s, Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
+        Walk(lateList, static c => c.CallLateFrame());
+        for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
 
         FlushDestroyed();
         if (pendingScene != null)
@@ -293,9 +298,10 @@ public sealed class World
             pendingScene = null;
             LoadSceneNow(name);
         }
-        foreach (var s in systems) GuardSystem(s, 0, 0, static (x, _, _) => x.EndOfFrame());
+        for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], 0, 0, static (x, _, _) => x.EndOfFrame());
         Input.EndFrame();
         Time.EndFrame();
+        InFrame = false;
     }
 
     void RunFixedStep()
@@ -303,9 +309,9 @@ public sealed class World
         Time.InFixedStep = true;
         try
         {
-            Walk(stepList, static c => c.OnStep());
+            Walk(stepList, static c => c.CallStep());
             float dt = Time.FixedDelta;
-            foreach (var s in systems) GuardSystem(s, dt, dt, static (x, a, _) => x.FixedStep(a));
+            for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], dt, dt, static (x, a, _) => x.FixedStep(a));
             Time.AdvanceFixed();
             StepCount++;
             Routines.RunStep();
@@ -322,7 +328,8 @@ public sealed class World
             for (int i = 0; i < n; i++)
             {
                 var c = list.At(i);
-                if (c != null) Guard(c, call, static (x, f) => f(x));
+                // Components enabled during this frame start with the next one, after their first-frame hook.
+                if (c != null && c.started) Guard(c, call, static (x, f) => f(x));
             }
         }
         finally { list.EndWalk(); }

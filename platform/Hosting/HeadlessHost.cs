@@ -12,6 +12,8 @@ public sealed class HeadlessHost
     public HeadlessHost(int seed = 1, int width = 480, int height = 800)
     {
         World = new World(clock, seed) { ThrowOnError = true };
+        // Tests step exact, sometimes long, frames: no hitch cut.
+        World.Time.MaxFrameDelta = 10f;
         World.Screen.Width = width;
         World.Screen.Height = height;
     }
