@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Platform.Core;
+using Zandor.Platform.Particles;
 using Zandor.Platform.Rendering;
 
 namespace Zandor.App.Demo;
@@ -75,6 +76,25 @@ public static class DemoScene
         heroShadow.AddComponent(new BlobShadow { Size = 1.9f, Opacity = 0.5f });
         // On the sleepers' tops, or they would hide it.
         heroShadow.AddComponent(new StayOnGround { Height = 0.19f });
+
+        // Dust kicked up behind the runner's feet, blown back with the track.
+        var dust = new SceneObject(world, "Dust", hero);
+        dust.Transform.LocalPosition = new Vector3(0f, -0.75f, -0.2f);
+        dust.Transform.LocalEulerAngles = new Vector3(-10f, 180f, 0f);
+        dust.AddComponent(new ParticleEmitter
+        {
+            SimulationSpace = ParticleSpace.World,
+            RateOverTime = 24f,
+            Lifetime = new FloatRange(0.5f, 0.9f),
+            StartSpeed = new FloatRange(9f, 13f),
+            StartSize = new FloatRange(0.35f, 0.7f),
+            ConeAngle = 20f,
+            ShapeRadius = 0.3f,
+            StartColor = new Color(0.92f, 0.86f, 0.76f, 0.7f),
+            ColorOverLife = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
+            SizeOverLife = FloatCurve.Linear(0.6f, 1.6f),
+            MaxParticles = 64,
+        });
 
         var sparkles = new SceneObject(world, "Sparkles");
         sparkles.AddComponent(new Sparkles { Speed = scroller.Speed });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Platform.Core;
+using Zandor.Platform.Particles;
 using Zandor.Platform.Rendering;
 
 namespace Zandor.App.Demo;
@@ -50,6 +51,24 @@ public static class RenderCheckScene
 
         var sprites = new SceneObject(world, "sprites");
         sprites.AddComponent<CheckSprites>();
+
+        // Sparks thrown up and sideways, drawn stretched along their motion.
+        var sparks = new SceneObject(world, "sparks");
+        sparks.Transform.LocalPosition = new Vector3(-4.5f, 1.1f, 6f);
+        sparks.Transform.LocalEulerAngles = new Vector3(-70f, 0f, 0f);
+        sparks.AddComponent(new ParticleEmitter
+        {
+            RenderMode = ParticleRenderMode.Stretched,
+            Additive = true,
+            RateOverTime = 40f,
+            Lifetime = new FloatRange(0.4f, 0.7f),
+            StartSpeed = new FloatRange(4f, 7f),
+            StartSize = 0.12f,
+            ConeAngle = 30f,
+            GravityModifier = 0.6f,
+            StartColor = new Color(1f, 0.7f, 0.25f),
+            MaxParticles = 64,
+        });
 
         // A camera above the two boxes, looking straight down, drawing into a small target that a
         // board in the main view shows: +x to the right, +z at the top.

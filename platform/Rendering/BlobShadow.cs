@@ -15,6 +15,6 @@ public sealed class BlobShadow : Component
 
     public Color Color { get; set; } = Color.Black;
 
-    protected internal override void OnEnabled() => RenderRegistry.Of(World).shadows.Add(this);
-    protected internal override void OnDisabled() => RenderRegistry.Of(World).shadows.Remove(this);
+    protected override void OnEnabled() => RenderRegistry.Of(World).shadows.Add(this);
+    protected override void OnDisabled() => RenderRegistry.Of(World).shadows.Remove(this);
 }

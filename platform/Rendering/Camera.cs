@@ -56,6 +56,6 @@ public sealed class Camera : Component
         return RenderMath.Project(bend.Apply(point), ViewMatrix, ProjectionMatrix(width / (float)Math.Max(1, height)), width, height);
     }
 
-    protected internal override void OnEnabled() => RenderRegistry.Of(World).cameras.Add(this);
-    protected internal override void OnDisabled() => RenderRegistry.Of(World).cameras.Remove(this);
+    protected override void OnEnabled() => RenderRegistry.Of(World).cameras.Add(this);
+    protected override void OnDisabled() => RenderRegistry.Of(World).cameras.Remove(this);
 }

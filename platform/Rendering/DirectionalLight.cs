@@ -14,6 +14,6 @@ public sealed class DirectionalLight : Component
     /// <summary>The way the light travels, of unit length.</summary>
     public Vector3 Direction => Vector3.Normalize(Transform.Forward);
 
-    protected internal override void OnEnabled() => RenderRegistry.Of(World).lights.Add(this);
-    protected internal override void OnDisabled() => RenderRegistry.Of(World).lights.Remove(this);
+    protected override void OnEnabled() => RenderRegistry.Of(World).lights.Add(this);
+    protected override void OnDisabled() => RenderRegistry.Of(World).lights.Remove(this);
 }

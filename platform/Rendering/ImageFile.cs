@@ -2,19 +2,11 @@ using StbImageWriteSharp;
 
 namespace Zandor.Platform.Rendering;
 
-/// <summary>Writes textures as PNG or JPEG (screenshots, render-target pictures).</summary>
+/// <summary>Writes textures as picture files: PNG, or JPEG through <see cref="Services.ImageCodec"/>.</summary>
 public static class ImageFile
 {
     // The stb port keeps static state while it writes.
     static readonly Lock Gate = new();
-
-    public static byte[] EncodeJpeg(Texture texture, int quality = 75)
-    {
-        using var ms = new MemoryStream();
-        lock (Gate)
-            new ImageWriter().WriteJpg(texture.Pixels, texture.Width, texture.Height, ColorComponents.RedGreenBlueAlpha, ms, Math.Clamp(quality, 1, 100));
-        return ms.ToArray();
-    }
 
     public static byte[] EncodePng(Texture texture)
     {
@@ -31,7 +23,7 @@ public static class ImageFile
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var ext = Path.GetExtension(full).ToLowerInvariant();
-        var bytes = ext is ".jpg" or ".jpeg" ? EncodeJpeg(texture, 90) : EncodePng(texture);
+        var bytes = ext is ".jpg" or ".jpeg" ? Services.ImageCodec.EncodeJpeg(texture, 90) : EncodePng(texture);
         // Written aside and moved into place so a reader never sees half a picture.
         var temp = full + ".part";
         File.WriteAllBytes(temp, bytes);

@@ -19,6 +19,6 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh's bounds in world space at the object's current placement.</summary>
     public MeshBounds WorldBounds => Mesh == null ? default : Mesh.Bounds.Transformed(Transform.WorldMatrix);
 
-    protected internal override void OnEnabled() => RenderRegistry.Of(World).renderers.Add(this);
-    protected internal override void OnDisabled() => RenderRegistry.Of(World).renderers.Remove(this);
+    protected override void OnEnabled() => RenderRegistry.Of(World).renderers.Add(this);
+    protected override void OnDisabled() => RenderRegistry.Of(World).renderers.Remove(this);
 }

@@ -54,5 +54,5 @@ public sealed class RenderTarget
     }
 
     /// <summary>The last picture as JPEG bytes.</summary>
-    public byte[] EncodeJpeg(int quality = 75) => ImageFile.EncodeJpeg(Texture, quality);
+    public byte[] EncodeJpeg(int quality = 75) => Services.ImageCodec.EncodeJpeg(Texture, quality);
 }

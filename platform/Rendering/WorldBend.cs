@@ -23,6 +23,6 @@ public sealed class WorldBend : Component
     public float VerticalBend { get; set; }
     public float VerticalBias { get; set; }
 
-    protected internal override void OnEnabled() => RenderRegistry.Of(World).bends.Add(this);
-    protected internal override void OnDisabled() => RenderRegistry.Of(World).bends.Remove(this);
+    protected override void OnEnabled() => RenderRegistry.Of(World).bends.Add(this);
+    protected override void OnDisabled() => RenderRegistry.Of(World).bends.Remove(this);
 }

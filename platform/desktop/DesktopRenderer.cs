@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Platform.Core;
+using Zandor.Platform.Particles;
 using Zandor.Platform.Rendering;
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -8,8 +9,8 @@ namespace Zandor.Platform.Desktop;
 
 /// <summary>
 /// Draws a world's render model with Raylib: render targets first, then the screen cameras in depth
-/// order, each as sky, instanced opaque batches, blob shadows, blended meshes farthest first, and
-/// camera-facing sprites. The world is left-handed; the projection keeps +x on the right of the
+/// order, each as instanced opaque batches (nearest first), the sky where they left room, blob
+/// shadows, blended meshes farthest first, and camera-facing sprites (billboard sources and particles). The world is left-handed; the projection keeps +x on the right of the
 /// screen, which makes front faces clockwise on screen, so culling drops the counter-clockwise ones.
 /// </summary>
 internal sealed unsafe class DesktopRenderer : IDisposable
@@ -31,6 +32,10 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     readonly List<Camera> dropped = [];
     Matrix4x4[] instances = new Matrix4x4[256];
     long frame;
+    ParticleSimulation? particles;
+
+    // Stretched particles: length is this many sizes plus this share of their speed.
+    const float StretchLength = 2f, StretchPerSpeed = 0.05f;
 
     public FrameStats Stats { get; } = new();
 
@@ -77,6 +82,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             return;
         }
 
+        particles = w.FindSystem<ParticleSimulation>();
         var cams = reg.cameras.Items;
         for (int i = 0; i < cams.Count; i++)
             if (cams[i].Target is { } target) RenderToTarget(reg, cams[i], target);
@@ -84,6 +90,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         reg.GetScreenCameras(screenCameras);
         if (screenCameras.Count == 0) ClearBackground(new RL.Color(24, 24, 28, 255));
         foreach (var c in screenCameras) RenderCamera(reg, c, width, height);
+        particles = null;
 
         meshes.EndFrame();
         textures.EndFrame();
@@ -168,7 +175,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         RL.Rlgl.DisableDepthMask();
         DrawShadows(queue, bend, settings, cam);
         foreach (ref readonly var item in queue.Transparent) DrawTransparent(item);
-        DrawBillboards(reg, bend, settings, cam, view);
+        DrawBillboards(reg, bend, settings, cam);
+        DrawParticles(bend, settings, cam);
         RL.Rlgl.DrawRenderBatchActive();
         BeginBlendMode(RL.BlendMode.Alpha);
         EndBlendMode();
@@ -271,55 +279,121 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         Stats.DrawCalls++;
     }
 
-    void DrawBillboards(RenderRegistry reg, in BendFrame bend, RenderSettings s, Camera cam, in Matrix4x4 view)
+    void DrawBillboards(RenderRegistry reg, in BendFrame bend, RenderSettings s, Camera cam)
     {
         var sources = reg.BillboardSources;
         if (sources.Count == 0) return;
-        var right = cam.Transform.Right;
-        var up = cam.Transform.Up;
-        var camPos = cam.Transform.Position;
+        var t = cam.Transform;
+        var right = t.Right;
+        var up = t.Up;
+        var forward = t.Forward;
+        var camPos = t.Position;
         for (int si = 0; si < sources.Count; si++)
         {
             var src = sources[si];
             int count = src.BillboardCount;
             if (count == 0 || !cam.Sees(src.BillboardLayer)) continue;
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.DisableBackfaceCulling();
             bool additive = src.BillboardBlend == BlendMode.Additive;
-            BeginBlendMode(additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
-            var tex = src.BillboardTexture != null ? textures.Get(src.BillboardTexture, mipmaps: false) : dot;
-            RL.Rlgl.SetTexture(tex.Id);
-            RL.Rlgl.Begin(DrawModeQuads);
+            BeginSprites(src.BillboardTexture, additive);
             for (int i = 0; i < count; i++)
             {
                 var b = src.GetBillboard(i);
-                if (Vector3.Dot(b.Position - camPos, cam.Transform.Forward) <= 0f) continue;
-                var c = bend.Apply(b.Position);
-                float keep = s.FogKeep(Vector3.Distance(b.Position, camPos));
-                var col = b.Color;
-                if (additive) col = new Color(col.R * keep, col.G * keep, col.B * keep, col.A);
-                else col = Color.Lerp(s.FogColor.WithAlpha(col.A), col, keep);
+                if (Vector3.Dot(b.Position - camPos, forward) <= 0f) continue;
                 float half = b.Size * 0.5f;
                 Vector3 r = right * half, u = up * half;
-                if (b.Rotation != 0f)
-                {
-                    float rad = b.Rotation * MathUtil.Deg2Rad, cs = MathF.Cos(rad), sn = MathF.Sin(rad);
-                    (r, u) = (r * cs + u * sn, u * cs - r * sn);
-                }
-                RL.Rlgl.CheckRenderBatchLimit(4);
-                RL.Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
-                Corner(c - r - u, 0, 1);
-                Corner(c - r + u, 0, 0);
-                Corner(c + r + u, 1, 0);
-                Corner(c + r - u, 1, 1);
-                Stats.Billboards++;
+                Turn(ref r, ref u, b.Rotation);
+                Sprite(bend, s, camPos, b.Position, r, u, b.Color, additive);
             }
-            RL.Rlgl.End();
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.SetTexture(0);
-            EndBlendMode();
-            Stats.DrawCalls++;
+            EndSprites();
         }
+    }
+
+    void DrawParticles(in BendFrame bend, RenderSettings s, Camera cam)
+    {
+        if (particles == null) return;
+        var t = cam.Transform;
+        var right = t.Right;
+        var up = t.Up;
+        var forward = t.Forward;
+        var camPos = t.Position;
+        var emitters = particles.emitters;
+        for (int ei = 0; ei < emitters.Count; ei++)
+        {
+            var e = emitters.At(ei);
+            if (e == null || e.Count == 0 || !cam.Sees(e.Owner.Layer)) continue;
+            var positions = e.Positions;
+            var colors = e.Colors;
+            var sizes = e.Sizes;
+            var rotations = e.Rotations;
+            var velocities = e.Velocities;
+            bool stretched = e.RenderMode == ParticleRenderMode.Stretched;
+            BeginSprites(e.Texture, e.Additive);
+            for (int i = 0; i < positions.Length; i++)
+            {
+                var p = positions[i];
+                if (Vector3.Dot(p - camPos, forward) <= 0f) continue;
+                float half = sizes[i] * 0.5f;
+                Vector3 r = right * half, u = up * half;
+                if (stretched)
+                {
+                    // Along the motion as seen on screen, longer the faster it goes.
+                    var v = velocities[i];
+                    var across = v - forward * Vector3.Dot(v, forward);
+                    float speed = across.Length();
+                    if (speed > 1e-4f)
+                    {
+                        var dir = across / speed;
+                        u = dir * (half * StretchLength + v.Length() * StretchPerSpeed * 0.5f);
+                        r = Vector3.Normalize(Vector3.Cross(forward, dir)) * half;
+                    }
+                }
+                else Turn(ref r, ref u, rotations[i]);
+                Sprite(bend, s, camPos, p, r, u, colors[i], e.Additive);
+            }
+            EndSprites();
+        }
+    }
+
+    void BeginSprites(Texture? texture, bool additive)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+        var tex = texture != null ? textures.Get(texture, mipmaps: false) : dot;
+        RL.Rlgl.SetTexture(tex.Id);
+        RL.Rlgl.Begin(DrawModeQuads);
+    }
+
+    void EndSprites()
+    {
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetTexture(0);
+        EndBlendMode();
+        Stats.DrawCalls++;
+    }
+
+    // One camera-facing quad: centre bent like the world, colour faded into the fog.
+    void Sprite(in BendFrame bend, RenderSettings s, Vector3 camPos, Vector3 center, Vector3 r, Vector3 u, Color col, bool additive)
+    {
+        var c = bend.Apply(center);
+        float keep = s.FogKeep(Vector3.Distance(center, camPos));
+        if (additive) col = new Color(col.R * keep, col.G * keep, col.B * keep, col.A);
+        else col = Color.Lerp(s.FogColor.WithAlpha(col.A), col, keep);
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        RL.Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
+        Corner(c - r - u, 0, 1);
+        Corner(c - r + u, 0, 0);
+        Corner(c + r + u, 1, 0);
+        Corner(c + r - u, 1, 1);
+        Stats.Billboards++;
+    }
+
+    static void Turn(ref Vector3 r, ref Vector3 u, float degrees)
+    {
+        if (degrees == 0f) return;
+        float rad = degrees * MathUtil.Deg2Rad, cs = MathF.Cos(rad), sn = MathF.Sin(rad);
+        (r, u) = (r * cs + u * sn, u * cs - r * sn);
     }
 
     void DrawSky(RenderSettings s, Camera cam, int width, int height, float aspect)

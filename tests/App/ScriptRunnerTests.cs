@@ -11,7 +11,7 @@ public class ScriptRunnerTests
     sealed class InputLog : Component
     {
         public readonly List<string> Lines = [];
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             var i = World.Input;
             long f = Time.FrameCount + 1;
