@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Zandor.Platform.Core;
 using Zandor.Platform.Hosting;
+using Zandor.Platform.Input;
 using Zandor.Platform.Rendering;
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -95,11 +96,12 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         {
             long frame = ++FramesRun;
             input.Poll(World.Input);
-            if (IsKeyPressed(RL.KeyboardKey.F11)) World.Screen.Fullscreen = !World.Screen.Fullscreen;
             UpdateScreen();
             long t0 = Stopwatch.GetTimestamp();
             script?.BeforeFrame(frame, this);
             World.RunFrame();
+            // Read from the engine's input, so a script's F11 toggles too.
+            if (World.Input.KeyPressed(Key.F11)) World.Screen.Fullscreen = !World.Screen.Fullscreen;
             ApplyDisplaySettings();
             long t1 = Stopwatch.GetTimestamp();
 
