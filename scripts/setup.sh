@@ -4,7 +4,8 @@
 # Safe to run again: it checks first and prints nothing when all is there.
 set -euo pipefail
 
-packages=(xvfb xauth libgl1-mesa-dri libgl1 fonts-noto-core fonts-droid-fallback fontconfig)
+# libx11-6 and the small X extension libraries are what the window library opens at run time.
+packages=(xvfb xauth libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 fonts-noto-core fonts-droid-fallback fontconfig)
 
 missing=()
 for p in "${packages[@]}"; do
