@@ -46,6 +46,7 @@ public static class DemoScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 7.2f, -10.5f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(16f, 0f, 0f);
         cameraObject.AddComponent(new Camera { FieldOfView = 62f, Near = 0.3f, Far = 400f, Clear = CameraClear.Sky });
+        var follow = cameraObject.AddComponent<CameraFollow>();
 
         var sun = new SceneObject(world, "Sun");
         sun.Transform.LocalEulerAngles = new Vector3(52f, -32f, 0f);
@@ -72,6 +73,7 @@ public static class DemoScene
         hero.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
         hero.AddComponent(new MeshRenderer { Mesh = meshes.Hero, Material = m.Hero });
         hero.AddComponent<DemoHero>();
+        follow.Target = hero.Transform;
         var heroShadow = new SceneObject(world, "Hero Shadow", hero);
         heroShadow.AddComponent(new BlobShadow { Size = 1.9f, Opacity = 0.5f });
         // On the sleepers' tops, or they would hide it.

@@ -36,11 +36,14 @@ public class WindowSmokeTests
                 // Sky across the top: bright and bluish.
                 var sky = shot.Where((p, x, y) => { var (r, g, b) = p.At(x, y); return b > r && b > 0.6f; }, 0, 0, 1, 0.12f);
                 Assert.True(sky.Count > 0.9 * shot.Width * shot.Height * 0.12, "the top of the picture is not sky");
-                // The track fills the lower middle: sleepers (warm brown) and rails (bright grey).
-                int sleepers = shot.Where((p, x, y) => Picture.Hue(p, x, y, 15f, 40f, 0.45f, 0.3f) && p.Hsv(x, y).v < 0.75f, 0.25f, 0.7f, 0.75f, 1f).Count;
-                int rails = shot.Where((p, x, y) => { var (h, s, v) = p.Hsv(x, y); return s < 0.15f && v > 0.75f; }, 0.25f, 0.7f, 0.75f, 1f).Count;
-                Assert.True(sleepers > 2000, $"{sleepers} sleeper pixels below the middle");
-                Assert.True(rails > 1000, $"{rails} rail pixels below the middle");
+                // The track fills the lower part: sleepers (warm brown), rails (cool bright grey) on
+                // gravel (warm grey).
+                int sleepers = shot.Where((p, x, y) => Picture.Hue(p, x, y, 15f, 40f, 0.45f, 0.3f) && p.Hsv(x, y).v < 0.75f, 0, 0.7f).Count;
+                int rails = shot.Where((p, x, y) => { var (r, g, b) = p.At(x, y); var (_, s, v) = p.Hsv(x, y); return b > r + 0.03f && s < 0.25f && v > 0.6f; }, 0, 0.7f).Count;
+                int gravel = shot.Where((p, x, y) => { var (r, g, b) = p.At(x, y); var (_, s, v) = p.Hsv(x, y); return r > b && s < 0.25f && v > 0.4f; }, 0, 0.7f).Count;
+                Assert.True(sleepers > 2000, $"{sleepers} sleeper pixels in the lower part");
+                Assert.True(rails > 500, $"{rails} rail pixels in the lower part");
+                Assert.True(gravel > 5000, $"{gravel} gravel pixels in the lower part");
                 // Red trains run on the right lane (+x), yellow ones on the left.
                 var red = shot.Where((p, x, y) => Picture.Hue(p, x, y, 350f, 8f), 0, 0.3f);
                 var yellow = shot.Where((p, x, y) => Picture.Hue(p, x, y, 42f, 60f), 0, 0.3f);
