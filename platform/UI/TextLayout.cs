@@ -106,6 +106,11 @@ internal sealed class TextLayout
                 continue;
             }
             float adv = metrics.Advance(font, cp, size);
+            // A line may end before a CJK character or after one.
+            if (i > start && !IsSpace(cp) && (IsWide(cp) || IsWide(cps[i - 1])) && !NoBreakBefore(cp))
+            {
+                breakEnd = i; breakNext = i;
+            }
             if (wrap && i > start && x + adv > width + 0.01f && !IsSpace(cp))
             {
                 if (breakEnd > start)
@@ -126,10 +131,6 @@ internal sealed class TextLayout
             if (IsSpace(cp))
             {
                 breakEnd = i; breakNext = i + 1;
-            }
-            else if (i > start && (IsWide(cp) || IsWide(cps[i - 1])) && !NoBreakBefore(cp))
-            {
-                breakEnd = i; breakNext = i;
             }
             x += adv;
         }
