@@ -142,7 +142,8 @@ public sealed class ScrollView : UiInteractive
         if (Content is null || !View.LaidOut) return;
         dragging = true;
         Velocity = Vector2.Zero;
-        dragStartPointer = View.WindowToLocal(p.Window);
+        // From where the finger went down, so the content stays under it past the drag threshold.
+        dragStartPointer = View.WindowToLocal(p.PressWindow);
         dragStartContent = Content.AnchoredPosition;
     }
 
