@@ -195,7 +195,9 @@ public sealed class UiSystem : WorldSystem
 
         ia?.UpdateVisual();
         if (g is Text text) text.UpdateLayout(rt, metrics, metricsVersion);
-        if (emit && g != null && alpha > 0f)
+        // Elements wholly clipped away (list rows scrolled out of view) are laid out but not drawn.
+        bool visible = !clipped || Overlaps(rt.WindowBounds, clip);
+        if (emit && g != null && alpha > 0f && visible)
         {
             var col = g.Color * g.stateTint;
             col = col with { A = col.A * alpha };
@@ -227,6 +229,8 @@ public sealed class UiSystem : WorldSystem
             ia.EmitOver(DrawList, new Rendering.Color(1f, 1f, 1f, alpha));
         }
     }
+
+    static bool Overlaps(UiRect a, UiRect b) => a.XMax > b.XMin && a.XMin < b.XMax && a.YMax > b.YMin && a.YMin < b.YMax;
 
     void Place(RectTransform rt, RectTransform parent)
     {
