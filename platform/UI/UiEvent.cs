@@ -29,18 +29,28 @@ public sealed class UiEvent
 
     public void Clear() => Calls.Clear();
 
-    /// <summary>Calls every binding whose target is still alive.</summary>
+    /// <summary>
+    /// Calls every binding whose target is still alive. A binding that fails is reported to its
+    /// world's log and the others still run; unknown operation names do nothing.
+    /// </summary>
     public void Invoke(object? value = null)
     {
         for (int i = 0; i < Calls.Count; i++)
         {
             var c = Calls[i];
+            if (c is null) continue;
             var arg = c.Argument ?? value;
             if (c.Target is { } t)
             {
-                if (!t.IsDestroyed) Operations.Invoke(t, c.Operation, arg);
+                if (t.IsDestroyed || t.Owner is null) continue;
+                try { Operations.Invoke(t, c.Operation, arg); }
+                catch (Exception e) when (!t.World.ThrowOnError) { t.World.ReportError(t, e); }
             }
-            else if (c.TargetObject is { } o && !o.IsDestroyed) o.SendMessage(c.Operation, arg);
+            else if (c.TargetObject is { } o && !o.IsDestroyed)
+            {
+                try { o.SendMessage(c.Operation, arg); }
+                catch (Exception e) when (!o.World.ThrowOnError) { o.World.Log($"error in a UI binding to {o}: {e}"); }
+            }
         }
     }
 }

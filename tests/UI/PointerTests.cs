@@ -10,6 +10,7 @@ public sealed class ClickLog : Component
     public List<string> calls = [];
     public void Clicked(string what) => calls.Add(what);
     public void Changed(float v) => calls.Add($"value {v:0.00}");
+    public void Fail() => throw new InvalidOperationException("broken handler");
 }
 
 public class PointerTests
@@ -78,6 +79,26 @@ public class PointerTests
         f.Tap(240, 400);
         f.Tap(320, 400);
         Assert.Equal(["ok", "button", "cover", "button"], log.calls);
+    }
+
+    [Fact]
+    public void BrokenOrStaleBindingsNeverStopTheOthers()
+    {
+        var (f, button, log) = ButtonScene();
+        f.World.ThrowOnError = false;
+        f.World.LogSink = _ => { };
+        var gone = f.CanvasObject.AddComponent<ClickLog>();
+        button.OnClick.Calls.Insert(0, new UiCall { Target = log, Operation = "Fail" });
+        button.OnClick.Calls.Insert(0, new UiCall { Target = gone, Operation = "Clicked", Argument = "gone" });
+        button.OnClick.Calls.Insert(0, new UiCall { Target = log, Operation = "NoSuchOperation" });
+        button.OnClick.Calls.Insert(0, new UiCall { Target = log, Operation = "Changed", Argument = "not a number" });
+        button.OnClick.AddMessage(f.CanvasObject, "Clicked", "message");
+        f.CanvasObject.RemoveComponent(gone);
+        f.Tap(240, 400);
+        Assert.Equal(["button", "message"], log.calls);
+        Assert.Equal(2, f.World.ErrorCount); // the throwing handler and the bad argument
+        f.Tap(240, 400); // and the button still works
+        Assert.Equal(4, log.calls.Count);
     }
 
     [Fact]
