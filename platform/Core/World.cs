@@ -15,6 +15,7 @@ public sealed class World
     readonly PhaseList stepList = new(StepBit), frameList = new(FrameBit), lateList = new(LateBit);
     readonly List<Component> pendingFirstFrame = [];
     readonly List<SceneObject> destroyQueue = [];
+    // Walked by index: a system may be added while another runs.
     readonly List<WorldSystem> systems = [];
     long nextSequence;
     double fixedAccumulator;
@@ -143,7 +144,7 @@ public sealed class World
     public void DestroyNow(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        foreach (var s in systems) s.ObjectDestroyed(o);
+        for (int si = 0; si < systems.Count; si++) systems[si].ObjectDestroyed(o);
         bool wasActive = o.ActiveInHierarchy;
         if (wasActive) o.SetActive(false);
         DestroyTree(o);
@@ -156,7 +157,7 @@ public sealed class World
         for (int i = 0; i < o.Transform.children.Count; i++)
         {
             var child = o.Transform.children[i].Owner;
-            foreach (var s in systems) s.ObjectDestroyed(child);
+            for (int si = 0; si < systems.Count; si++) systems[si].ObjectDestroyed(child);
             DestroyTree(child);
         }
         foreach (var c in o.components) DestroyComponent(c);
@@ -289,7 +290,7 @@ public sealed class World
         Scheduler.Run();
         Routines.RunFrame();
         Walk(lateList, static c => c.CallLateFrame());
-        foreach (var s in systems) GuardSystem(s, Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
+        for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
 
         FlushDestroyed();
         if (pendingScene != null)
@@ -298,7 +299,7 @@ public sealed class World
             pendingScene = null;
             LoadSceneNow(name);
         }
-        foreach (var s in systems) GuardSystem(s, 0, 0, static (x, _, _) => x.EndOfFrame());
+        for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], 0, 0, static (x, _, _) => x.EndOfFrame());
         Input.EndFrame();
         Time.EndFrame();
         InFrame = false;
@@ -311,7 +312,7 @@ public sealed class World
         {
             Walk(stepList, static c => c.CallStep());
             float dt = Time.FixedDelta;
-            foreach (var s in systems) GuardSystem(s, dt, dt, static (x, a, _) => x.FixedStep(a));
+            for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], dt, dt, static (x, a, _) => x.FixedStep(a));
             Time.AdvanceFixed();
             StepCount++;
             Routines.RunStep();

@@ -1,0 +1,32 @@
+using Zandor.Game.Run;
+using Zandor.Platform.Core;
+
+namespace Zandor.Game.Progress;
+
+/// <summary>Start-up of the game scene: counts the start and loads the profile.</summary>
+public sealed class LoadDataGame : Component
+{
+    /// <summary>The scene object holding the resource lists (the opponent loader among them).</summary>
+    public SceneObject? listResources;
+
+    protected override void OnCreated()
+    {
+        // The desktop has no screen sleep time-out to set.
+        World.Time.Scale = 1f;
+        var store = SaveLoadData.store;
+        Modules.totalUseGame = store?.GetInt("SaveTotalUseGame", 0) ?? 0;
+        if (Modules.totalUseGame == 0)
+        {
+            Modules.SaveNewDateTime("GetSkis");
+            Modules.SaveNewDateTime("GetKey");
+        }
+        Modules.totalUseGame = Math.Min(Modules.totalUseGame + 1, 1000);
+        if (store != null)
+        {
+            store.SetInt("SaveTotalUseGame", Modules.totalUseGame);
+            store.Flush();
+        }
+        Modules.LoadDataSave();
+        Modules.listResources = listResources;
+    }
+}

@@ -1,0 +1,54 @@
+using Zandor.Platform.Core;
+
+namespace Zandor.Game.Run;
+
+public static partial class Modules
+{
+    /// <summary>The fixed step length the countdowns are built on; the world's own step.</summary>
+    public static float fixedStepTime = 0.02f;
+
+    /// <summary>Fixed physics steps that last the given seconds, rounded up.</summary>
+    public static int SecondsToTimePerFrame(int seconds) => SecondsToTimePerFrame(seconds, fixedStepTime);
+
+    public static int SecondsToTimePerFrame(int seconds, float stepTime)
+    {
+        // The step is taken as the decimal it was written as, so 3 s of 0.03 s steps is 100, not 101.
+        double step = double.Parse(stepTime.ToString("R", System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture);
+        double steps = Math.Round(seconds / step, 6);
+        return (int)Math.Ceiling(steps);
+    }
+
+    /// <summary>Reads decimal digits from the left with no sign or checks; empty gives 0.</summary>
+    public static int IntParseFast(string value)
+    {
+        int result = 0;
+        foreach (char c in value) result = unchecked(result * 10 + (c - '0'));
+        return result;
+    }
+
+    /// <summary>Depth-first search of the descendants (not the parent itself) for a name.</summary>
+    public static SceneObject? GetChildObject(SceneObject? parent, string name)
+    {
+        if (parent == null) return null;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.Name == name) return child;
+            if (child.ChildCount > 0)
+            {
+                var found = GetChildObject(child, name);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Puts an object, and optionally its whole subtree, into the named physics layer.</summary>
+    public static void SetLayer(SceneObject? parent, string layerName, bool includeChildren)
+    {
+        if (parent == null) return;
+        int layer = Layers.Get(layerName);
+        if (includeChildren) parent.SetLayerRecursive(layer);
+        else parent.Layer = layer;
+    }
+}

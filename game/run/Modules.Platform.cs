@@ -1,0 +1,20 @@
+using Zandor.Platform.Core;
+using Zandor.Platform.Services;
+
+namespace Zandor.Game.Run;
+
+public static partial class Modules
+{
+    /// <summary>The world the game runs in; its random source is the game's one random source.</summary>
+    public static World? world;
+
+    /// <summary>Install id, system language and local clock.</summary>
+    public static IDeviceServices? device;
+
+    /// <summary>Uniform integer in [min, maxExclusive) from the world's seedable source.</summary>
+    public static int RandomRange(int min, int maxExclusive) =>
+        world != null ? world.Random.Range(min, maxExclusive) : Random.Shared.Next(min, Math.Max(min, maxExclusive));
+
+    /// <summary>Local date and time from the device (the machine's clock when none is set).</summary>
+    public static DateTime Now => device?.Now ?? DateTime.Now;
+}

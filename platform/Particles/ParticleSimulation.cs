@@ -1,0 +1,28 @@
+using Zandor.Platform.Animation;
+using Zandor.Platform.Core;
+
+namespace Zandor.Platform.Particles;
+
+/// <summary>Moves every enabled emitter's particles once a frame, after the animators, in creation order.</summary>
+public sealed class ParticleSimulation : WorldSystem
+{
+    internal readonly ComponentRoster<ParticleEmitter> emitters = new();
+
+    public override int Order => 200;
+
+    /// <summary>Emitters enabled now.</summary>
+    public int Count => emitters.Count;
+
+    public static ParticleSimulation Of(World world) => world.GetSystem<ParticleSimulation>();
+
+    public override void Animate(float dt, float unscaledDt)
+    {
+        emitters.BeginWalk();
+        try
+        {
+            int n = emitters.Count;
+            for (int i = 0; i < n; i++) emitters.At(i)?.Simulate(dt, unscaledDt);
+        }
+        finally { emitters.EndWalk(); }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Zandor.Platform.Services;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,9 @@
+namespace Zandor.Platform.Services;
+
+public enum LocationStatus
+{
+    Stopped,
+    Initializing,
+    Running,
+    Failed,
+}

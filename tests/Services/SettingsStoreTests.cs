@@ -1,0 +1,251 @@
+using Zandor.Platform.Services;
+
+namespace Zandor.Tests.Services;
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public class SettingsStoreTests
+{
+    sealed class StagedCrash : Exception;
+
+    static readonly (string Key, string Value)[] AwkwardTexts =
+    [
+        ("empty", ""),
+        ("", "an empty key"),
+        ("unicode", "Zandor – Дузидорурер 日本語 😀 مرحبا"),
+        ("lines", "one\ntwo\r\nthree\r"),
+        ("nul", "\0before\0after\0"),
+        ("separators", "a;b|c=d&e,f\t\"g\"'h'<i>%20+"),
+        ("key with\nnewline;and=separators", "v"),
+        ("long", new string('x', 1 << 20) + "end"),
+    ];
+
+    [Fact]
+    public void AwkwardValuesSurviveAFlushAndReload()
+    {
+        using var dir = new TempFolder();
+        var store = new SettingsStore(dir.Path);
+        foreach (var (k, v) in AwkwardTexts) store.SetString(k, v);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetInt("zero", 0);
+        store.SetString("lone surrogate", "a\uD800b");
+        Assert.True(store.Flush());
+
+        var again = new SettingsStore(dir.Path);
+        foreach (var (k, v) in AwkwardTexts) Assert.Equal(v, again.GetString(k, "missing"));
+        Assert.Equal(int.MinValue, again.GetInt("min", 7));
+        Assert.Equal(int.MaxValue, again.GetInt("max", 7));
+        Assert.Equal(0, again.GetInt("zero", 7));
+        Assert.True(again.HasKey("zero"));
+        // Not text, so it cannot be kept as is; it must not spoil the rest of the file.
+        Assert.Equal("a\uFFFDb", again.GetString("lone surrogate"));
+    }
+
+    [Fact]
+    public void AKeyHoldsOneValueOfTheKindSetLast()
+    {
+        using var dir = new TempFolder();
+        var store = new SettingsStore(dir.Path);
+        store.SetString("k", "42");
+        Assert.Equal(-1, store.GetInt("k", -1)); // a text is not parsed as a number
+        store.SetInt("k", 5);
+        Assert.Equal("none", store.GetString("k", "none"));
+        Assert.Equal(5, store.GetInt("k", -1));
+        Assert.True(store.Flush());
+
+        var again = new SettingsStore(dir.Path);
+        Assert.Equal(5, again.GetInt("k", -1));
+        Assert.Equal("none", again.GetString("k", "none"));
+        Assert.Equal("d", again.GetString("missing", "d"));
+        Assert.Equal(3, again.GetInt("missing", 3));
+    }
+
+    [Fact]
+    public void DeletingOneOrAllKeysIsKeptByTheFile()
+    {
+        using var dir = new TempFolder();
+        var store = new SettingsStore(dir.Path);
+        store.SetString("a", "1");
+        store.SetInt("b", 2);
+        store.SetString("c", "3");
+        store.DeleteKey("b");
+        store.DeleteKey("never there");
+        Assert.True(store.Flush());
+
+        var again = new SettingsStore(dir.Path);
+        Assert.False(again.HasKey("b"));
+        Assert.Equal(0, again.GetInt("b"));
+        Assert.Equal("1", again.GetString("a"));
+        again.DeleteAll();
+        Assert.Empty(again.GetKeys());
+        Assert.True(again.Flush());
+        Assert.Empty(new SettingsStore(dir.Path).GetKeys());
+    }
+
+    [Fact]
+    public void ACrashBetweenTheTemporaryWriteAndTheRenameLeavesTheOldValues()
+    {
+        using var dir = new TempFolder();
+        var store = new SettingsStore(dir.Path);
+        store.SetString("coins", "100");
+        Assert.True(store.Flush());
+
+        store.SetString("coins", "999");
+        store.BeforeRename = () => throw new StagedCrash();
+        Assert.Throws<StagedCrash>(() => store.Flush());
+        Assert.True(File.Exists(dir.File(SettingsStore.TempName)));
+
+        // The next start reads the old file and ignores the stray temporary one.
+        var restarted = new SettingsStore(dir.Path);
+        Assert.Equal("100", restarted.GetString("coins"));
+        restarted.SetString("coins", "150");
+        Assert.True(restarted.Flush());
+        Assert.Equal("150", new SettingsStore(dir.Path).GetString("coins"));
+    }
+
+    public static TheoryData<string> Damages => ["truncated", "empty", "garbage", "one byte flipped", "tail cut by one"];
+
+    static void Damage(string path, string how)
+    {
+        var bytes = File.ReadAllBytes(path);
+        switch (how)
+        {
+            case "truncated": File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]); break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "garbage": File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes("coins=1000000\n")); break;
+            case "one byte flipped": bytes[bytes.Length / 3] ^= 0x20; File.WriteAllBytes(path, bytes); break;
+            case "tail cut by one": File.WriteAllBytes(path, bytes[..^1]); break;
+            default: throw new ArgumentException(how);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedFileReadsAsTheBackup(string damage)
+    {
+        using var dir = new TempFolder();
+        var store = new SettingsStore(dir.Path);
+        store.SetString("coins", "100");
+        Assert.True(store.Flush());
+        store.SetString("coins", "200");
+        Assert.True(store.Flush());
+
+        Damage(store.FilePath, damage);
+        var lines = new List<string>();
+        var recovered = new SettingsStore(dir.Path, lines.Add);
+        Assert.Equal("100", recovered.GetString("coins"));
+        Assert.Single(lines);
+
+        // Saving again must not rotate the damaged file over the good backup.
+        recovered.SetString("coins", "300");
+        Assert.True(recovered.Flush());
+        Damage(recovered.FilePath, damage);
+        Assert.Equal("100", new SettingsStore(dir.Path).GetString("coins"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void BothFilesDamagedReadsEmptyAndTheGameGoesOn(string damage)
+    {
+        using var dir = new TempFolder();
+        var store = new SettingsStore(dir.Path);
+        store.SetString("coins", "100");
+        Assert.True(store.Flush());
+        store.SetString("coins", "200");
+        Assert.True(store.Flush());
+        Damage(store.FilePath, damage);
+        Damage(store.BackupPath, "garbage");
+
+        var lines = new List<string>();
+        var fresh = new SettingsStore(dir.Path, lines.Add);
+        Assert.Empty(fresh.GetKeys());
+        Assert.Single(lines);
+        fresh.SetInt("coins", 5);
+        Assert.True(fresh.Flush());
+        Assert.Equal(5, new SettingsStore(dir.Path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void AMissingFolderIsAnEmptyStoreAndTheFirstFlushCreatesIt()
+    {
+        using var dir = new TempFolder();
+        var lines = new List<string>();
+        var store = new SettingsStore(Path.Combine(dir.Path, "a", "b"), lines.Add);
+        Assert.Empty(store.GetKeys());
+        Assert.Empty(lines);
+        store.SetString("x", "y");
+        Assert.True(store.Flush());
+        Assert.Equal("y", new SettingsStore(Path.Combine(dir.Path, "a", "b")).GetString("x"));
+    }
+
+    public static TheoryData<string> Blockers => ["folder is a file", "temporary file is a folder", "read-only folder"];
+
+    [Theory]
+    [MemberData(nameof(Blockers))]
+    public void AFailedFlushReportsFalseKeepsTheValuesAndTheOldFile(string blocker)
+    {
+        using var dir = new TempFolder();
+        string folder = dir.Path;
+        if (blocker == "folder is a file")
+        {
+            folder = dir.File("not-a-folder");
+            File.WriteAllText(folder, "");
+        }
+        else
+        {
+            var first = new SettingsStore(folder);
+            first.SetString("coins", "100");
+            Assert.True(first.Flush());
+        }
+
+        var store = new SettingsStore(folder, _ => { });
+        store.SetString("coins", "250");
+        store.SetInt("keys", 3);
+
+        bool blocked = true;
+        if (blocker == "temporary file is a folder") Directory.CreateDirectory(Path.Combine(folder, SettingsStore.TempName));
+        if (blocker == "read-only folder")
+        {
+            new DirectoryInfo(folder).UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+            blocked = !CanWrite(folder); // the superuser writes anyway; then only the outcome is checked
+        }
+
+        Assert.Equal(!blocked, store.Flush());
+        Assert.Equal("250", store.GetString("coins"));
+        Assert.Equal(3, store.GetInt("keys"));
+        if (!blocked) return;
+
+        Assert.True(store.HasUnsavedChanges);
+        if (blocker != "folder is a file") Assert.Equal("100", new SettingsStore(folder).GetString("coins"));
+
+        // Once the folder can be written again the same values go out.
+        if (blocker == "temporary file is a folder") Directory.Delete(Path.Combine(folder, SettingsStore.TempName));
+        if (blocker == "read-only folder") new DirectoryInfo(folder).UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        if (blocker == "folder is a file") return;
+        Assert.True(store.Flush());
+        Assert.Equal("250", new SettingsStore(folder).GetString("coins"));
+    }
+
+    static bool CanWrite(string folder)
+    {
+        try
+        {
+            var probe = Path.Combine(folder, "probe");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception) { return false; }
+    }
+
+    [Theory]
+    [InlineData("/cfg", "/home/p", "/cfg/zandor")]
+    [InlineData(null, "/home/p", "/home/p/.config/zandor")]
+    [InlineData("", "/home/p", "/home/p/.config/zandor")]
+    [InlineData("relative/cfg", "/home/p", "/home/p/.config/zandor")]
+    public void TheDefaultFolderFollowsTheXdgRules(string? xdg, string home, string expected)
+    {
+        string? Env(string name) => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(expected, SettingsStore.DefaultFolder(Env));
+    }
+}
