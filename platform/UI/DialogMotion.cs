@@ -1,48 +1,51 @@
-using System.Numerics;
+using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 
 namespace Zandor.Platform.UI;
 
 /// <summary>
-/// The standard dialog and banner motion: on the trigger "TriOpen" the dialog grows from a little
-/// smaller with a small overshoot while it fades in; on "TriClose" it shrinks and fades out, and the
-/// close clip ends by calling the dialog's deactivation operation. Both run on unscaled time so
-/// dialogs move while the game is paused. An animator builds its clips from these curves and drives
-/// "scale" (the object's transform) and "alpha" (a <see cref="CanvasGroup"/>).
+/// The standard motion of dialogs and banners: on the trigger "TriOpen" the dialog pops in from a
+/// little smaller with an overshoot while it fades in; on "TriClose" it shrinks and fades out, and
+/// the close clip ends by calling the dialog's deactivation operation by name. Scale is the dialog's
+/// transform, alpha its <see cref="CanvasGroup"/>; the animator runs unscaled, so dialogs move while
+/// the game is paused.
 /// </summary>
 public static class DialogMotion
 {
     public const string OpenTrigger = "TriOpen";
     public const string CloseTrigger = "TriClose";
+    public const string OpenState = "Open";
+    public const string CloseState = "Close";
     public const float OpenSeconds = 0.3f;
     public const float CloseSeconds = 0.2f;
 
-    /// <summary>Scale at a normalized time 0..1 of the opening.</summary>
-    public static float OpenScale(float t)
+    /// <summary>The open and close states, reached from any state by their triggers; opening is the default.</summary>
+    public static AnimatorController Controller(string closeOperation = "DeactiveBox", string? openOperation = null)
     {
-        t = Math.Clamp(t, 0f, 1f);
-        // Back-out ease from 0.7: overshoots to about 1.05 and settles at 1.
-        const float c = 1.70158f;
-        float u = t - 1f;
-        return 0.7f + 0.3f * (1f + (c + 1f) * u * u * u + c * u * u);
+        var open = Clip.Tracks(OpenState, OpenSeconds)
+            .Scale(0f, 0.7f).Scale(OpenSeconds, 1f, Ease.Back)
+            .Alpha(0f, 0f).Alpha(OpenSeconds * 0.6f, 1f, Ease.Out);
+        if (openOperation != null) open.Event(0f, openOperation);
+        var close = Clip.Tracks(CloseState, CloseSeconds)
+            .Scale(0f, 1f).Scale(CloseSeconds, 0.75f, Ease.In)
+            .Alpha(0f, 1f).Alpha(CloseSeconds, 0f, Ease.In)
+            .Event(1f, closeOperation);
+        var c = new AnimatorController("dialog");
+        c.AddStates(open, close);
+        c.AddTrigger(OpenTrigger);
+        c.AddTrigger(CloseTrigger);
+        c.AddAnyStateTransition(OpenState).OnTrigger(OpenTrigger);
+        c.AddAnyStateTransition(CloseState).OnTrigger(CloseTrigger);
+        return c;
     }
 
-    public static float OpenAlpha(float t) => Math.Clamp(t / 0.6f, 0f, 1f);
-
-    public static float CloseScale(float t)
+    /// <summary>Gives a dialog its canvas group and an unscaled animator playing the standard motion.</summary>
+    public static Animator Attach(SceneObject dialog, AnimatorController? controller = null)
     {
-        t = Math.Clamp(t, 0f, 1f);
-        return 1f - 0.25f * t * t;
-    }
-
-    public static float CloseAlpha(float t) => 1f - Math.Clamp(t, 0f, 1f);
-
-    /// <summary>Puts a dialog at a pose: its scale on the transform and its alpha on a canvas group (added when missing).</summary>
-    public static void Apply(SceneObject dialog, float scale, float alpha)
-    {
-        var s = dialog.Transform.LocalScale;
-        dialog.Transform.LocalScale = new Vector3(scale, scale, s.Z);
-        var group = dialog.GetComponent<CanvasGroup>() ?? dialog.AddComponent<CanvasGroup>();
-        group.Alpha = alpha;
+        if (dialog.GetComponent<CanvasGroup>() is null) dialog.AddComponent<CanvasGroup>();
+        var animator = dialog.GetComponent<Animator>() ?? dialog.AddComponent<Animator>();
+        animator.UpdateMode = AnimatorUpdateMode.Unscaled;
+        animator.Controller = controller ?? Controller();
+        return animator;
     }
 }

@@ -1,9 +1,10 @@
+using Zandor.Platform.Animation;
 using Zandor.Platform.Rendering;
 
 namespace Zandor.Platform.UI;
 
 /// <summary>Something the UI draws in its rectangle, with a colour; optionally a target that stops the pointer.</summary>
-public abstract class Graphic : UiComponent, IPropertyTarget
+public abstract class Graphic : UiComponent, IPropertyTarget, IAnimatedColor
 {
     public Color Color { get; set; } = Color.White;
 
@@ -18,12 +19,23 @@ public abstract class Graphic : UiComponent, IPropertyTarget
 
     internal abstract void Emit(UiDrawList list, RectTransform rt, Color color);
 
+    // On an object with a canvas group, the group takes the object's alpha and the graphic keeps its own.
+    bool GroupTakesAlpha => Owner.GetComponent<CanvasGroup>() is { Enabled: true };
+
     public virtual bool TrySetProperty(string name, float value)
     {
-        if (name != "alpha") return false;
+        if (name != "alpha" || GroupTakesAlpha) return false;
         Color = Color.WithAlpha(value);
         return true;
     }
+
+    /// <summary>Alpha tracks: the graphic's alpha, unless a canvas group on its object takes them.</summary>
+    public void SetAlpha(float alpha)
+    {
+        if (!GroupTakesAlpha) Color = Color.WithAlpha(alpha);
+    }
+
+    public void SetColor(Color color) => Color = color;
 
     public virtual bool TryGetProperty(string name, out float value)
     {

@@ -7,10 +7,10 @@ namespace Zandor.Platform.UI;
 /// Placement of a UI object inside its parent's rectangle, in canvas units with y up. Anchors are
 /// fractions of the parent rectangle; the object's size is the anchor box plus <see cref="SizeDelta"/>;
 /// its pivot (a fraction of its own rectangle) sits at the anchor point plus <see cref="AnchoredPosition"/>.
-/// Scale and rotation are the object's <see cref="Transform"/> scale and rotation about z, so any code
-/// or animation that scales or turns an object works on UI too. The transform's local position is an
-/// output: after each layout it holds the pivot's place relative to the parent's pivot (z is kept), so
-/// non-UI children follow the element; set <see cref="AnchoredPosition"/> to move it.
+/// The object's <see cref="Transform"/> adds to that: its local scale and its rotation about z scale
+/// and turn the element about its pivot, and its local position (x, y) moves it further, so code and
+/// animation tracks that move, scale or turn objects work on UI unchanged. The UI never writes the
+/// transform; non-UI children of a UI element are not placed by the UI.
 /// </summary>
 public sealed class RectTransform : Component, IPropertyTarget
 {
@@ -22,7 +22,7 @@ public sealed class RectTransform : Component, IPropertyTarget
 
     // ---- results of the last layout ----
     internal UiRect rect;               // own rectangle relative to the pivot
-    internal Vector2 pivotInParent;     // pivot in the parent's pivot-relative space
+    internal Vector2 pivotInParent;     // pivot in the parent's pivot-relative space, transform offset included
     internal Vector2 scale2 = Vector2.One;
     internal Matrix3x2 toWindow = Matrix3x2.Identity, fromWindow = Matrix3x2.Identity;
     internal float pixelsPerUnit = 1f, rotationDegrees;

@@ -255,13 +255,13 @@ public sealed class UiSystem : WorldSystem
             if (lg.FitHeight) size.Y = lg.PreferredSize(rt, 1);
         }
         size = Vector2.Max(size, Vector2.Zero);
+        var tr = rt.Transform;
+        var lp = tr.LocalPosition;
+        pivotPos += new Vector2(lp.X, lp.Y);
         rt.rect = new UiRect(-rt.Pivot.X * size.X, -rt.Pivot.Y * size.Y, size.X, size.Y);
         rt.pivotInParent = pivotPos;
         rt.parentRect = parent;
 
-        var tr = rt.Transform;
-        var lp = tr.LocalPosition;
-        if (lp.X != pivotPos.X || lp.Y != pivotPos.Y) tr.LocalPosition = new Vector3(pivotPos.X, pivotPos.Y, lp.Z);
         var s = tr.LocalScale;
         rt.scale2 = new Vector2(s.X, s.Y);
         float rot = RectTransform.RotationOf(tr.LocalRotation);

@@ -72,25 +72,22 @@ public class DrawListTests
     {
         var f = new UiFixture();
         var dialog = f.AddCentered("Dialog", new Vector2(300, 200));
-        var img = dialog.Owner.AddComponent<Image>();
-        DialogMotion.Apply(dialog.Owner, DialogMotion.OpenScale(0f), DialogMotion.OpenAlpha(0f));
-        Assert.Equal(0.7f, dialog.Transform.LocalScale.X, 3);
-        Assert.Equal(0f, dialog.Owner.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.True(DialogMotion.OpenScale(0.7f) > 1f); // overshoots
-        Assert.Equal(1f, DialogMotion.OpenScale(1f), 4);
-        Assert.Equal(0f, DialogMotion.CloseAlpha(1f));
-
-        Assert.True(UiProperties.Set(dialog.Owner, "alpha", 0.5f)); // group and image both take it
+        var img = dialog.Owner.AddComponent(new Image { Color = new Color(1, 1, 1, 0.8f) });
+        dialog.Owner.AddComponent<CanvasGroup>();
+        Assert.True(UiProperties.Set(dialog.Owner, "alpha", 0.5f)); // the group takes it, the image keeps its own
         Assert.True(UiProperties.Set(dialog.Owner, "scale", 1.2f));
         Assert.True(UiProperties.Set(dialog.Owner, "y", 40f));
         Assert.True(UiProperties.Set(dialog.Owner, "fill", 0.3f));
         Assert.False(UiProperties.Set(dialog.Owner, "nonsense", 1f));
         Assert.Equal(0.3f, img.FillAmount);
+        Assert.Equal(0.8f, img.Color.A);
         Assert.True(UiProperties.TryGet(dialog.Owner, "scale", out var s) && s == 1.2f);
+        dialog.Transform.LocalPosition = new System.Numerics.Vector3(10, 0, 0); // a position track's offset adds on
         f.Frame();
         var b = dialog.WindowBounds;
         Assert.Equal(360f, b.Width, 2);
         Assert.Equal(400f - 40f, b.Center.Y, 2);
-        Assert.Equal(0.25f, f.Ui.DrawList.Vertices[0].Color.A, 3);
+        Assert.Equal(250f, b.Center.X, 2);
+        Assert.Equal(0.4f, f.Ui.DrawList.Vertices[0].Color.A, 3);
     }
 }

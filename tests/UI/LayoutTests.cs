@@ -56,7 +56,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ScaleAndRotationComeFromTheTransformAndThePositionIsMirroredBack()
+    public void ScaleRotationAndAnExtraOffsetComeFromTheTransform()
     {
         var f = new UiFixture();
         var parent = f.AddCentered("p", new Vector2(100, 100));
@@ -65,7 +65,11 @@ public class LayoutTests
         f.Frame();
         // Parent spans 140..340 × 300..500 px; the child's pivot sits 60 units right of the parent's centre, scaled twice.
         NearRect(new UiRect(240 + 120 - 20, 400 - 20, 40, 40), child.WindowBounds, "scaled child");
-        Assert.Equal(new Vector3(60, 0, 0), child.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, child.Transform.LocalPosition); // the UI never writes the transform
+        child.Transform.LocalPosition = new Vector3(0, 5, 0);
+        f.Frame();
+        NearRect(new UiRect(240 + 120 - 20, 400 - 20 - 10, 40, 40), child.WindowBounds, "offset child");
+        child.Transform.LocalPosition = Vector3.Zero;
 
         parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2); // a quarter turn left
         f.Frame();
