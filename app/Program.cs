@@ -1,5 +1,6 @@
 using Zandor.Platform.Core;
 using Zandor.Platform.Desktop;
+using Zandor.Platform.Desktop.Audio;
 using Zandor.Platform.Hosting;
 
 namespace Zandor.App;
@@ -43,6 +44,7 @@ public static class Program
     {
         var world = new World(new SystemClock(), options.Seed);
         world.Screen.TargetFrameRate = options.Fps;
+        AppServices.Install(world, options.DataDir);
         if (!LoadFirstScene(world, options)) return BadInput;
         using var host = new DesktopHost(world, new DesktopOptions
         {
@@ -58,10 +60,14 @@ public static class Program
             Console.Error.WriteLine($"zandor: cannot open a window: {problem}; use --headless to run without one");
             return NoWindow;
         }
+        var audio = new DesktopAudio();
+        audio.Init(world.Log);
         host.FrameEnded += w =>
         {
+            audio.Update(w);
             if (options.Stats && host.FramesRun == 1) w.Log($"stats: first frame on screen {host.SecondsToFirstFrame * 1000:0} ms after start");
         };
+        host.Closing += _ => audio.Shutdown();
         host.Run(script);
         int errors = world.ErrorCount + (script?.Errors ?? 0);
         return errors > 0 ? RanWithErrors : Ok;
@@ -71,6 +77,7 @@ public static class Program
     {
         var headless = new HeadlessHost(options.Seed, options.Width, options.Height);
         headless.World.ThrowOnError = false;
+        AppServices.Install(headless.World, options.DataDir);
         if (!LoadFirstScene(headless.World, options)) return BadInput;
         var host = new HeadlessScriptHost(headless);
         if (options.Screenshot != null) headless.World.Log($"--screenshot {options.Screenshot}: not saved, the headless host draws nothing");
