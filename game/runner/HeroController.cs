@@ -761,7 +761,7 @@ public sealed partial class HeroController : Component, ICollisionListener
     /// <summary>Every 0.5 s: the head start is allowed only with nothing overhead but the open sky.</summary>
     public void CheckCeintBlock()
     {
-        if (Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES" || Modules.useBonus) return;
+        if (Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES" || Modules.useBonus || pointCheckRay == null) return;
         if (!RayFromCheckPoint(Vector3.UnitY, out var hit)) Modules.SetAllowHoverbike(true);
         else if (hit.Object.Layer != layerDefault) Modules.SetAllowHoverbike(false);
     }
