@@ -271,6 +271,7 @@ public sealed class World
         InFrame = true;
         Time.BeginFrame(realDelta, realNow);
         Input.BeginFrame();
+        for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], 0, 0, static (x, _, _) => x.BeginFrame());
 
         RunFirstFrames();
         if (Time.Scale > 0f)

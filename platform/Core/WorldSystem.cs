@@ -11,6 +11,9 @@ public abstract class WorldSystem
     /// <summary>Lower runs first within a phase.</summary>
     public virtual int Order => 0;
 
+    /// <summary>At the start of each frame, once the input is read and before the fixed steps (UI pointer routing).</summary>
+    public virtual void BeginFrame() { }
+
     /// <summary>After the physics-step hooks of each fixed step.</summary>
     public virtual void FixedStep(float dt) { }
 

@@ -1,0 +1,3 @@
+namespace Zandor.Platform.UI;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

@@ -1,0 +1,11 @@
+namespace Zandor.Platform.UI;
+
+/// <summary>What a scroll view does at the ends of its content.</summary>
+public enum ScrollMovement
+{
+    /// <summary>Content may be pulled past an end and springs back.</summary>
+    Elastic,
+    /// <summary>Content stops at the ends.</summary>
+    Clamped,
+    Unrestricted,
+}

@@ -1,0 +1,3 @@
+namespace Zandor.Platform.UI;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
