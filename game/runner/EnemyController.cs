@@ -167,11 +167,13 @@ public sealed class EnemyController : Component
         speedMove = Modules.speedGame * speedMoveNearFar;
         if (oldDistanceEnemy == 2)
         {
+            if (playAudio) Modules.PlayAudioClipFree(Modules.audioPoFar, false);
             pointFinalMove = pointZFar;
             sightCheckMove = -1;
         }
         else
         {
+            if (playAudio) Modules.PlayAudioClipFree(Modules.audioPoNear, false);
             pointFinalMove = pointZNear;
             sightCheckMove = 1;
             ShowMesh();

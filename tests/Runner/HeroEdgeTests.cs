@@ -124,8 +124,9 @@ public class HeroEdgeTests
         using var rig = new RunnerRig().WithCamera().Play();
         var h = rig.hero;
         var guide = new SceneObject(rig.World, "guide");
-        var icon = new SceneObject(rig.World, "IconItemBuy", guide);
-        icon.SetActive(false);
+        var icon = new SceneObject(rig.World, "IconItemBuy", guide).AddComponent(new Zandor.Platform.UI.Image { Enabled = false });
+        var text = new SceneObject(rig.World, "TextGuide", guide).AddComponent(new Zandor.Platform.UI.Text());
+        Modules.indexLanguage = 1;
         var page = rig.cam!.Owner.AddComponent(new Inbox());
         Modules.panelGameGuide = guide;
         Modules.totalHeadStart = headStarts;
@@ -149,6 +150,7 @@ public class HeroEdgeTests
         if (headStarts == 0)
         {
             Assert.Equal("NO", Modules.gameGuide);
+            Assert.Equal(Zandor.Game.UI.AllLanguages.playBeginMove[1], text.Value);
             rig.Seconds(0.7f);
             Assert.False(guide.ActiveSelf);
             Assert.Equal(1, page.showMissions);
@@ -157,7 +159,8 @@ public class HeroEdgeTests
         {
             Assert.Equal("YES", Modules.gameGuide);
             Assert.True(Modules.allowUseHoverbike);
-            Assert.True(icon.ActiveSelf);
+            Assert.True(icon.Enabled);
+            Assert.Equal(Zandor.Game.UI.AllLanguages.playUseHoverbike[1], text.Value);
         }
         // A second tap while the hoverboard runs does nothing.
         h.UseSkis();
