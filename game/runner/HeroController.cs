@@ -688,24 +688,11 @@ public sealed partial class HeroController : Component, ICollisionListener
     /// <summary>Plays the state named like the clip at numSpeedAni × speedMore + speedAdd, capped at maxSpeed unless it is -1.</summary>
     public void CallAniNew(AnimationClip? clip, TypeAniRun typeAni, bool loopAni, float speedMore, float speedAdd, float maxSpeed)
     {
-        if (aniHero == null || clip == null || !aniHero.HasState(clip.Name)) return;
-        float speed = numSpeedAni * speedMore + speedAdd;
-        if (maxSpeed != -1f && maxSpeed < speed) speed = maxSpeed;
-        aniHero.Speed = speed;
-        aniHero.SetLooping(clip.Name, loopAni);
-        aniHero.Play(clip.Name);
-        mesAniRunNow = typeAni;
+        if (ClipPlayback.Play(aniHero, clip, loopAni, ClipPlayback.Speed(numSpeedAni, speedMore, speedAdd, maxSpeed))) mesAniRunNow = typeAni;
     }
 
     /// <summary>Plays a clip for the menus; returns its playing time in seconds (0 when it cannot play).</summary>
-    public float CallAniMenu(AnimationClip? clip, float speedAni, bool loopAni)
-    {
-        if (aniHero == null || clip == null || !aniHero.HasState(clip.Name) || !(speedAni > 0f)) return 0f;
-        aniHero.Speed = speedAni;
-        aniHero.SetLooping(clip.Name, loopAni);
-        aniHero.Play(clip.Name);
-        return clip.Length / speedAni;
-    }
+    public float CallAniMenu(AnimationClip? clip, float speedAni, bool loopAni) => ClipPlayback.PlayMenu(aniHero, clip, loopAni, speedAni);
 
     (AnimationClip?, TypeAniRun) MoveClip(bool left) => (typeAniRun, left) switch
     {
