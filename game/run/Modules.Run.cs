@@ -13,8 +13,11 @@ namespace Zandor.Game.Run;
 // The run's lifecycle in the shared state: resets, revives, the end of a run and the interstitial cadence.
 public static partial class Modules
 {
-    /// <summary>The advertising package of the world, when one is set up.</summary>
-    public static IAdvertising? Advertising => world?.Services.Find<IAdvertising>();
+    /// <summary>An advertising package put in by hand (tests); when unset, the world's advertising service.</summary>
+    public static IAdvertising? advertising;
+
+    /// <summary>The advertising package in use, if any.</summary>
+    public static IAdvertising? Advertising => advertising ?? world?.Services.Find<IAdvertising>();
 
     static readonly List<Collider> rebornColliders = [];
 
@@ -242,7 +245,8 @@ public static partial class Modules
         if (page == null) return;
         page.SetActive(true);
         containMainGame?.SetActive(false);
-        GetChildObject(page, "MainCamera")?.GetComponent<IPageStart>()?.CallStart();
+        // The page's starter sits on its camera; a page not built yet is just shown.
+        GetChildObject(page, "MainCamera")?.SendMessage("CallStart");
     }
 
     /// <summary>Every call counts towards the next interstitial; with the default cadence each call asks for one.</summary>

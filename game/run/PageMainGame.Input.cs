@@ -134,51 +134,12 @@ public sealed partial class PageMainGame
 
     // ---- first-run guide ----
 
-    int shownGuideStep = -1;
-
-    /// <summary>The guide appears as play begins: head starts locked, the chaser kept back.</summary>
+    /// <summary>The guide appears as play begins: head starts locked, the chaser kept back. The hero's moves advance it.</summary>
     void StartGuide()
     {
         Modules.SetAllowHoverbike(false);
-        var panel = Modules.panelGameGuide;
-        panel?.SetActive(true);
-        Modules.SetLangText(GuideText, AllLanguages.playSwipeLeft);
-        shownGuideStep = 0;
+        Modules.panelGameGuide?.SetActive(true);
+        Modules.SetLangText(Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>(), AllLanguages.playSwipeLeft);
         Modules.distanceEnemy = 2;
-    }
-
-    Text? GuideText => Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>();
-
-    protected override void OnLateFrame() => ShowGuideStep();
-
-    /// <summary>
-    /// The hero's moves advance the guide's step; the panel follows with each step's text, and with
-    /// the head-start icon at the step that asks for it.
-    /// </summary>
-    void ShowGuideStep()
-    {
-        var panel = Modules.panelGameGuide;
-        if (panel == null || !panel.ActiveSelf || shownGuideStep < 0 || Modules.stepGuide == shownGuideStep) return;
-        shownGuideStep = Modules.stepGuide;
-        var text = GuideText;
-        switch (shownGuideStep)
-        {
-            case 0: Modules.SetLangText(text, AllLanguages.playSwipeLeft); break;
-            case 1: Modules.SetLangText(text, AllLanguages.playSwipeRight); break;
-            case 2: Modules.SetLangText(text, AllLanguages.playSwipeUp); break;
-            case 3: Modules.SetLangText(text, AllLanguages.playSwipeDown); break;
-            case 4: Modules.SetLangText(text, AllLanguages.playUseHoverboard); break;
-            case 5:
-                bool canHeadStart = Modules.gameGuide == "YES" && Modules.totalHeadStart > 0;
-                Modules.SetLangText(text, canHeadStart ? AllLanguages.playUseHoverbike : AllLanguages.playBeginMove);
-                var icon = Modules.GetChildObject(panel, "IconItemBuy")?.GetComponent<Image>();
-                if (icon != null) icon.Enabled = canHeadStart;
-                break;
-            default:
-                Modules.SetLangText(text, AllLanguages.playBeginMove);
-                var done = Modules.GetChildObject(panel, "IconItemBuy")?.GetComponent<Image>();
-                if (done != null) done.Enabled = false;
-                break;
-        }
     }
 }

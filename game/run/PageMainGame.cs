@@ -184,7 +184,6 @@ public sealed partial class PageMainGame : Component
     public void ResetGame()
     {
         mesAniStart = false;
-        shownGuideStep = -1;
         parSpeedFly?.GetComponentInChildren<ParticleEmitter>(true)?.Stop();
         rateBox?.SetActive(false);
         // Dialogs of the last run that a page change left open.

@@ -14,7 +14,7 @@ namespace Zandor.Game.Scene;
 /// A plain end-of-run page standing in for the new-record, mystery-box and leaderboard pages until
 /// they exist: the run's score and coins, and Play and Home back to the main page.
 /// </summary>
-public sealed class RunEndStandIn : Component, IPageStart
+public sealed class RunEndStandIn : Component
 {
     public Text? textTitle, textScore, textCoins, textPlay;
     public List<string> titles = [];
