@@ -1,10 +1,102 @@
+using Zandor.Platform.Core;
+using Zandor.Platform.Desktop;
+using Zandor.Platform.Desktop.Audio;
+using Zandor.Platform.Hosting;
+
 namespace Zandor.App;
 
 public static class Program
 {
+    /// <summary>Exit codes: 0 ran cleanly, 1 no window could be opened, 2 bad command line or script, 3 errors were logged while running.</summary>
+    public const int Ok = 0, NoWindow = 1, BadInput = 2, RanWithErrors = 3;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Zandor - Duzidorurer Uzuvav: the game scene is not built yet.");
-        return 0;
+        AppOptions options;
+        try { options = AppOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"zandor: {e.Message}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return BadInput;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return Ok;
+        }
+
+        ScriptRunner? script = null;
+        if (options.Script != null)
+        {
+            try { script = ScriptRunner.Load(options.Script); }
+            catch (ScriptError e)
+            {
+                Console.Error.WriteLine($"zandor: {e.Message}");
+                return BadInput;
+            }
+        }
+
+        return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+    }
+
+    static int RunWindow(AppOptions options, ScriptRunner? script)
+    {
+        var world = new World(new SystemClock(), options.Seed);
+        world.Screen.TargetFrameRate = options.Fps;
+        AppServices.Install(world, options.DataDir);
+        if (!LoadFirstScene(world, options)) return BadInput;
+        using var host = new DesktopHost(world, new DesktopOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            MaxFrames = options.Frames,
+            FinalScreenshot = options.Screenshot,
+            ShowStats = options.Stats,
+        });
+        if (!host.Open(out var problem))
+        {
+            Console.Error.WriteLine($"zandor: cannot open a window: {problem}; use --headless to run without one");
+            return NoWindow;
+        }
+        var audio = new DesktopAudio();
+        audio.Init(world.Log);
+        host.FrameEnded += w =>
+        {
+            audio.Update(w);
+            if (options.Stats && host.FramesRun == 1) w.Log($"stats: first frame on screen {host.SecondsToFirstFrame * 1000:0} ms after start");
+        };
+        host.Closing += _ => audio.Shutdown();
+        host.Run(script);
+        int errors = world.ErrorCount + (script?.Errors ?? 0);
+        return errors > 0 ? RanWithErrors : Ok;
+    }
+
+    static int RunHeadless(AppOptions options, ScriptRunner? script)
+    {
+        var headless = new HeadlessHost(options.Seed, options.Width, options.Height);
+        headless.World.ThrowOnError = false;
+        AppServices.Install(headless.World, options.DataDir);
+        if (!LoadFirstScene(headless.World, options)) return BadInput;
+        var host = new HeadlessScriptHost(headless);
+        if (options.Screenshot != null) headless.World.Log($"--screenshot {options.Screenshot}: not saved, the headless host draws nothing");
+        if (options.Frames == 0 && script == null) headless.World.Log("headless: running until interrupted (give --frames N or a script that quits)");
+        host.Run(script, options.Frames);
+        int errors = headless.World.ErrorCount + (script?.Errors ?? 0);
+        return errors > 0 ? RanWithErrors : Ok;
+    }
+
+    static bool LoadFirstScene(World world, AppOptions options)
+    {
+        AppScenes.Register(world);
+        var name = options.Scene ?? AppScenes.First;
+        if (!world.Scenes.Has(name))
+        {
+            Console.Error.WriteLine($"zandor: no scene named '{name}' (scenes: {string.Join(", ", world.Scenes.Names.Order())})");
+            return false;
+        }
+        world.LoadSceneNow(name);
+        return true;
     }
 }

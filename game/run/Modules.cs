@@ -156,7 +156,13 @@ public static partial class Modules
     /// <summary>Points the four leaderboard addresses (and the two unused ones) at a server base address.</summary>
     public static void SetServerBase(string baseAddress)
     {
-        var b = baseAddress.TrimEnd('/');
+        var b = baseAddress.Trim().TrimEnd('/');
+        if (b.Length == 0)
+        {
+            // No server: empty addresses make every request fail at once, quietly.
+            linkPost = linkGet = linkGetCountry = linkGetDataMultiplayer = linkGetMissions = linkGetChallenge = "";
+            return;
+        }
         linkPost = b + "/PostScoreZD.php";
         linkGet = b + "/GetScoreZD.php";
         linkGetCountry = b + "/GetScoreCountryZD.php";

@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace Zandor.App;
+
+/// <summary>The command line, read and checked.</summary>
+public sealed class AppOptions
+{
+    public const string Usage = """
+        usage: zandor [options]
+          --data-dir DIR      where the settings store lives (default: $XDG_CONFIG_HOME/zandor)
+          --seed N            seed of the game's random source
+          --windowed WxH      window size in pixels (default 540x960)
+          --fullscreen        start fullscreen (F11 toggles)
+          --headless          run without a window
+          --scene NAME        open a named scene (default: the game's first scene; now: demo)
+          --frames N          run N frames, then exit
+          --screenshot PATH   save the last frame as a picture (.png or .jpg)
+          --script FILE       play a script of timed steps (see the README)
+          --stats             show frame rate and draw calls; print them every second
+          --fps N             frame-rate cap to start with, 0 for none (default 60; the game may ask for its own)
+          --help              show this text
+        """;
+
+    public string DataDir { get; private set; } = DefaultDataDir();
+    public int Seed { get; private set; } = 1;
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public bool Fullscreen { get; private set; }
+    public bool Headless { get; private set; }
+    public string? Scene { get; private set; }
+    public long Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Script { get; private set; }
+    public bool Stats { get; private set; }
+    public int Fps { get; private set; } = 60;
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on any mistake.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir":
+                    var dir = Value();
+                    if (dir.Trim().Length == 0) throw new ArgumentException("--data-dir needs a folder");
+                    o.DataDir = Path.GetFullPath(dir);
+                    break;
+                case "--seed":
+                    var seed = Value();
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                        throw new ArgumentException($"--seed wants a whole number, not '{seed}'");
+                    o.Seed = s;
+                    break;
+                case "--windowed":
+                    (o.Width, o.Height) = ParseSize(Value());
+                    break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--scene":
+                    o.Scene = Value();
+                    break;
+                case "--frames":
+                    var f = Value();
+                    if (!long.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        throw new ArgumentException($"--frames wants a whole number from 1, not '{f}'");
+                    o.Frames = frames;
+                    break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--script": o.Script = Value(); break;
+                case "--stats": o.Stats = true; break;
+                case "--fps":
+                    var fps = Value();
+                    if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out var cap) || cap > 1000)
+                        throw new ArgumentException($"--fps wants a whole number from 0 to 1000, not '{fps}'");
+                    o.Fps = cap;
+                    break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+
+    static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException($"--windowed wants WIDTHxHEIGHT in pixels from 64x64, such as 540x960, not '{text}'");
+    }
+
+    static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(root, "zandor");
+    }
+}

@@ -1,0 +1,69 @@
+using Zandor.Game;
+using Zandor.Game.Progress;
+using Zandor.Game.Run;
+using Zandor.Platform.Core;
+using Zandor.Platform.Services;
+
+namespace Zandor.App;
+
+/// <summary>Builds the platform services for a world from the data folder and the settings file.</summary>
+public static class AppServices
+{
+    public static GameConfig Install(World world, string dataDir)
+    {
+        Action<string> log = world.Log;
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"data folder {dataDir} cannot be made ({e.Message}); progress will not be saved");
+        }
+
+        var configPath = Path.Combine(dataDir, GameConfig.FileName);
+        WriteTemplateIfMissing(configPath, log);
+        var config = GameConfig.From(ConfigFile.Load(configPath, log));
+
+        var store = new SettingsStore(dataDir, log);
+        var device = new DeviceServices(dataDir, log: log);
+        var web = new WebRequests { DeadlineSeconds = config.WebDeadlineSeconds };
+        var ads = new LocalAdProvider();
+        var lifetime = new AppLifetime();
+
+        world.Services.Set(store);
+        world.Services.Set<IDeviceServices>(device);
+        world.Services.Set(web);
+        world.Services.Set<IAdvertising>(ads);
+        world.Services.Set(ads);
+        world.Services.Set<IBrowser>(new DesktopBrowser(log));
+        world.Services.Set<IClipboard>(new DesktopClipboard());
+        world.Services.Set<IAppLifetime>(lifetime);
+        world.Services.Set<ILocalNotifications>(new StoredNotifications(store, log: log));
+        world.Services.Set<IPushService>(new LoggedPushService(log));
+        world.Services.Set(config);
+        world.AddSystem(new ServicePump());
+
+        // The game's static state reaches the same services.
+        SaveLoadData.store = store;
+        Modules.world = world;
+        Modules.device = device;
+        config.Apply();
+        return config;
+    }
+
+    static void WriteTemplateIfMissing(string path, Action<string> log)
+    {
+        try
+        {
+            if (!File.Exists(path)) File.WriteAllText(path, GameConfig.Template + Environment.NewLine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"settings file {path} could not be written ({e.Message}); using defaults");
+        }
+    }
+
+    /// <summary>Moves the advert card's countdown on in real time, so it runs while the game is paused.</summary>
+    sealed class ServicePump : WorldSystem
+    {
+        public override void Animate(float dt, float unscaledDt) => World.Services.Find<LocalAdProvider>()?.Update(unscaledDt);
+    }
+}

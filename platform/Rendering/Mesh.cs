@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Zandor.Platform.Rendering;
+
+/// <summary>
+/// Triangle geometry in CPU memory: positions, normals, texture coordinates, vertex colours and indices.
+/// A triangle faces the side from which its corners run clockwise (x right, y up on screen), so its
+/// outward normal is cross(b − a, c − a). Backends upload a mesh on first use and again whenever
+/// <see cref="Version"/> changes. Primitives sit centred on the origin.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, int[] indices, string name = "")
+    {
+        if (normals.Length != positions.Length || uvs.Length != positions.Length || colors.Length != positions.Length)
+            throw new ArgumentException("Every vertex needs a position, a normal, a texture coordinate and a colour.");
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in threes, one triple per triangle.");
+        foreach (var i in indices)
+            if ((uint)i >= (uint)positions.Length) throw new ArgumentException($"Index {i} is outside the {positions.Length} vertices.");
+        Positions = positions;
+        Normals = normals;
+        UVs = uvs;
+        Colors = colors;
+        Indices = indices;
+        Name = name;
+        Bounds = MeshBounds.Of(positions);
+    }
+
+    public string Name { get; set; }
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    /// <summary>Texture coordinates; (0, 0) is the top left of the picture.</summary>
+    public Vector2[] UVs { get; }
+    /// <summary>Vertex colours, multiplied with the material's colour.</summary>
+    public Color[] Colors { get; }
+    public int[] Indices { get; }
+
+    public int VertexCount => Positions.Length;
+    public int TriangleCount => Indices.Length / 3;
+    public MeshBounds Bounds { get; private set; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/> so backends re-upload.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after editing the arrays in place.</summary>
+    public void MarkChanged()
+    {
+        Bounds = MeshBounds.Of(Positions);
+        Version++;
+    }
+
+    // ---- primitives ----
+
+    /// <summary>A box of the given size; <paramref name="lengthSegments"/> splits it along z so the world bend can curve it.</summary>
+    public static Mesh Box(Vector3 size, int lengthSegments = 1) =>
+        new MeshBuilder().AddBox(Vector3.Zero, size, Color.White, lengthSegments).ToMesh("box");
+
+    /// <summary>A unit cube.</summary>
+    public static Mesh Cube() => Box(Vector3.One);
+
+    /// <summary>An upright cylinder with caps.</summary>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 16) =>
+        new MeshBuilder().AddCylinder(Vector3.Zero, radius, height, Color.White, segments).ToMesh("cylinder");
+
+    /// <summary>An upright cone, base down, with a base cap.</summary>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 16) =>
+        new MeshBuilder().AddCone(Vector3.Zero, radius, height, Color.White, segments).ToMesh("cone");
+
+    public static Mesh Sphere(float radius = 0.5f, int rings = 8, int segments = 16) =>
+        new MeshBuilder().AddSphere(Vector3.Zero, radius, Color.White, rings, segments).ToMesh("sphere");
+
+    /// <summary>An upright capsule; <paramref name="height"/> includes both rounded ends.</summary>
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 16) =>
+        new MeshBuilder().AddCapsule(Vector3.Zero, radius, height, Color.White, segments).ToMesh("capsule");
+
+    /// <summary>A flat rectangle in the x-z plane facing up, split into a grid so the world bend can curve it.</summary>
+    public static Mesh Plane(float width = 1f, float depth = 1f, int segmentsX = 1, int segmentsZ = 1) =>
+        new MeshBuilder().AddPlane(Vector3.Zero, width, depth, Color.White, segmentsX, segmentsZ).ToMesh("plane");
+
+    /// <summary>An upright rectangle in the x-y plane facing −z (towards a camera that looks along +z).</summary>
+    public static Mesh Quad(float width = 1f, float height = 1f) =>
+        new MeshBuilder().AddQuad(Vector3.Zero, width, height, Color.White).ToMesh("quad");
+
+    /// <summary>One mesh made of several placed and tinted parts, drawn as one.</summary>
+    public static Mesh Combine(IEnumerable<MeshPart> parts, string name = "combined")
+    {
+        var b = new MeshBuilder();
+        foreach (var p in parts) b.Add(p.Mesh, p.Transform, p.Tint);
+        return b.ToMesh(name);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Zandor.Platform.Rendering;
+
+/// <summary>
+/// What one camera draws this frame, sorted for the GPU: what lies in view, with opaque meshes grouped
+/// into instanced batches by mesh and material (nearest first), blended meshes farthest first, and
+/// blob shadows. Rebuilt every frame without
+/// allocating once its buffers have grown.
+/// </summary>
+public sealed class RenderQueue
+{
+    // Batches unused for this many builds are let go, so meshes of a finished scene can be collected.
+    const int StaleBuilds = 600;
+
+    readonly Dictionary<(Mesh, Material), RenderBatch> lookup = new();
+    readonly List<RenderBatch> opaque = [];
+    readonly List<RenderBatch> stale = [];
+    TransparentItem[] transparent = new TransparentItem[16];
+    ShadowItem[] shadows = new ShadowItem[16];
+    int build;
+
+    public IReadOnlyList<RenderBatch> Opaque => opaque;
+    public ReadOnlySpan<TransparentItem> Transparent => transparent.AsSpan(0, TransparentCount);
+    public ReadOnlySpan<ShadowItem> Shadows => shadows.AsSpan(0, ShadowCount);
+    public int TransparentCount { get; private set; }
+    public int ShadowCount { get; private set; }
+
+    /// <summary>Renderers drawn (instances in batches plus blended ones) in the last build.</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>Renderers left out in the last build because they were wholly outside the view.</summary>
+    public int CulledCount { get; private set; }
+
+    // Sorted through a span with a cached delegate: Array.Sort with a comparer makes a delegate per call.
+    static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    /// <summary>Fills the queue for a camera drawing a picture of the given width-to-height ratio.</summary>
+    public void Build(RenderRegistry registry, Camera camera, float aspect)
+    {
+        build++;
+        foreach (var b in opaque) b.Count = 0;
+        opaque.Clear();
+        TransparentCount = ShadowCount = DrawnCount = CulledCount = 0;
+
+        var camPos = camera.Transform.Position;
+        var view = camera.ViewMatrix;
+        var bend = BendFrame.For(camera, registry.ActiveBend);
+        var frustum = new Frustum(camera.FieldOfView, aspect, camera.Near, camera.Far);
+        var list = registry.renderers.Items;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (!r.Visible || mesh == null || material == null || mesh.TriangleCount == 0) continue;
+            if (!camera.Sees(r.Owner.Layer)) continue;
+
+            var world = r.Transform.WorldMatrix;
+            var bounds = mesh.Bounds.Transformed(world);
+            var center = bounds.Center;
+            float radius = bounds.Size.Length() * 0.5f;
+            // Test where the shader will draw it: bent centre, sphere grown by how much the bend
+            // varies across it.
+            var eye = Vector3.Transform(bend.Apply(center), view);
+            if (!frustum.Touches(eye, radius + radius * bend.Slope(center))) { CulledCount++; continue; }
+
+            DrawnCount++;
+            float distance = Vector3.Distance(center, camPos);
+            if (material.IsTransparent)
+            {
+                if (TransparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
+                transparent[TransparentCount++] = new TransparentItem(mesh, material, world, distance);
+            }
+            else
+            {
+                if (!lookup.TryGetValue((mesh, material), out var batch))
+                {
+                    batch = new RenderBatch(mesh, material);
+                    lookup[(mesh, material)] = batch;
+                }
+                if (batch.Count == 0)
+                {
+                    opaque.Add(batch);
+                    batch.SortKey = float.MaxValue;
+                }
+                batch.lastUsed = build;
+                batch.Add(world);
+                // Near and small first, so the depth test spares the pixels they hide.
+                batch.SortKey = MathF.Min(batch.SortKey, distance + radius);
+            }
+
+            if (r.CastsShadow)
+            {
+                var size = bounds.Size;
+                AddShadow(new ShadowItem(new Vector3(center.X, bounds.Min.Y, center.Z), size.X * 1.15f, size.Z * 1.1f, 0.4f, Color.Black));
+            }
+        }
+
+        var blobs = registry.shadows.Items;
+        for (int i = 0; i < blobs.Count; i++)
+        {
+            var s = blobs[i];
+            if (!camera.Sees(s.Owner.Layer)) continue;
+            var scale = s.Transform.LossyScale;
+            AddShadow(new ShadowItem(s.Transform.Position, s.Size * MathF.Abs(scale.X), s.Size * MathF.Abs(scale.Z), s.Opacity, s.Color));
+        }
+
+        SortOpaque();
+        if (TransparentCount > 1) transparent.AsSpan(0, TransparentCount).Sort(FarthestFirst);
+        if (build % StaleBuilds == 0) DropStale();
+    }
+
+    // Insertion sort: a few dozen batches, mostly in last frame's order, no allocation.
+    void SortOpaque()
+    {
+        for (int i = 1; i < opaque.Count; i++)
+        {
+            var b = opaque[i];
+            int j = i - 1;
+            while (j >= 0 && opaque[j].SortKey > b.SortKey) { opaque[j + 1] = opaque[j]; j--; }
+            opaque[j + 1] = b;
+        }
+    }
+
+    void AddShadow(in ShadowItem item)
+    {
+        if (ShadowCount == shadows.Length) Array.Resize(ref shadows, shadows.Length * 2);
+        shadows[ShadowCount++] = item;
+    }
+
+    void DropStale()
+    {
+        stale.Clear();
+        foreach (var b in lookup.Values)
+            if (build - b.lastUsed >= StaleBuilds) stale.Add(b);
+        foreach (var b in stale) lookup.Remove((b.Mesh, b.Material));
+        stale.Clear();
+    }
+}

@@ -1,0 +1,79 @@
+using Zandor.Platform.Core;
+
+namespace Zandor.Platform.Rendering;
+
+/// <summary>
+/// Everything a backend draws, kept up to date by the components themselves as they are enabled and
+/// disabled, so drawing never walks the object tree. One per world: <see cref="Of"/>.
+/// </summary>
+public sealed class RenderRegistry : WorldSystem
+{
+    internal readonly Roster<MeshRenderer> renderers = new(static r => r.rosterIndex, static (r, i) => r.rosterIndex = i);
+    internal readonly Roster<BlobShadow> shadows = new(static s => s.rosterIndex, static (s, i) => s.rosterIndex = i);
+    internal readonly Roster<Camera> cameras = new(static c => c.rosterIndex, static (c, i) => c.rosterIndex = i);
+    internal readonly Roster<DirectionalLight> lights = new(static l => l.rosterIndex, static (l, i) => l.rosterIndex = i);
+    internal readonly Roster<WorldBend> bends = new(static b => b.rosterIndex, static (b, i) => b.rosterIndex = i);
+    readonly List<IBillboardSource> billboards = [];
+
+    public static RenderRegistry Of(World world) => world.GetSystem<RenderRegistry>();
+
+    public RenderSettings Settings { get; } = new();
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
+    public IReadOnlyList<BlobShadow> Shadows => shadows.Items;
+    public IReadOnlyList<Camera> Cameras => cameras.Items;
+    public IReadOnlyList<IBillboardSource> BillboardSources => billboards;
+
+    /// <summary>The light of the world: the enabled directional light that came first, or none.</summary>
+    public DirectionalLight? Sun => Earliest(lights.Items);
+
+    /// <summary>The bend in force: the enabled controller that came first, or none (straight world).</summary>
+    public WorldBend? ActiveBend => Earliest(bends.Items);
+
+    /// <summary>The screen camera drawn first (lowest depth), or none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in cameras.Items)
+                if (c.Target == null && (best == null || c.Depth < best.Depth || (c.Depth == best.Depth && c.Sequence < best.Sequence)))
+                    best = c;
+            return best;
+        }
+    }
+
+    /// <summary>Fills the list with the screen cameras in drawing order.</summary>
+    public void GetScreenCameras(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in cameras.Items)
+            if (c.Target == null) into.Add(c);
+        // Insertion sort: a handful of cameras, stable, no allocation.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, into[j])) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
+    }
+
+    public void AddBillboards(IBillboardSource source)
+    {
+        if (!billboards.Contains(source)) billboards.Add(source);
+    }
+
+    public void RemoveBillboards(IBillboardSource source) => billboards.Remove(source);
+
+    static bool Before(Camera a, Camera b) => a.Depth < b.Depth || (a.Depth == b.Depth && a.Sequence < b.Sequence);
+
+    // Creation order, not enabling order, so the answer does not hop when something is toggled.
+    static T? Earliest<T>(List<T> items) where T : Component
+    {
+        T? best = null;
+        foreach (var x in items)
+            if (best == null || x.Sequence < best.Sequence) best = x;
+        return best;
+    }
+}

@@ -1,0 +1,522 @@
+using System.Numerics;
+using Zandor.Platform.Core;
+using Zandor.Platform.Particles;
+using Zandor.Platform.Rendering;
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Zandor.Platform.Desktop;
+
+/// <summary>
+/// Draws a world's render model with Raylib: render targets first, then the screen cameras in depth
+/// order, each as instanced opaque batches (nearest first), the sky where they left room, blob
+/// shadows, blended meshes farthest first, and camera-facing sprites (billboard sources and particles). The world is left-handed; the projection keeps +x on the right of the
+/// screen, which makes front faces clockwise on screen, so culling drops the counter-clockwise ones.
+/// </summary>
+internal sealed unsafe class DesktopRenderer : IDisposable
+{
+    // rlgl's cull-face selector: 0 culls front (counter-clockwise) faces, 1 back faces.
+    const int CullCounterClockwise = 0, CullClockwise = 1;
+    const int DrawModeQuads = 7;
+
+    readonly RL.Shader world, sky;
+    readonly WorldLocations loc;
+    readonly SkyLocations skyLoc;
+    RL.Material material;
+    readonly RL.Texture2D white, dot;
+    readonly MeshCache meshes = new();
+    readonly TextureCache textures = new();
+    readonly Dictionary<Camera, RenderQueue> queues = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<RenderTarget, RL.RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    readonly List<Camera> screenCameras = [];
+    readonly List<Camera> dropped = [];
+    Matrix4x4[] instances = new Matrix4x4[256];
+    long frame;
+    ParticleSimulation? particles;
+
+    // Stretched particles: length is this many sizes plus this share of their speed.
+    const float StretchLength = 2f, StretchPerSpeed = 0.05f;
+
+    public FrameStats Stats { get; } = new();
+
+    public DesktopRenderer()
+    {
+        world = LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
+        sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        if (!IsShaderValid(world) || !IsShaderValid(sky)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");
+        // raylib 5.5 takes the instance matrix attribute from the model-matrix slot.
+        world.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(world, "instanceTransform");
+        loc = new WorldLocations(world);
+        skyLoc = new SkyLocations(sky);
+        material = LoadMaterialDefault();
+        material.Shader = world;
+
+        var whiteTex = new Texture(1, 1, "white");
+        whiteTex.SetPixel(0, 0, Color.White);
+        white = TextureCache.Upload(whiteTex, false);
+        dot = TextureCache.Upload(SoftDot(64), false);
+        SetTextureFilter(dot, RL.TextureFilter.Bilinear);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        foreach (var rt in targets.Values) UnloadRenderTexture(rt);
+        targets.Clear();
+        UnloadTexture(white);
+        UnloadTexture(dot);
+        UnloadShader(world);
+        UnloadShader(sky);
+    }
+
+    /// <summary>Draws the frame into the current framebuffer (the window's back buffer).</summary>
+    public void Render(World w, int width, int height)
+    {
+        Stats.Reset();
+        frame++;
+        var reg = w.FindSystem<RenderRegistry>();
+        if (reg == null)
+        {
+            ClearBackground(new RL.Color(24, 24, 28, 255));
+            return;
+        }
+
+        particles = w.FindSystem<ParticleSimulation>();
+        var cams = reg.cameras.Items;
+        for (int i = 0; i < cams.Count; i++)
+            if (cams[i].Target is { } target) RenderToTarget(reg, cams[i], target);
+
+        reg.GetScreenCameras(screenCameras);
+        if (screenCameras.Count == 0) ClearBackground(new RL.Color(24, 24, 28, 255));
+        foreach (var c in screenCameras) RenderCamera(reg, c, width, height);
+        particles = null;
+
+        meshes.EndFrame();
+        textures.EndFrame();
+        if (frame % 600 == 0) DropGone();
+    }
+
+    /// <summary>The frame drawn so far, read back from the GPU (rows from the top).</summary>
+    public static Texture CaptureScreen()
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try { return ToTexture(image, flip: false); }
+        finally { UnloadImage(image); }
+    }
+
+    void RenderToTarget(RenderRegistry reg, Camera cam, RenderTarget target)
+    {
+        if (!targets.TryGetValue(target, out var rt))
+        {
+            rt = LoadRenderTexture(target.Width, target.Height);
+            targets[target] = rt;
+        }
+        BeginTextureMode(rt);
+        RenderCamera(reg, cam, target.Width, target.Height);
+        EndTextureMode();
+        if (!target.ReadBack) return;
+        var image = LoadImageFromTexture(rt.Texture);
+        try
+        {
+            // GL keeps render textures bottom row first.
+            CopyInto(image, target.Texture, flip: true);
+            target.MarkDrawn();
+        }
+        finally { UnloadImage(image); }
+    }
+
+    void RenderCamera(RenderRegistry reg, Camera cam, int width, int height)
+    {
+        var settings = reg.Settings;
+        float aspect = width / (float)Math.Max(1, height);
+        var view = cam.ViewMatrix;
+        var proj = cam.ProjectionMatrix(aspect);
+        var bend = BendFrame.For(cam, reg.ActiveBend);
+
+        switch (cam.Clear)
+        {
+            case CameraClear.Sky:
+                ClearBackground(ToRl(settings.SkyHorizon));
+                break;
+            case CameraClear.SolidColor:
+                ClearBackground(ToRl(cam.ClearColor));
+                break;
+        }
+
+        if (!queues.TryGetValue(cam, out var queue))
+        {
+            queue = new RenderQueue();
+            queues[cam] = queue;
+        }
+        queue.Build(reg, cam, aspect);
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PushMatrix();
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullCounterClockwise);
+
+        SetFrameUniforms(reg, settings, cam, bend);
+
+        var opaque = queue.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        // The sky goes in after the opaque meshes, on the pixels they left empty.
+        if (cam.Clear == CameraClear.Sky) DrawSky(settings, cam, width, height, aspect);
+
+        RL.Rlgl.DisableDepthMask();
+        DrawShadows(queue, bend, settings, cam);
+        foreach (ref readonly var item in queue.Transparent) DrawTransparent(item);
+        DrawBillboards(reg, bend, settings, cam);
+        DrawParticles(bend, settings, cam);
+        RL.Rlgl.DrawRenderBatchActive();
+        BeginBlendMode(RL.BlendMode.Alpha);
+        EndBlendMode();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullClockwise);
+        EndMode3D();
+    }
+
+    void SetFrameUniforms(RenderRegistry reg, RenderSettings s, Camera cam, in BendFrame bend)
+    {
+        var sun = reg.Sun;
+        var lightDir = sun?.Direction ?? -Vector3.UnitY;
+        var lightColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        SetShaderValue(world, loc.CamPos, cam.Transform.Position, RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(world, loc.BendForward, bend.Forward, RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(world, loc.BendRight, bend.Right, RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(world, loc.Bend, bend.Values, RL.ShaderUniformDataType.Vec4);
+        SetShaderValue(world, loc.LightDir, lightDir, RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(world, loc.LightColor, lightColor, RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(world, loc.AmbientSky, Rgb(s.AmbientSky), RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(world, loc.AmbientGround, Rgb(s.AmbientGround), RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(world, loc.FogColor, Rgb(s.FogColor), RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(world, loc.FogRange, new Vector3(s.FogStart, s.FogEnd, s.FogEnabled ? 1f : 0f), RL.ShaderUniformDataType.Vec3);
+    }
+
+    void SetMaterial(Material m)
+    {
+        var tex = m.Texture != null ? textures.Get(m.Texture) : white;
+        material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = tex;
+        var c = m.Color;
+        material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = new RL.Color(c.R8, c.G8, c.B8, m.IsTransparent ? c.A8 : (byte)255);
+        SetShaderValue(world, loc.Emission, Rgb(m.Emission), RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(world, loc.Flags, new Vector4(m.Unlit ? 1 : 0, m.Fogged ? 1 : 0, m.Blend == BlendMode.Additive ? 1 : 0, m.DoubleSided ? 1 : 0), RL.ShaderUniformDataType.Vec4);
+        SetShaderValue(world, loc.UvTransform, new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y), RL.ShaderUniformDataType.Vec4);
+        if (m.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
+        else RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawBatch(RenderBatch batch)
+    {
+        var chunks = meshes.Get(batch.Mesh);
+        SetMaterial(batch.Material);
+        int n = batch.Count;
+        if (instances.Length < n) instances = new Matrix4x4[Math.Max(n, instances.Length * 2)];
+        var src = batch.Transforms;
+        for (int i = 0; i < n; i++) instances[i] = Matrix4x4.Transpose(src[i]);
+        fixed (Matrix4x4* p = instances)
+            foreach (var chunk in chunks)
+            {
+                DrawMeshInstanced(chunk, material, p, n);
+                Stats.DrawCalls++;
+                Stats.Triangles += (long)chunk.TriangleCount * n;
+            }
+        Stats.Instances += n;
+    }
+
+    void DrawTransparent(in TransparentItem item)
+    {
+        var chunks = meshes.Get(item.Mesh);
+        SetMaterial(item.Material);
+        BeginBlendMode(item.Material.Blend == BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+        var m = Matrix4x4.Transpose(item.Transform);
+        foreach (var chunk in chunks)
+        {
+            DrawMeshInstanced(chunk, material, &m, 1);
+            Stats.DrawCalls++;
+            Stats.Triangles += chunk.TriangleCount;
+        }
+        EndBlendMode();
+        Stats.Instances++;
+    }
+
+    void DrawShadows(RenderQueue queue, in BendFrame bend, RenderSettings s, Camera cam)
+    {
+        if (queue.ShadowCount == 0) return;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        var camPos = cam.Transform.Position;
+        RL.Rlgl.SetTexture(dot.Id);
+        RL.Rlgl.Begin(DrawModeQuads);
+        foreach (ref readonly var sh in queue.Shadows)
+        {
+            var p = sh.Position + new Vector3(0f, 0.03f, 0f);
+            float keep = s.FogKeep(Vector3.Distance(p, camPos));
+            byte a = (byte)Math.Clamp((int)(sh.Opacity * keep * 255f), 0, 255);
+            if (a == 0) continue;
+            float hw = sh.Width * 0.5f, hd = sh.Depth * 0.5f;
+            RL.Rlgl.CheckRenderBatchLimit(4);
+            RL.Rlgl.Color4ub(sh.Color.R8, sh.Color.G8, sh.Color.B8, a);
+            Corner(bend.Apply(p + new Vector3(-hw, 0, -hd)), 0, 0);
+            Corner(bend.Apply(p + new Vector3(-hw, 0, hd)), 0, 1);
+            Corner(bend.Apply(p + new Vector3(hw, 0, hd)), 1, 1);
+            Corner(bend.Apply(p + new Vector3(hw, 0, -hd)), 1, 0);
+            Stats.Shadows++;
+        }
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetTexture(0);
+        Stats.DrawCalls++;
+    }
+
+    void DrawBillboards(RenderRegistry reg, in BendFrame bend, RenderSettings s, Camera cam)
+    {
+        var sources = reg.BillboardSources;
+        if (sources.Count == 0) return;
+        var t = cam.Transform;
+        var right = t.Right;
+        var up = t.Up;
+        var forward = t.Forward;
+        var camPos = t.Position;
+        for (int si = 0; si < sources.Count; si++)
+        {
+            var src = sources[si];
+            int count = src.BillboardCount;
+            if (count == 0 || !cam.Sees(src.BillboardLayer)) continue;
+            bool additive = src.BillboardBlend == BlendMode.Additive;
+            BeginSprites(src.BillboardTexture, additive);
+            for (int i = 0; i < count; i++)
+            {
+                var b = src.GetBillboard(i);
+                if (Vector3.Dot(b.Position - camPos, forward) <= 0f) continue;
+                float half = b.Size * 0.5f;
+                Vector3 r = right * half, u = up * half;
+                Turn(ref r, ref u, b.Rotation);
+                Sprite(bend, s, camPos, b.Position, r, u, b.Color, additive);
+            }
+            EndSprites();
+        }
+    }
+
+    void DrawParticles(in BendFrame bend, RenderSettings s, Camera cam)
+    {
+        if (particles == null) return;
+        var t = cam.Transform;
+        var right = t.Right;
+        var up = t.Up;
+        var forward = t.Forward;
+        var camPos = t.Position;
+        var emitters = particles.emitters;
+        for (int ei = 0; ei < emitters.Count; ei++)
+        {
+            var e = emitters.At(ei);
+            if (e == null || e.Count == 0 || !cam.Sees(e.Owner.Layer)) continue;
+            var positions = e.Positions;
+            var colors = e.Colors;
+            var sizes = e.Sizes;
+            var rotations = e.Rotations;
+            var velocities = e.Velocities;
+            bool stretched = e.RenderMode == ParticleRenderMode.Stretched;
+            BeginSprites(e.Texture, e.Additive);
+            for (int i = 0; i < positions.Length; i++)
+            {
+                var p = positions[i];
+                if (Vector3.Dot(p - camPos, forward) <= 0f) continue;
+                float half = sizes[i] * 0.5f;
+                Vector3 r = right * half, u = up * half;
+                if (stretched)
+                {
+                    // Along the motion as seen on screen, longer the faster it goes.
+                    var v = velocities[i];
+                    var across = v - forward * Vector3.Dot(v, forward);
+                    float speed = across.Length();
+                    if (speed > 1e-4f)
+                    {
+                        var dir = across / speed;
+                        u = dir * (half * StretchLength + v.Length() * StretchPerSpeed * 0.5f);
+                        r = Vector3.Normalize(Vector3.Cross(forward, dir)) * half;
+                    }
+                }
+                else Turn(ref r, ref u, rotations[i]);
+                Sprite(bend, s, camPos, p, r, u, colors[i], e.Additive);
+            }
+            EndSprites();
+        }
+    }
+
+    void BeginSprites(Texture? texture, bool additive)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+        var tex = texture != null ? textures.Get(texture, mipmaps: false) : dot;
+        RL.Rlgl.SetTexture(tex.Id);
+        RL.Rlgl.Begin(DrawModeQuads);
+    }
+
+    void EndSprites()
+    {
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetTexture(0);
+        EndBlendMode();
+        Stats.DrawCalls++;
+    }
+
+    // One camera-facing quad: centre bent like the world, colour faded into the fog.
+    void Sprite(in BendFrame bend, RenderSettings s, Vector3 camPos, Vector3 center, Vector3 r, Vector3 u, Color col, bool additive)
+    {
+        var c = bend.Apply(center);
+        float keep = s.FogKeep(Vector3.Distance(center, camPos));
+        if (additive) col = new Color(col.R * keep, col.G * keep, col.B * keep, col.A);
+        else col = Color.Lerp(s.FogColor.WithAlpha(col.A), col, keep);
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        RL.Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
+        Corner(c - r - u, 0, 1);
+        Corner(c - r + u, 0, 0);
+        Corner(c + r + u, 1, 0);
+        Corner(c + r - u, 1, 1);
+        Stats.Billboards++;
+    }
+
+    static void Turn(ref Vector3 r, ref Vector3 u, float degrees)
+    {
+        if (degrees == 0f) return;
+        float rad = degrees * MathUtil.Deg2Rad, cs = MathF.Cos(rad), sn = MathF.Sin(rad);
+        (r, u) = (r * cs + u * sn, u * cs - r * sn);
+    }
+
+    void DrawSky(RenderSettings s, Camera cam, int width, int height, float aspect)
+    {
+        float tanV = MathF.Tan(cam.FieldOfView * (MathF.PI / 360f));
+        var t = cam.Transform;
+        SetShaderValue(sky, skyLoc.Resolution, new Vector2(width, height), RL.ShaderUniformDataType.Vec2);
+        SetShaderValue(sky, skyLoc.Forward, t.Forward, RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skyLoc.Right, t.Right, RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skyLoc.Up, t.Up, RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skyLoc.TanHalf, new Vector2(tanV * aspect, tanV), RL.ShaderUniformDataType.Vec2);
+        SetShaderValue(sky, skyLoc.Top, Rgb(s.SkyTop), RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skyLoc.Horizon, Rgb(s.SkyHorizon), RL.ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skyLoc.Bottom, Rgb(s.SkyBottom), RL.ShaderUniformDataType.Vec3);
+        var m = s.SkyMaterial;
+        bool textured = m?.Texture != null;
+        float rotation = (m?.GetFloat("_Rotation") ?? 0f) * MathUtil.Deg2Rad;
+        SetShaderValue(sky, skyLoc.Params, new Vector2(textured ? 1 : 0, rotation), RL.ShaderUniformDataType.Vec2);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        BeginShaderMode(sky);
+        if (textured)
+        {
+            // After BeginShaderMode: its batch flush forgets samplers registered before it.
+            SetShaderValueTexture(sky, skyLoc.Texture, textures.Get(m!.Texture!, mipmaps: false));
+            var c = m.Color;
+            SetShaderValue(sky, skyLoc.Tint, new Vector4(c.R, c.G, c.B, c.A), RL.ShaderUniformDataType.Vec4);
+        }
+        RL.Rlgl.Begin(DrawModeQuads);
+        RL.Rlgl.Color4ub(255, 255, 255, 255);
+        RL.Rlgl.Vertex3f(-1f, -1f, 0f);
+        RL.Rlgl.Vertex3f(1f, -1f, 0f);
+        RL.Rlgl.Vertex3f(1f, 1f, 0f);
+        RL.Rlgl.Vertex3f(-1f, 1f, 0f);
+        RL.Rlgl.End();
+        EndShaderMode();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        Stats.DrawCalls++;
+    }
+
+    void DropGone()
+    {
+        dropped.Clear();
+        foreach (var c in queues.Keys)
+            if (c.IsDestroyed) dropped.Add(c);
+        foreach (var c in dropped) queues.Remove(c);
+        dropped.Clear();
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        RL.Rlgl.TexCoord2f(u, v);
+        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    static RL.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    static Texture ToTexture(RL.Image image, bool flip)
+    {
+        var t = new Texture(image.Width, image.Height, "capture");
+        CopyInto(image, t, flip);
+        return t;
+    }
+
+    static void CopyInto(RL.Image image, Texture into, bool flip)
+    {
+        if (image.Format != RL.PixelFormat.UncompressedR8G8B8A8) ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
+        int w = Math.Min(image.Width, into.Width), h = Math.Min(image.Height, into.Height);
+        var src = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        for (int y = 0; y < h; y++)
+        {
+            int sy = flip ? image.Height - 1 - y : y;
+            src.Slice(sy * image.Width * 4, w * 4).CopyTo(into.Pixels.AsSpan(y * into.Width * 4, w * 4));
+        }
+    }
+
+    static Texture SoftDot(int size)
+    {
+        var t = new Texture(size, size, "soft dot");
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+            float a = Math.Clamp(1f - d, 0f, 1f);
+            t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3f - 2f * a)));
+        }
+        return t;
+    }
+
+    sealed class WorldLocations(RL.Shader s)
+    {
+        public readonly int CamPos = GetShaderLocation(s, "camPos");
+        public readonly int BendForward = GetShaderLocation(s, "bendForward");
+        public readonly int BendRight = GetShaderLocation(s, "bendRight");
+        public readonly int Bend = GetShaderLocation(s, "bend");
+        public readonly int UvTransform = GetShaderLocation(s, "uvTransform");
+        public readonly int Emission = GetShaderLocation(s, "emission");
+        public readonly int Flags = GetShaderLocation(s, "flags");
+        public readonly int LightDir = GetShaderLocation(s, "lightDir");
+        public readonly int LightColor = GetShaderLocation(s, "lightColor");
+        public readonly int AmbientSky = GetShaderLocation(s, "ambientSky");
+        public readonly int AmbientGround = GetShaderLocation(s, "ambientGround");
+        public readonly int FogColor = GetShaderLocation(s, "fogColor");
+        public readonly int FogRange = GetShaderLocation(s, "fogRange");
+    }
+
+    sealed class SkyLocations(RL.Shader s)
+    {
+        public readonly int Resolution = GetShaderLocation(s, "resolution");
+        public readonly int Forward = GetShaderLocation(s, "camForward");
+        public readonly int Right = GetShaderLocation(s, "camRight");
+        public readonly int Up = GetShaderLocation(s, "camUp");
+        public readonly int TanHalf = GetShaderLocation(s, "tanHalf");
+        public readonly int Top = GetShaderLocation(s, "skyTop");
+        public readonly int Horizon = GetShaderLocation(s, "skyHorizon");
+        public readonly int Bottom = GetShaderLocation(s, "skyBottom");
+        public readonly int Texture = GetShaderLocation(s, "skyTexture");
+        public readonly int Tint = GetShaderLocation(s, "skyTint");
+        public readonly int Params = GetShaderLocation(s, "skyParams");
+    }
+}

@@ -1,0 +1,138 @@
+using Raylib_cs;
+using RenderMesh = Zandor.Platform.Rendering.Mesh;
+
+namespace Zandor.Platform.Desktop;
+
+/// <summary>
+/// GPU copies of render-model meshes, uploaded on first use and again when a mesh changes. A mesh
+/// larger than 16-bit indices allow is split into chunks. Meshes unused for a while are let go.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    const int MaxChunkVertices = 65535;
+    const int EvictAfterFrames = 600;
+
+    sealed class Entry
+    {
+        public Mesh[] Chunks = [];
+        public int Version;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<RenderMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<RenderMesh> evict = [];
+    long frame;
+
+    public int Count => entries.Count;
+
+    public Mesh[] Get(RenderMesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Chunks = Upload(mesh), Version = mesh.Version };
+            entries[mesh] = e;
+        }
+        else if (e.Version != mesh.Version)
+        {
+            Unload(e.Chunks);
+            e.Chunks = Upload(mesh);
+            e.Version = mesh.Version;
+        }
+        e.LastUsed = frame;
+        return e.Chunks;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % EvictAfterFrames != 0) return;
+        evict.Clear();
+        foreach (var (m, e) in entries)
+            if (frame - e.LastUsed >= EvictAfterFrames) evict.Add(m);
+        foreach (var m in evict)
+        {
+            Unload(entries[m].Chunks);
+            entries.Remove(m);
+        }
+        evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Unload(e.Chunks);
+        entries.Clear();
+    }
+
+    static void Unload(Mesh[] chunks)
+    {
+        foreach (var c in chunks) Raylib.UnloadMesh(c);
+    }
+
+    static Mesh[] Upload(RenderMesh mesh)
+    {
+        if (mesh.VertexCount <= MaxChunkVertices)
+        {
+            var all = new int[mesh.VertexCount];
+            for (int i = 0; i < all.Length; i++) all[i] = i;
+            return [Build(mesh, all, mesh.Indices)];
+        }
+        // Split by triangles, renumbering the vertices each chunk uses.
+        var chunks = new List<Mesh>();
+        var remap = new Dictionary<int, int>();
+        var used = new List<int>();
+        var indices = new List<int>();
+        var ix = mesh.Indices;
+        for (int t = 0; t < ix.Length; t += 3)
+        {
+            if (used.Count + 3 > MaxChunkVertices)
+            {
+                chunks.Add(Build(mesh, [.. used], [.. indices]));
+                remap.Clear(); used.Clear(); indices.Clear();
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int v = ix[t + k];
+                if (!remap.TryGetValue(v, out var local))
+                {
+                    local = used.Count;
+                    remap[v] = local;
+                    used.Add(v);
+                }
+                indices.Add(local);
+            }
+        }
+        if (indices.Count > 0) chunks.Add(Build(mesh, [.. used], [.. indices]));
+        return [.. chunks];
+    }
+
+    // vertices: source vertex of each chunk vertex; indices: into the chunk's vertices.
+    static Mesh Build(RenderMesh src, int[] vertices, int[] indices)
+    {
+        var m = new Mesh(vertices.Length, indices.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        var pos = m.VerticesAs<float>();
+        var nrm = m.NormalsAs<float>();
+        var uv = m.TexCoordsAs<float>();
+        var col = m.ColorsAs<byte>();
+        var idx = m.IndicesAs<ushort>();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            int s = vertices[i];
+            var p = src.Positions[s];
+            var n = src.Normals[s];
+            var t = src.UVs[s];
+            var c = src.Colors[s];
+            pos[i * 3] = p.X; pos[i * 3 + 1] = p.Y; pos[i * 3 + 2] = p.Z;
+            nrm[i * 3] = n.X; nrm[i * 3 + 1] = n.Y; nrm[i * 3 + 2] = n.Z;
+            uv[i * 2] = t.X; uv[i * 2 + 1] = t.Y;
+            col[i * 4] = c.R8; col[i * 4 + 1] = c.G8; col[i * 4 + 2] = c.B8; col[i * 4 + 3] = c.A8;
+        }
+        for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+}

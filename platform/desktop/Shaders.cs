@@ -1,0 +1,130 @@
+namespace Zandor.Platform.Desktop;
+
+/// <summary>GLSL 330 sources of the world and sky shaders.</summary>
+internal static class Shaders
+{
+    // World: instanced meshes, bent by distance ahead of the camera, lit per vertex by hemisphere
+    // ambient plus one directional light, with linear fog by distance. Low-poly surfaces are flat, so
+    // lighting at the corners looks the same as per pixel and keeps a software renderer fast.
+    // Positions are in the game's left-handed world space; the projection maps them straight to clip space.
+    public const string WorldVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 camPos;
+        uniform vec3 bendForward;
+        uniform vec3 bendRight;
+        uniform vec4 bend;
+        uniform vec4 uvTransform;
+        uniform vec3 emission;
+        uniform vec4 flags;          // x: unlit, y: fogged, z: additive, w: double sided
+        uniform vec3 lightDir;       // the way the light travels
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;       // start, end, on
+
+        out vec2 fragTexCoord;
+        out vec4 fragScale;          // multiplies the texture: lit colour (fog applied) and alpha
+        out vec3 fragAdd;            // added after: emission and fog
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // Inverse-transpose of a rotation-and-scale matrix without building it.
+            vec3 c0 = instanceTransform[0].xyz, c1 = instanceTransform[1].xyz, c2 = instanceTransform[2].xyz;
+            vec3 n = normalize(mat3(instanceTransform) * (vertexNormal / vec3(dot(c0, c0), dot(c1, c1), dot(c2, c2))));
+            vec3 rel = world.xyz - camPos;
+            if (flags.w > 0.5 && dot(n, rel) > 0.0) n = -n;
+
+            vec3 light = vec3(1.0);
+            if (flags.x < 0.5)
+                light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDir), 0.0);
+            vec4 base = colDiffuse * vertexColor;
+            vec3 scale = base.rgb * light;
+            vec3 add = emission;
+            if (fogRange.z > 0.5 && flags.y > 0.5)
+            {
+                float keep = clamp((fogRange.y - length(rel)) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+                scale *= keep;
+                add = flags.z > 0.5 ? add * keep : add * keep + fogColor * (1.0 - keep);
+            }
+            fragScale = vec4(scale, base.a);
+            fragAdd = add;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+
+            float ahead = dot(rel, bendForward);
+            float h = max(ahead - bend.y, 0.0);
+            float v = max(ahead - bend.w, 0.0);
+            world.xyz += bendRight * (bend.x * h * h * 0.001) + vec3(0.0, bend.z * v * v * 0.001, 0.0);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string WorldFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragScale;
+        in vec3 fragAdd;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(t.rgb * fragScale.rgb + fragAdd, t.a * fragScale.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        // A full-screen quad given in clip space, just in front of the far plane, so it only
+        // fills pixels nothing else has covered.
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0); }
+        """;
+
+    // Sky: the view ray of each pixel picks a colour from the vertical gradient, and from the
+    // panorama texture when there is one (turned about the vertical by the rotation).
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 tanHalf;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform sampler2D skyTexture;
+        uniform vec4 skyTint;
+        uniform vec2 skyParams;      // x: has texture, y: rotation in radians
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + camRight * (ndc.x * tanHalf.x) + camUp * (ndc.y * tanHalf.y));
+            float e = dir.y;
+            vec3 color = e >= 0.0
+                ? mix(skyHorizon, skyTop, pow(clamp(e, 0.0, 1.0), 0.55))
+                : mix(skyHorizon, skyBottom, pow(clamp(-e, 0.0, 1.0), 0.4));
+            if (skyParams.x > 0.5)
+            {
+                float u = (atan(dir.x, dir.z) + skyParams.y) / 6.2831853;
+                float v = 0.5 - asin(clamp(e, -1.0, 1.0)) / 3.1415927;
+                vec4 t = texture(skyTexture, vec2(u, v)) * skyTint;
+                color = mix(color, t.rgb, t.a);
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using RenderTexture = Zandor.Platform.Rendering.Texture;
+
+namespace Zandor.Platform.Desktop;
+
+/// <summary>GPU copies of CPU textures: uploaded on first use, updated when their version changes, let go when unused.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    const int EvictAfterFrames = 600;
+
+    sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Smooth, Repeat, Mipmapped;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<RenderTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<RenderTexture> evict = [];
+    long frame;
+
+    /// <summary>The GPU texture; <paramref name="mipmaps"/> for surfaces seen at a slant, not for the sky or sprites.</summary>
+    public Texture2D Get(RenderTexture texture, bool mipmaps = true)
+    {
+        bool wantMips = mipmaps && texture.Smooth;
+        if (!entries.TryGetValue(texture, out var e))
+        {
+            e = new Entry { Gpu = Upload(texture, wantMips), Version = texture.Version, Mipmapped = wantMips };
+            entries[texture] = e;
+            ApplySampling(e, texture);
+        }
+        else if (e.Version != texture.Version || e.Mipmapped != wantMips)
+        {
+            Raylib.UnloadTexture(e.Gpu);
+            e.Gpu = Upload(texture, wantMips);
+            e.Version = texture.Version;
+            e.Mipmapped = wantMips;
+            ApplySampling(e, texture);
+        }
+        else if (e.Smooth != texture.Smooth || e.Repeat != texture.Repeat) ApplySampling(e, texture);
+        e.LastUsed = frame;
+        return e.Gpu;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % EvictAfterFrames != 0) return;
+        evict.Clear();
+        foreach (var (t, e) in entries)
+            if (frame - e.LastUsed >= EvictAfterFrames) evict.Add(t);
+        foreach (var t in evict)
+        {
+            Raylib.UnloadTexture(entries[t].Gpu);
+            entries.Remove(t);
+        }
+        evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Raylib.UnloadTexture(e.Gpu);
+        entries.Clear();
+    }
+
+    public static Texture2D Upload(RenderTexture texture, bool mipmaps)
+    {
+        Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
+        return gpu;
+    }
+
+    static void ApplySampling(Entry e, RenderTexture t)
+    {
+        e.Smooth = t.Smooth;
+        e.Repeat = t.Repeat;
+        Raylib.SetTextureFilter(e.Gpu, !t.Smooth ? TextureFilter.Point : e.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(e.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+}

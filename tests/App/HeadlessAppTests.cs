@@ -1,0 +1,48 @@
+using Zandor.App;
+
+namespace Zandor.Tests.App;
+
+// Main installs the game's services into its static state, so these share the game-state collection.
+[Collection("game state")]
+public sealed class HeadlessAppTests : IDisposable
+{
+    readonly string dataDir = Directory.CreateTempSubdirectory("zandor-app").FullName;
+
+    public void Dispose()
+    {
+        Zandor.Tests.Game.StaticSnapshot.Restore();
+        Zandor.Game.Progress.SaveLoadData.store = null;
+        Directory.Delete(dataDir, true);
+    }
+
+    [Fact]
+    public void The_headless_app_runs_the_demo_with_a_script_and_exits_cleanly()
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(script, "at 5 key Right\nat 10 swipe 270 600 100 600\nat 30 quit\n");
+            Assert.Equal(Program.Ok, Program.Main(["--headless", "--data-dir", dataDir, "--scene", "demo", "--script", script, "--frames", "500"]));
+        }
+        finally { File.Delete(script); }
+    }
+
+    [Theory]
+    [InlineData("--scene", "nowhere")]
+    [InlineData("--bogus")]
+    [InlineData("--script", "/nonexistent/script.txt")]
+    public void Bad_input_exits_with_the_bad_input_code(params string[] args) =>
+        Assert.Equal(Program.BadInput, Program.Main(["--headless", "--data-dir", dataDir, "--frames", "1", .. args]));
+
+    [Fact]
+    public void A_bad_script_line_stops_the_app_before_it_starts()
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(script, "at 5 key Right\nat 6 jump\n");
+            Assert.Equal(Program.BadInput, Program.Main(["--headless", "--data-dir", dataDir, "--script", script]));
+        }
+        finally { File.Delete(script); }
+    }
+}

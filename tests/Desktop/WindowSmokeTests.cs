@@ -1,0 +1,93 @@
+namespace Zandor.Tests.Desktop;
+
+/// <summary>Runs the real app in a window under a virtual X server with a script, and looks at its screenshots.</summary>
+public class WindowSmokeTests
+{
+    const string Script = """
+        # The demo, the hero sent left, then the still check scene.
+        at 30 screenshot demo-early.png
+        at 32 key Left
+        at 80 swipe 270 700 270 500 3
+        at 90 screenshot demo-late.png
+        at 91 scene render-check
+        at 100 screenshot check.png
+        at 101 quit
+        """;
+
+    [WindowFact]
+    public void The_window_shows_the_scene_and_answers_a_script()
+    {
+        var dir = Directory.CreateTempSubdirectory("zandor-window-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "run.txt"), Script);
+            var run = AppProcess.Run(dir, underXvfb: true, env: null, TimeSpan.FromSeconds(60), "--scene", "demo", "--script", "run.txt", "--windowed", "540x960");
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+
+            var early = new Picture(Path.Combine(dir, "demo-early.png"));
+            var late = new Picture(Path.Combine(dir, "demo-late.png"));
+            var check = new Picture(Path.Combine(dir, "check.png"));
+            Assert.Equal((540, 960), (early.Width, early.Height));
+
+            foreach (var shot in new[] { early, late })
+            {
+                // Not blank, not one colour.
+                Assert.True(shot.ColourCount() > 200, $"only {shot.ColourCount()} colours");
+                // Sky across the top: bright and bluish.
+                var sky = shot.Where((p, x, y) => { var (r, g, b) = p.At(x, y); return b > r && b > 0.6f; }, 0, 0, 1, 0.12f);
+                Assert.True(sky.Count > 0.9 * shot.Width * shot.Height * 0.12, "the top of the picture is not sky");
+                // The track fills the lower part: sleepers (warm brown), rails (cool bright grey) on
+                // gravel (warm grey).
+                int sleepers = shot.Where((p, x, y) => Picture.Hue(p, x, y, 15f, 40f, 0.45f, 0.3f) && p.Hsv(x, y).v < 0.75f, 0, 0.7f).Count;
+                int rails = shot.Where((p, x, y) => { var (r, g, b) = p.At(x, y); var (_, s, v) = p.Hsv(x, y); return b > r + 0.03f && s < 0.25f && v > 0.6f; }, 0, 0.7f).Count;
+                int gravel = shot.Where((p, x, y) => { var (r, g, b) = p.At(x, y); var (_, s, v) = p.Hsv(x, y); return r > b && s < 0.25f && v > 0.4f; }, 0, 0.7f).Count;
+                Assert.True(sleepers > 2000, $"{sleepers} sleeper pixels in the lower part");
+                Assert.True(rails > 500, $"{rails} rail pixels in the lower part");
+                Assert.True(gravel > 5000, $"{gravel} gravel pixels in the lower part");
+                // Red trains run on the right lane (+x), yellow ones on the left.
+                var red = shot.Where((p, x, y) => Picture.Hue(p, x, y, 350f, 8f), 0, 0.3f);
+                var yellow = shot.Where((p, x, y) => Picture.Hue(p, x, y, 42f, 60f), 0, 0.3f);
+                Assert.True(red.Count > 500 && yellow.Count > 500, $"{red.Count} red and {yellow.Count} yellow train pixels");
+                Assert.True(red.Count(h => h.x > shot.Width / 2) > 0.9 * red.Count, "red (+x) is not on the right");
+                Assert.True(yellow.Count(h => h.x < shot.Width / 2) > 0.9 * yellow.Count, "yellow (−x) is not on the left");
+            }
+
+            // The hero (orange) starts in the middle lane and the key sent it left (where a passing
+            // train may hide it: the demo has no collisions), so the middle is empty of it.
+            static bool Orange(Picture p, int x, int y) => Picture.Hue(p, x, y, 18f, 32f, 0.7f, 0.6f);
+            var heroEarly = early.Where(Orange, 0, 0.5f);
+            Assert.True(heroEarly.Count > 3000, $"{heroEarly.Count} hero pixels");
+            Assert.InRange(Picture.MeanX(heroEarly) / early.Width, 0.4f, 0.6f);
+            var heroLate = late.Where(Orange, 0.35f, 0.5f, 0.65f, 1f);
+            Assert.True(heroLate.Count < heroEarly.Count / 10, $"{heroLate.Count} hero pixels still in the middle");
+            Assert.True(early.MeanDifference(late) > 8f, "the track did not move");
+
+            // The check scene: the box at +x on the right, the one at −x on the left, in the main view and
+            // again on the board that shows the render target (upper half).
+            var right = check.Where((p, x, y) => Picture.Hue(p, x, y, 350f, 8f), 0, 0.5f);
+            var left = check.Where((p, x, y) => Picture.Hue(p, x, y, 110f, 140f), 0, 0.5f);
+            Assert.True(right.Count > 1000 && Picture.MeanX(right) > 0.75f * check.Width);
+            Assert.True(left.Count > 1000 && Picture.MeanX(left) < 0.25f * check.Width);
+            var boardRight = check.Where((p, x, y) => Picture.Hue(p, x, y, 350f, 8f), 0, 0.15f, 1, 0.45f);
+            var boardLeft = check.Where((p, x, y) => Picture.Hue(p, x, y, 110f, 140f), 0, 0.15f, 1, 0.45f);
+            Assert.True(boardRight.Count > 50 && boardLeft.Count > 50, "the render target's picture is not on the board");
+            Assert.True(Picture.MeanX(boardRight) > Picture.MeanX(boardLeft));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Without_a_display_the_app_says_so_in_one_line_and_fails()
+    {
+        var dir = Directory.CreateTempSubdirectory("zandor-nodisplay-").FullName;
+        try
+        {
+            var run = AppProcess.Run(dir, underXvfb: false, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+                TimeSpan.FromSeconds(60), "--frames", "5");
+            Assert.Equal(1, run.ExitCode);
+            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal("zandor: cannot open a window: no display to open a window on (DISPLAY is not set); use --headless to run without one", Assert.Single(lines));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Zandor.Platform.Core;
+using Zandor.Platform.Hosting;
+using Zandor.Platform.Rendering;
+
+namespace Zandor.Tests.Rendering;
+
+public class RenderQueueTests
+{
+    readonly HeadlessHost host = new();
+    readonly Camera camera;
+    readonly Mesh cube = Mesh.Cube();
+    readonly Material red = new(Color.Red), blue = new(Color.Blue);
+
+    public RenderQueueTests()
+    {
+        var o = new SceneObject(host.World, "camera");
+        o.Transform.LocalPosition = new Vector3(0, 2, -10);
+        camera = o.AddComponent(new Camera { FieldOfView = 60f, Far = 500f });
+    }
+
+    MeshRenderer Add(Vector3 at, Material m, Mesh? mesh = null)
+    {
+        var o = new SceneObject(host.World, "thing");
+        o.Transform.LocalPosition = at;
+        return o.AddComponent(new MeshRenderer { Mesh = mesh ?? cube, Material = m });
+    }
+
+    RenderQueue Build()
+    {
+        var q = new RenderQueue();
+        q.Build(RenderRegistry.Of(host.World), camera, 540f / 960f);
+        return q;
+    }
+
+    [Fact]
+    public void Copies_of_a_mesh_with_one_material_draw_as_one_batch()
+    {
+        for (int i = 0; i < 5; i++) Add(new Vector3(0, 0, 10 + i), red);
+        Add(new Vector3(1, 0, 12), blue);
+        Add(new Vector3(-1, 0, 12), red, Mesh.Sphere());
+        var q = Build();
+        Assert.Equal(3, q.Opaque.Count);
+        Assert.Equal(5, q.Opaque.Single(b => b.Material == red && b.Mesh == cube).Count);
+        Assert.Equal(7, q.DrawnCount);
+    }
+
+    [Fact]
+    public void Hidden_unseen_and_out_of_view_renderers_are_left_out()
+    {
+        Add(new Vector3(0, 0, 10), red).Visible = false;
+        var masked = Add(new Vector3(0, 0, 10), red);
+        masked.Owner.Layer = 5;
+        camera.CullingMask = ~(1 << 5);
+        Add(new Vector3(0, 0, -30), red);      // behind the camera
+        Add(new Vector3(200, 0, 20), red);     // far to the side
+        Add(new Vector3(0, 0, 900), red);      // beyond the far plane
+        var seen = Add(new Vector3(0, 0, 10), blue);
+        var q = Build();
+        Assert.Equal(1, q.DrawnCount);
+        Assert.Equal(3, q.CulledCount);
+        Assert.Same(blue, Assert.Single(q.Opaque).Material);
+        _ = seen;
+    }
+
+    [Fact]
+    public void An_object_the_bend_brings_into_view_is_kept()
+    {
+        // 60 to the right at 150 ahead: out of a straight view, in view once the world bends left.
+        Add(new Vector3(60, 0, 150), red);
+        Assert.Equal(0, Build().DrawnCount);
+        new SceneObject(host.World, "bend").AddComponent(new WorldBend { HorizontalBend = -2.5f });
+        Assert.Equal(1, Build().DrawnCount);
+    }
+
+    [Fact]
+    public void Blended_meshes_come_farthest_first_and_opaque_batches_nearest_first()
+    {
+        var glass = new Material(new Color(1, 1, 1, 0.5f)) { Blend = BlendMode.Transparent };
+        var glow = new Material(Color.Yellow) { Blend = BlendMode.Additive };
+        Add(new Vector3(0, 0, 5), glass);
+        Add(new Vector3(0, 0, 40), glow);
+        Add(new Vector3(0, 0, 20), glass);
+        Add(new Vector3(0, 0, 60), red);
+        Add(new Vector3(0, 0, 8), blue);
+        var q = Build();
+        Assert.Equal([40f, 20f, 5f], q.Transparent.ToArray().Select(t => MathF.Round(t.Transform.Translation.Z)));
+        Assert.Equal([blue, red], q.Opaque.Select(b => b.Material));
+    }
+
+    [Fact]
+    public void Blob_shadows_come_from_shadow_components_and_shadow_casting_renderers()
+    {
+        var truck = Add(new Vector3(3, 1, 10), red);
+        truck.CastsShadow = true;
+        var hero = new SceneObject(host.World, "shadow");
+        hero.Transform.LocalPosition = new Vector3(0, 0.1f, 4);
+        hero.Transform.LocalScale = new Vector3(2, 1, 2);
+        hero.AddComponent(new BlobShadow { Size = 1.5f, Opacity = 0.6f });
+        var q = Build();
+        Assert.Equal(2, q.ShadowCount);
+        var underTruck = q.Shadows.ToArray().Single(s => s.Position.X == 3f);
+        Assert.Equal(0.5f, underTruck.Position.Y, 3); // the bottom of the box
+        var blob = q.Shadows.ToArray().Single(s => s.Position.X == 0f);
+        Assert.Equal(3f, blob.Width, 3);
+        Assert.Equal(0.6f, blob.Opacity);
+    }
+
+    [Fact]
+    public void Rebuilding_a_steady_scene_allocates_nothing()
+    {
+        var glass = new Material(new Color(1, 1, 1, 0.5f)) { Blend = BlendMode.Transparent };
+        for (int i = 0; i < 300; i++) Add(new Vector3(i % 7 - 3, 0, 5 + i * 0.3f), i % 3 == 0 ? red : i % 3 == 1 ? blue : glass).CastsShadow = i % 2 == 0;
+        var q = new RenderQueue();
+        var reg = RenderRegistry.Of(host.World);
+        q.Build(reg, camera, 0.5625f);
+        q.Build(reg, camera, 0.5625f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) q.Build(reg, camera, 0.5625f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
