@@ -49,11 +49,6 @@ public static partial class Modules
         runTimeShowInterstitial = 0;
     }
 
-    /// <summary>Remembers where the track stands so the next run lays the same segments; the track stream reports it.</summary>
-    public static void UpdateIndexRunTerrain()
-    {
-    }
-
     /// <summary>Ends the run: banks the coins, keeps a beaten best score and opens the page that follows.</summary>
     public static void HandleGameOver()
     {

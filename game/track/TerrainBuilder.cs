@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Game.Run;
 using Zandor.Platform.Core;
 using Zandor.Platform.Physics;
 
@@ -11,8 +12,11 @@ namespace Zandor.Game.Track;
 /// </summary>
 public static class TerrainBuilder
 {
-    /// <summary>The layer of ground and obstacles; the hero's ground probe looks for it.</summary>
+    /// <summary>The layer of the ground; the hero's ground probe looks for it.</summary>
     public const string terrainLayer = "VRX-Terrain";
+
+    /// <summary>The layer of obstacles; the hero's collisions look for it.</summary>
+    public const string barrierLayer = "VRX-Barrier";
 
     /// <summary>Width of the ground under the three lanes.</summary>
     public const float groundWidth = 15f;
@@ -46,17 +50,26 @@ public static class TerrainBuilder
 
     /// <summary>
     /// An obstacle under a container (displays, insteads or another object): a root carrying the
-    /// controller, at the centre of its box, and a child "Collider" with the box.
+    /// controller, at the centre of its box, and a child "Collider" with the box and the collision
+    /// description, whose clearing puts the whole obstacle away.
     /// </summary>
-    public static BarrierController Barrier(SceneObject container, string name, Vector3 center, Vector3 size, Vector3? euler = null)
+    public static BarrierController Barrier(SceneObject container, string name, Vector3 center, Vector3 size, TypeBarrier typeBarrier = TypeBarrier.normal)
     {
         var root = new SceneObject(container.World, name, container);
         root.Transform.LocalPosition = center;
         var barrier = root.AddComponent(new BarrierController { lengthBarrier = size.Z });
-        var collider = new SceneObject(container.World, "Collider", root) { LayerName = terrainLayer };
+        BarrierPart(root, Vector3.Zero, size, typeBarrier: typeBarrier);
+        return barrier;
+    }
+
+    /// <summary>A further solid part of an obstacle (a ramp, a roof), placed and turned relative to it.</summary>
+    public static BarrierInformation BarrierPart(SceneObject obstacle, Vector3 position, Vector3 size, Vector3? euler = null, TypeBarrier typeBarrier = TypeBarrier.normal)
+    {
+        var collider = new SceneObject(obstacle.World, "Collider", obstacle) { LayerName = barrierLayer };
+        collider.Transform.LocalPosition = position;
         if (euler is { } e) collider.Transform.LocalEulerAngles = e;
         collider.AddComponent(new BoxCollider { Size = size });
-        return barrier;
+        return collider.AddComponent(new BarrierInformation { typeBarrier = typeBarrier, parentBarrier = obstacle });
     }
 
     /// <summary>A named group under a container, for rows of collectables.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Zandor.Game.Run;
+using Zandor.Game.Runner;
 using Zandor.Game.UI;
 using Zandor.Platform.Core;
 using Zandor.Platform.Services;
@@ -328,7 +329,7 @@ public sealed class TerrainController : Component
         EnsureStarted();
         if (!listIndexScenesNormal.Contains(indexScenesNow)) return Vector4.Zero;
 
-        float w = Modules.mainCharacter?.GetComponent<IGroundProbe>()?.GetGroundNear() ?? 0f;
+        float w = Modules.mainCharacter?.GetComponent<HeroController>()?.GetGroundNear() ?? 0f;
         listCodeTerrain = "";
         int y = runCodeTerrain - maxShowTerrainFront;
         if (y < 0) y += Modules.gameGuide == "YES" ? maxShowTerrainFront : Instances(indexScenesNow).Count;

@@ -13,8 +13,10 @@ public sealed class TerrainCrossing
 {
     public float laneWidth = 5f;
 
+    // Defaults as the hero is tuned: a collider 3 tall, 1.5 rolling, feet rising 4 in a plain jump.
+
     /// <summary>Height of the hero standing and rolling.</summary>
-    public float bodyHeight = 2f, rollHeight = 1f;
+    public float bodyHeight = 3f, rollHeight = 1.5f;
 
     /// <summary>Highest top the hero jumps onto or over, above the surface it stands on.</summary>
     public float jumpHeight = 4f;

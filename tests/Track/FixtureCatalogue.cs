@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Game.Run;
 using Zandor.Game.Track;
 using Zandor.Platform.Core;
 using Zandor.Platform.Physics;
@@ -119,13 +120,11 @@ public static class FixtureCatalogue
     /// <summary>A slope from the ground at <paramref name="end"/> − length up to a height at <paramref name="end"/>, relative to a train's centre.</summary>
     static void Ramp(SceneObject train, Vector3 end, float length, float height)
     {
-        var ramp = new SceneObject(train.World, "Ramp", train) { LayerName = TerrainBuilder.terrainLayer };
         float slope = MathF.Sqrt(length * length + height * height);
         float angle = MathF.Atan2(height, length) * 180f / MathF.PI;
-        var trainBase = -train.Transform.LocalPosition.Y;
-        ramp.Transform.LocalPosition = new Vector3(end.X, trainBase + height / 2f - 0.1f, end.Z - length / 2f);
-        ramp.Transform.LocalEulerAngles = new Vector3(-angle, 0f, 0f);
-        ramp.AddComponent(new BoxCollider { Size = new Vector3(4f, 0.2f, slope) });
+        float trainBase = -train.Transform.LocalPosition.Y;
+        var place = new Vector3(end.X, trainBase + height / 2f - 0.1f, end.Z - length / 2f);
+        TerrainBuilder.BarrierPart(train, place, new Vector3(4f, 0.2f, slope), new Vector3(-angle, 0f, 0f), TypeBarrier.neverFall);
     }
 
     /// <summary>The alternative of plain track: a low barrier, a train and coins on the way round.</summary>

@@ -236,7 +236,8 @@ public sealed class TerrainControllerTests : IDisposable
         for (int i = 0; i < 10; i++) f.Template("A" + i, length: 20f, percentRan: 50, ran: ["A" + (i + 5) % 10]);
         f.Scene("A0", "A1", "A2", "A3", "A4", "A5", "A6", "A7", "A8", "A9");
         f.Stream();
-        f.Hero(Vector3.Zero).ground = 1.5f;
+        f.Step(1.5f);
+        f.Hero(new Vector3(0f, 1.5f, 0f));
         f.terrain.ResetTerrain();
 
         // Code index of the oldest segment wraps around the scene's length.
@@ -290,7 +291,7 @@ public sealed class TerrainControllerTests : IDisposable
         switch (expected)
         {
             case "here":
-                Assert.Equal(new Vector4(0f, 2f, f.terrain.listShowTerrain[0].Transform.Position.Z, 1.25f), p);
+                Assert.Equal(new Vector4(0f, 2f, f.terrain.listShowTerrain[0].Transform.Position.Z, 0f), p);
                 Assert.Equal("A2;A3;A4;A5", f.terrain.listCodeTerrain);
                 break;
             case "centred":

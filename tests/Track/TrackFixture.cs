@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.Runner;
 using Zandor.Game.Track;
 using Zandor.Platform.Core;
 using Zandor.Platform.Hosting;
@@ -12,13 +13,6 @@ public sealed class FakeItem : Component, ITrackItem
 {
     public int starts;
     public void CallStart() => starts++;
-}
-
-/// <summary>The hero's ground probe stand-in.</summary>
-public sealed class FakeGround : Component, IGroundProbe
-{
-    public float ground = 1.25f;
-    public float GetGroundNear() => ground;
 }
 
 /// <summary>
@@ -86,12 +80,23 @@ public sealed class TrackFixture : IDisposable
         return terrain;
     }
 
-    public FakeGround Hero(Vector3 position)
+    /// <summary>A still hero (a display copy: no body, no per-frame work) with its ray point a unit above its feet.</summary>
+    public HeroController Hero(Vector3 position)
     {
         var hero = new SceneObject(World, "Hero");
         hero.Transform.Position = position;
+        var ray = new SceneObject(World, "PointCheckRay", hero);
+        ray.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         Modules.mainCharacter = hero;
-        return hero.AddComponent(new FakeGround());
+        return hero.AddComponent(new HeroController { onlyShowMenu = 1, pointCheckRay = ray });
+    }
+
+    /// <summary>A box of ground (no barrier information) under the middle lane at the hero, its top at the given height.</summary>
+    public void Step(float top)
+    {
+        var box = new SceneObject(World, "Step") { LayerName = TerrainBuilder.terrainLayer };
+        box.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
+        box.AddComponent(new Zandor.Platform.Physics.BoxCollider { Size = new Vector3(2f, 1f, 2f) });
     }
 
     /// <summary>Codes on the track, oldest first.</summary>
