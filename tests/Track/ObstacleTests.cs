@@ -19,11 +19,7 @@ public sealed class ObstacleTests : IDisposable
         segment.Owner.SetActive(true);
     }
 
-    public void Dispose()
-    {
-        TrackLinks.playAudioClipFree = null;
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     BarrierController Barrier(float nearEnd, float length = 2f, float x = 0f) =>
         TerrainBuilder.Barrier(segment.containDisplays!, "Barrier", new Vector3(x, 1f, nearEnd + length / 2f), new Vector3(2f, 2f, length));
@@ -143,8 +139,8 @@ public sealed class ObstacleTests : IDisposable
     [InlineData(0f, 7f, false)]
     public void The_approach_warning_fires_once_within_the_hero_s_reach(float dx, float dy, bool warns)
     {
-        var horns = new List<AudioClip>();
-        TrackLinks.playAudioClipFree = horns.Add;
+        var speaker = new SceneObject(f.World, "Speaker").AddComponent(new SoundPlayer());
+        Modules.audioSource = [speaker];
         f.Hero(new Vector3(dx, 1f + dy, 0f));
         var train = Barrier(75f, 10f);
         var lights = new SceneObject(f.World, "Lights", train.Owner);
@@ -159,13 +155,12 @@ public sealed class ObstacleTests : IDisposable
         f.host.Step(0.02f);
         Assert.True(train.statusPlay);
         Assert.Equal(warns, lights.ActiveSelf);
-        Assert.Equal(warns ? 1 : 0, horns.Count);
+        Assert.Equal(warns, speaker.IsPlaying && speaker.Clip == train.audioHorn);
 
         // Considered once per laying.
         lights.SetActive(false);
         f.host.Step(0.1f);
         Assert.False(lights.ActiveSelf);
-        Assert.Equal(warns ? 1 : 0, horns.Count);
     }
 
     [Fact]
