@@ -99,7 +99,11 @@ public sealed class TerrainControllerTests : IDisposable
         f.Scene("A0", "A1", "A2", "A3", "A4", "A5");
         f.Stream();
         f.terrain.ResetTerrain();
-        var label = new SceneObject(f.World, "Score").AddComponent(new Text());
+        var canvas = new SceneObject(f.World, "Canvas");
+        canvas.AddComponent(new Canvas());
+        var labelObject = new SceneObject(f.World, "Score", canvas);
+        RectTransform.Of(labelObject).SizeDelta = new Vector2(200f, 40f);
+        var label = labelObject.AddComponent(new Text());
         Modules.textScorePlay = label;
         Modules.speedGame = 1f;
         Modules.xPointPlayer = 3;
@@ -108,6 +112,21 @@ public sealed class TerrainControllerTests : IDisposable
         // 0.75 per speed unit per second, times 3.
         Assert.Equal(987f + 2.25f, Modules.scorePlayer, 2);
         Assert.Equal("0000989", label.Value);
+
+        // The label's own buffer is rewritten, and laid out again.
+        string buffer = label.Value;
+        int laidOut = label.LayoutVersion;
+        Modules.scorePlayer = 1234.4f;
+        f.host.Step();
+        Assert.Equal("0001234", label.Value);
+        Assert.Same(buffer, label.Value);
+        Assert.True(label.LayoutVersion > laidOut);
+        Modules.scorePlayer = 12345678f;
+        f.host.Step();
+        Assert.Equal("12345678", label.Value);
+        label.Value = "reset";
+        f.host.Step();
+        Assert.Equal("12345678", label.Value);
     }
 
     [Fact]
