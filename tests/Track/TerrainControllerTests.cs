@@ -414,4 +414,68 @@ public sealed class TerrainControllerTests : IDisposable
         f.host.Step(20);
         Assert.NotEmpty(f.terrain.listShowTerrain);
     }
+
+    static (SceneObject root, Image avatar, Text name) AvatarPanel(World world, string name, SceneObject? parent = null)
+    {
+        var root = new SceneObject(world, name, parent);
+        var avatar = new SceneObject(world, "Avatar", root).AddComponent(new Image());
+        var text = new SceneObject(world, "TextHighScore", root).AddComponent(new Text());
+        return (root, avatar, text);
+    }
+
+    [Fact]
+    public void Passing_an_opponent_shows_a_marker_and_brings_up_the_next_one()
+    {
+        for (int i = 0; i < 6; i++) f.Template("A" + i);
+        f.Scene("A0", "A1", "A2", "A3", "A4", "A5");
+        var (markerTemplate, _, _) = AvatarPanel(f.World, "Marker");
+        markerTemplate.SetActive(false);
+        var markers = new SceneObject(f.World, "Markers");
+        f.Stream(setup: t => (t.effectAvatar, t.containEffectAvatar) = (markerTemplate, markers));
+        f.terrain.ResetTerrain();
+        var (panel, avatar, name) = AvatarPanel(f.World, "PanelHighScoreNow");
+        Modules.panelHighScoreNow = panel;
+        Modules.textHighScore = new SceneObject(f.World, "Missing").AddComponent(new Text());
+        Modules.iconAvatarNull = new Sprite(new Zandor.Platform.Rendering.Texture(2, 2), name: "none");
+        var face = new Sprite(new Zandor.Platform.Rendering.Texture(2, 2), name: "amy");
+        avatar.Sprite = face;
+        name.Value = "AMY";
+        // The last entry is the next to pass.
+        Modules.fbHighScore = [300f, 200f];
+        Modules.fbNameEnemy = ["bob", "amy"];
+        Modules.fbAvatarEnemy = ["Null", "Null"];
+        Modules.totalScoreNow = 200f;
+        f.host.Step(0.5f);
+
+        Modules.scorePlayer = 150f;
+        f.host.Step();
+        Assert.Equal("50", Modules.textHighScore.Value);
+
+        Modules.scorePlayer = 200.5f;
+        f.host.Step();
+        var marker = Assert.Single(Enumerable.Range(0, markers.ChildCount).Select(markers.GetChild));
+        Assert.Equal(("AMY", face), (Modules.GetChildObject(marker, "TextHighScore")!.GetComponent<Text>()!.Value, Modules.GetChildObject(marker, "Avatar")!.GetComponent<Image>()!.Sprite));
+        Assert.Equal(("BOB", Modules.iconAvatarNull, 300f), (name.Value, avatar.Sprite, Modules.totalScoreNow));
+        Assert.Equal([300f], Modules.fbHighScore);
+        Assert.Equal(["bob"], Modules.fbNameEnemy);
+        f.host.Step();
+        Assert.Equal("99", Modules.textHighScore.Value);
+
+        // The last opponent passed: the panel goes; the marker of the first is gone after a second.
+        f.host.Step(0.5f);
+        Modules.scorePlayer = 301f;
+        f.host.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.Empty(Modules.fbHighScore);
+        f.host.Step(0.8f);
+        Assert.Equal(1, markers.ChildCount);
+        Assert.Equal("BOB", Modules.GetChildObject(markers.GetChild(0), "TextHighScore")!.GetComponent<Text>()!.Value);
+
+        // With no opponents left the target is the player's own best.
+        panel.SetActive(true);
+        Modules.totalScoreNow = 250f;
+        f.host.Step(1.5f);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(Zandor.Game.UI.AllLanguages.playHighScore[0], Modules.GetChildObject(markers.GetChild(markers.ChildCount - 1), "TextHighScore")!.GetComponent<Text>()!.Value);
+    }
 }
