@@ -2,7 +2,6 @@ using System.Numerics;
 using Zandor.Game.Run;
 using Zandor.Game.Track;
 using Zandor.Platform.Core;
-using Zandor.Platform.Physics;
 using Zandor.Platform.Rendering;
 
 namespace Zandor.Game.Scene;
@@ -89,45 +88,41 @@ public static class StandInTrack
 
     static SceneObject Segment(World world, SceneObject parent, string code, int? hurdle, int? wagon, Meshes meshes, Material white)
     {
-        var seg = new SceneObject(world, "Segment" + code, parent);
-        var ground = new SceneObject(world, "Ground", seg);
-        ground.AddComponent(new MeshRenderer { Mesh = meshes.Bed, Material = white });
-        var floor = new SceneObject(world, "Floor", seg) { Layer = Layers.Get("VRX-Terrain") };
-        floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        floor.Transform.LocalScale = new Vector3(3f * LaneWidth + 2f, 1f, SegmentLength);
-        floor.AddComponent(new BoxCollider { Size = Vector3.One });
-        var side = new SceneObject(world, "Sides", seg);
-        side.AddComponent(new MeshRenderer { Mesh = code == "A00" ? meshes.SidesStation : meshes.Sides, Material = white });
+        var info = TerrainBuilder.Segment(world, code, SegmentLength, parent);
+        info.supportMenu = hurdle == null && wagon == null;
+        var seg = info.Owner;
+        seg.SetActive(true);
+        TerrainBuilder.Ground(info, 3f * LaneWidth + 2f);
+        Look(seg, "Bed", meshes.Bed, white);
+        Look(seg, "Sides", code == "A00" ? meshes.SidesStation : meshes.Sides, white);
 
-        var displays = new SceneObject(world, "Displays", seg);
-        if (hurdle is int h) Obstacle(world, displays, "Hurdle", h * LaneWidth, 4f, meshes.Hurdle, white, new Vector3(3.6f, 1.5f, 0.5f), TypeFalling.front);
-        if (wagon is int w) Obstacle(world, displays, "Wagon", w * LaneWidth, -4f, meshes.Wagon, white, new Vector3(3.4f, 3.6f, 10f), TypeFalling.front);
-
-        seg.AddComponent(new TerrainInformation
+        var displays = info.containDisplays!;
+        if (hurdle is int h)
         {
-            codeTerrain = code,
-            lengthTerrain = SegmentLength,
-            supportMenu = hurdle == null && wagon == null,
-            containDisplays = displays,
-            containInsteads = new SceneObject(world, "Insteads", seg),
-            coinDisplays = new SceneObject(world, "CoinDisplays", seg),
-            coinInsteads = new SceneObject(world, "CoinInsteads", seg),
-        });
+            var b = TerrainBuilder.Barrier(displays, "Hurdle", new Vector3(h * LaneWidth, 0.75f, 4f), new Vector3(3.6f, 1.5f, 0.5f));
+            Crash(b, TypeFalling.front);
+            Look(b.Owner, "Look", meshes.Hurdle, white, new Vector3(0f, -0.75f, 0f));
+        }
+        if (wagon is int w)
+        {
+            var b = TerrainBuilder.Barrier(displays, "Wagon", new Vector3(w * LaneWidth, 1.8f, -4f), new Vector3(3.4f, 3.6f, 10f));
+            Crash(b, TypeFalling.front);
+            Look(b.Owner, "Look", meshes.Wagon, white, new Vector3(0f, -1.8f, 0f));
+        }
         return seg;
     }
 
-    static void Obstacle(World world, SceneObject parent, string name, float x, float z, Mesh mesh, Material material, Vector3 size, TypeFalling falling)
+    static void Crash(BarrierController barrier, TypeFalling falling)
     {
-        var o = new SceneObject(world, name, parent);
-        o.Transform.LocalPosition = new Vector3(x, 0f, z);
-        var look = new SceneObject(world, "Look", o);
-        look.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastsShadow = true });
-        var hit = new SceneObject(world, "Collider", o) { Layer = Layers.Get("VRX-Barrier") };
-        hit.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
-        hit.Transform.LocalScale = size;
-        hit.AddComponent(new BoxCollider { Size = Vector3.One });
-        hit.AddComponent(new BarrierInformation { typeFalling = falling, parentBarrier = o });
-        o.AddComponent(new BarrierController { lengthBarrier = size.Z });
+        var info = barrier.Owner.GetComponentInChildren<BarrierInformation>(true);
+        if (info != null) info.typeFalling = falling;
+    }
+
+    static void Look(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at = default)
+    {
+        var o = new SceneObject(parent.World, name, parent);
+        o.Transform.LocalPosition = at;
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastsShadow = name == "Look" });
     }
 
     sealed class Meshes

@@ -111,11 +111,13 @@ public static class UiBuild
             .On("Panel").Scale(0f, 1f).Scale(close, 0.7f, Ease.In)
             .On("").Alpha(0f, 1f).Alpha(close, 0f, Ease.In)
             .Event(1f, "DeactiveBox");
+        // Shown at rest until told: a dialog activated and sent its trigger in the same frame opens once.
+        var shown = Clip.Tracks("Shown", 1f, loop: true).Scale(0f, 1f);
         var c = new AnimatorController("dialog");
-        c.AddStates(openClip, closeClip);
+        c.AddStates(shown, openClip, closeClip);
         c.AddTrigger(DialogMotion.OpenTrigger);
         c.AddTrigger(DialogMotion.CloseTrigger);
-        c.AddAnyStateTransition(DialogMotion.OpenState).OnTrigger(DialogMotion.OpenTrigger).NotToSelf();
+        c.AddAnyStateTransition(DialogMotion.OpenState).OnTrigger(DialogMotion.OpenTrigger);
         c.AddAnyStateTransition(DialogMotion.CloseState).OnTrigger(DialogMotion.CloseTrigger);
         return c;
     }
