@@ -126,6 +126,10 @@ public class HeroLocomotionTests
     {
         using var rig = new RunnerRig().Play();
         var h = rig.hero;
+        var guide = new Zandor.Platform.Core.SceneObject(rig.World, "guide");
+        var text = new Zandor.Platform.Core.SceneObject(rig.World, "TextGuide", guide).AddComponent(new Zandor.Platform.UI.Text());
+        var arrow = new Zandor.Platform.Core.SceneObject(rig.World, "ArrowGuide", guide);
+        Modules.panelGameGuide = guide;
         Modules.gameGuide = "YES";
         Modules.stepGuide = 0;
         h.MoveRight(true); // right at step 0 works but teaches nothing
@@ -135,14 +139,21 @@ public class HeroLocomotionTests
         h.MoveLeft(true);
         rig.Seconds(0.5f);
         Assert.Equal(1, Modules.stepGuide);
+        Assert.Equal(Zandor.Game.UI.AllLanguages.playSwipeRight[0], text.Value);
+        Assert.Equal(180f, arrow.Transform.LocalEulerAngles.Z, 2);
         h.MoveRight(true);
         rig.Seconds(0.5f);
         Assert.Equal(2, Modules.stepGuide);
+        Assert.Equal(Zandor.Game.UI.AllLanguages.playSwipeUp[0], text.Value);
+        Assert.Equal(270f, arrow.Transform.LocalEulerAngles.Z, 2);
         h.MoveUp(true);
         rig.Seconds(1.2f);
         Assert.Equal(3, Modules.stepGuide);
+        Assert.Equal(90f, arrow.Transform.LocalEulerAngles.Z, 2);
         h.MoveDown(true);
         Assert.Equal(4, Modules.stepGuide);
+        Assert.Equal(Zandor.Game.UI.AllLanguages.playUseHoverboard[0], text.Value);
+        Assert.False(arrow.ActiveSelf);
     }
 
     public static TheoryData<string, float, float> Jumps => new()
