@@ -266,7 +266,9 @@ public sealed partial class HeroController
         for (int i = 0; i < nearColliders.Count; i++)
         {
             var info = nearColliders[i].Owner.GetComponent<BarrierInformation>();
-            if (info != null && info.parentBarrier != null && !info.neverDestroy) info.parentBarrier.SetActive(false);
+            if (info == null || info.parentBarrier == null || info.neverDestroy) continue;
+            info.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
+            info.parentBarrier.SetActive(false);
         }
         nearColliders.Clear();
         RemoveProgress(TypeItems.hoverboard);

@@ -233,9 +233,11 @@ public sealed class TerrainController : Component
         runCodeTerrain = Modules.indexRunTerrain;
         pointCodeTerrain = Modules.pointRunTerrain;
         listCodeTerrain = Modules.listCodeTerrain ?? "";
-        if (!IsScene(indexScenesNow) || runCodeTerrain < 0 || !float.IsFinite(pointCodeTerrain))
+        bool ordinary = listIndexScenesNormal.Count == 0 || listIndexScenesNormal.Contains(indexScenesNow);
+        if (!IsScene(indexScenesNow) || !ordinary || runCodeTerrain < 0 || !float.IsFinite(pointCodeTerrain))
         {
-            // A saved position the catalogue cannot hold starts from the first ordinary scene.
+            // A saved position the catalogue cannot hold, or one on a scene that is not for ordinary
+            // running (a run that ended on a bonus road saves scene 0), starts from the first ordinary scene.
             indexScenesNow = listIndexScenesNormal.Count > 0 ? listIndexScenesNormal[0] : 0;
             runCodeTerrain = 0;
             pointCodeTerrain = 0f;

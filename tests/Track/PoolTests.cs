@@ -81,10 +81,12 @@ public sealed class PoolTests : IDisposable
         Modules.indexLanguage = 2;
         f.World.Screen.TargetFrameRate = 30;
         f.World.Screen.VSync = true;
-        new SceneObject(f.World, "Resources").AddComponent(new ListResourcesGame { iconAvatarNull = sprite, textWaitAMoment = label });
+        var button = new Zandor.Platform.Audio.AudioClip("button", new float[4], 1000);
+        new SceneObject(f.World, "Resources").AddComponent(new ListResourcesGame { iconAvatarNull = sprite, textWaitAMoment = label, audioButton = button });
         f.host.Step();
 
         Assert.Same(sprite, Modules.iconAvatarNull);
+        Assert.Same(button, Modules.audioButton);
         Assert.Equal(AllLanguages.menuWaitMoment[2], label.Value);
         Assert.Equal((60, false), (f.World.Screen.TargetFrameRate, f.World.Screen.VSync));
 

@@ -383,11 +383,12 @@ public sealed class TerrainControllerTests : IDisposable
     [Fact]
     public void A_saved_position_the_catalogue_cannot_hold_starts_from_the_first_ordinary_scene()
     {
-        for (int i = 0; i < 4; i++) { f.Template("A" + i); f.Template("C" + i); }
+        for (int i = 0; i < 5; i++) { f.Template("A" + i); f.Template("C" + i); f.Template("G" + i); }
         f.Scene("A0", "A1", "A2", "A3");
         f.Scene("C0", "C1", "C2", "C3");
-        f.Stream(normal: [1, 0]);
-        foreach (var (scene, index, point) in new[] { (7, 2, 0f), (-2, 1, 0f), (0, -5, 0f), (0, 1, float.NaN) })
+        f.Scene("G0", "G1", "G2", "G3", "G4");
+        f.Stream(normal: [1, 0], bonus: [2]);
+        foreach (var (scene, index, point) in new[] { (7, 2, 0f), (-2, 1, 0f), (2, 0, 0f), (0, -5, 0f), (0, 1, float.NaN) })
         {
             (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain) = (scene, index, point);
             Modules.listCodeTerrain = "C1;nonsense;;";
