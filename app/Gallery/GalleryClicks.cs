@@ -1,9 +1,10 @@
 using Zandor.Platform.Rendering;
+using Zandor.Platform.Services;
 using Zandor.Platform.UI;
 
 namespace Zandor.App.Gallery;
 
-/// <summary>Counts the gallery's Play clicks on a label and turns a swatch from grey to purple at the first.</summary>
+/// <summary>Counts the gallery's Play clicks on a label and turns a swatch from grey to purple at the first; shows an advert on request.</summary>
 public sealed class GalleryClicks : UiComponent
 {
     public static readonly Color Before = new(0.55f, 0.55f, 0.58f);
@@ -18,5 +19,13 @@ public sealed class GalleryClicks : UiComponent
         clicks++;
         if (label != null) label.Value = "Clicks: " + clicks;
         if (swatch != null) swatch.Color = After;
+    }
+
+    public void ShowAdvert()
+    {
+        var ads = World.Services.Find<IAdvertising>();
+        if (ads == null) return;
+        ads.Initialise();
+        ads.ShowInterstitial();
     }
 }

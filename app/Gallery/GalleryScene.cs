@@ -12,7 +12,8 @@ namespace Zandor.App.Gallery;
 /// Every interface element on one screen: the game's title, "Tap to play" in the eleven languages
 /// beside their flags, every icon, and the controls (buttons, a disabled one, a slider, text inputs,
 /// colour tags, a scrolling list, radial and bar fills, stacking bodies, a faded group, turned text,
-/// a touch area). The Play button counts clicks and turns the swatch beside it purple.
+/// a touch area). The Play button counts clicks and turns the swatch beside it purple; the advert
+/// button shows the advert card.
 /// </summary>
 public static class GalleryScene
 {
@@ -21,6 +22,7 @@ public static class GalleryScene
     public static readonly UiRect PlayBox = new(16, 470, 104, 50);
     public static readonly UiRect ShopBox = new(126, 470, 104, 50);
     public static readonly UiRect SwatchBox = new(196, 530, 34, 34);
+    public static readonly UiRect AdvertBox = new(124, 752, 104, 36);
     public static readonly UiRect SliderFillBox = new(20, 590, 120, 14);
     public static readonly Color SliderFill = new(0.92f, 0.22f, 0.3f);
 
@@ -101,7 +103,7 @@ public static class GalleryScene
 
     static void Controls(World world, SceneObject root)
     {
-        var panel = Box(world, "Controls", root, new UiRect(8, 462, 228, 330));
+        var panel = Column(world, "Controls", root, 8);
         panel.Owner.AddComponent(new Image { Sprite = GameUiArt.Panel, Type = ImageType.Sliced });
 
         var play = TextButton(world, root, "GalleryPlay", PlayBox, GameUiArt.ButtonGreen, AllLanguages.Text(AllLanguages.menuPlay, 0));
@@ -137,13 +139,15 @@ public static class GalleryScene
             Value = "<color=#1a9e2a>Coins</color> x <color=#ff7a00>2000</color>", FontSize = 24, Font = AllLanguages.FontB(0),
             Color = Ink, Alignment = UiAlignment.MiddleLeft,
         });
-        var disabled = TextButton(world, root, "GalleryDisabled", new UiRect(16, 752, 212, 36), GameUiArt.ButtonBlue, AllLanguages.Text(AllLanguages.menuOnline, 0));
+        var disabled = TextButton(world, root, "GalleryDisabled", new UiRect(16, 752, 104, 36), GameUiArt.ButtonBlue, AllLanguages.Text(AllLanguages.menuOnline, 0));
         disabled.Interactable = false;
+        var advert = TextButton(world, root, "GalleryAdvert", AdvertBox, GameUiArt.ButtonOrange, AllLanguages.Text(AllLanguages.menuClickView, 0));
+        advert.OnClick.Add(counter, nameof(GalleryClicks.ShowAdvert));
     }
 
     static void Lists(World world, SceneObject root)
     {
-        var panel = Box(world, "Elements", root, new UiRect(244, 462, 228, 330));
+        var panel = Column(world, "Elements", root, 244);
         panel.Owner.AddComponent(new Image { Sprite = GameUiArt.Panel, Type = ImageType.Sliced });
 
         // A scrolling list, moved a little so its first and last rows are cut by its edges.
@@ -151,7 +155,7 @@ public static class GalleryScene
         view.Owner.AddComponent(new Image { Color = new Color(0.9f, 0.95f, 1f), RaycastTarget = true });
         var scroll = view.Owner.AddComponent(new ScrollView { Horizontal = false });
         var content = RectTransform.Of(new SceneObject(world, "Content", view.Owner)).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(208, 0));
-        content.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 3, ControlChildHeight = true, ControlChildWidth = true, FitHeight = true, Padding = new UiPadding(4) });
+        content.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 3, ControlChildHeight = true, ControlChildWidth = true, ForceExpandWidth = true, FitHeight = true, Padding = new UiPadding(4) });
         scroll.Content = content;
         string[] names = ["Mika", "Ravi", "Lena", "Ahmad", "Yuki", "Minho", "Wei", "Lan"];
         for (int i = 0; i < names.Length; i++)
@@ -186,7 +190,7 @@ public static class GalleryScene
         IconKind[] items = [IconKind.Hoverboard, IconKind.HeadStart, IconKind.ScoreBooster];
         for (int i = 0; i < items.Length; i++)
         {
-            var item = Box(world, "Item" + items[i], tray.Owner, new UiRect(4 + i * 26, 4 - i * 40, 44, 36));
+            var item = Box(world, "Item" + items[i], tray.Owner, new UiRect(24 + i * 4, 4 - i * 40, 52, 36));
             item.Owner.AddComponent(new Image { Sprite = GameUiArt.ButtonBlue, Type = ImageType.Sliced, BorderScale = 0.5f });
             RectTransform.Of(new SceneObject(world, "Icon", item.Owner)).Stretch(new UiPadding(6, 6, 2, 6)).Owner.AddComponent(new Image { Sprite = GameUiArt.Icon(items[i]), PreserveAspect = true });
             item.Owner.AddComponent<UiBody>();
@@ -233,6 +237,18 @@ public static class GalleryScene
             .AddComponent(new Text { Value = placeholder, FontSize = 20, Color = new Color(0.5f, 0.52f, 0.6f), Alignment = UiAlignment.MiddleLeft, Wrap = false });
         var input = field.Owner.AddComponent(new TextInput { TextComponent = text, Placeholder = hint, CharacterLimit = 16 });
         input.Value = value;
+    }
+
+    // A panel from below the icons down to the canvas's bottom edge, however tall the window.
+    static RectTransform Column(World world, string name, SceneObject parent, float x)
+    {
+        var rt = RectTransform.Of(new SceneObject(world, name, parent));
+        rt.AnchorMin = new Vector2(0f, 0f);
+        rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 1f);
+        rt.AnchoredPosition = new Vector2(x, -462);
+        rt.SizeDelta = new Vector2(228, -470);
+        return rt;
     }
 
     /// <summary>An element by its box in the parent: canvas units from the parent's top left, y down.</summary>

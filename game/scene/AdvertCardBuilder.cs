@@ -25,7 +25,7 @@ public static class AdvertCardBuilder
         backdrop.Stretch();
         card.backdrop = backdrop.Owner.AddComponent(new Image { Color = new Color(0.04f, 0.07f, 0.2f, card.backdropAlpha), RaycastTarget = true });
 
-        var panel = Make(world, "AdvertPanel", canvasObject).Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 10), new Vector2(420, 620));
+        var panel = Make(world, "AdvertPanel", canvasObject).Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 10), new Vector2(420, 570));
         panel.Owner.AddComponent(new Image { Sprite = GameUiArt.Panel, Type = ImageType.Sliced, RaycastTarget = true });
         card.motion = DialogMotion.Attach(panel.Owner);
 
@@ -44,12 +44,12 @@ public static class AdvertCardBuilder
         var picture = Make(world, "AdvertPicture", panel.Owner).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(372, 227));
         picture.Owner.AddComponent(new Image { Sprite = GameUiArt.AdvertPicture });
 
-        var stars = Make(world, "AdvertStars", panel.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 190), new Vector2(230, 40));
+        var stars = Make(world, "AdvertStars", panel.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 166), new Vector2(230, 40));
         stars.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 6, ChildAlignment = UiAlignment.MiddleCenter });
         for (int i = 0; i < 5; i++)
             Make(world, "Star", stars.Owner).Place(default, new Vector2(0.5f), default, new Vector2(40, 40)).Owner.AddComponent(new Image { Sprite = GameUiArt.Star });
 
-        var line = Make(world, "AdvertLine", panel.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 110), new Vector2(370, 96));
+        var line = Make(world, "AdvertLine", panel.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 82), new Vector2(370, 84));
         card.line = line.Owner.AddComponent(new Text { Value = "", FontSize = 28, Color = GameUiArt.Ink, AutoSize = true, MinFontSize = 16 });
 
         // The countdown at the card's top left corner, the close button at its top right.
