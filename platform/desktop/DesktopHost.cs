@@ -90,7 +90,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         quit = false;
         var statsClock = Stopwatch.StartNew();
         long statsFrames = 0;
-        double updateMs = 0, drawMs = 0, presentMs = 0;
+        double updateMs = 0, drawMs = 0, overlayMs = 0, presentMs = 0;
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         while (!WindowShouldClose())
         {
@@ -110,7 +110,9 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
 
             BeginDrawing();
             renderer.Render(World, GetRenderWidth(), GetRenderHeight());
+            long tOverlay = Stopwatch.GetTimestamp();
             DrawOverlays();
+            overlayMs += Stopwatch.GetElapsedTime(tOverlay).TotalMilliseconds;
             if (screenshotRequests.Count > 0) SaveScreenshots();
             long t2 = Stopwatch.GetTimestamp();
             EndDrawing();
@@ -126,11 +128,11 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             {
                 var s = renderer.Stats;
                 World.Log($"stats: {statsFrames / statsClock.Elapsed.TotalSeconds:0.0} fps, {s.DrawCalls} draw calls, {s.Instances} meshes, {s.Triangles} triangles;"
-                    + $" per frame {updateMs / statsFrames:0.00} ms update, {drawMs / statsFrames:0.00} ms draw, {presentMs / statsFrames:0.00} ms present and wait,"
+                    + $" per frame {updateMs / statsFrames:0.00} ms update, {drawMs / statsFrames:0.00} ms draw (of which {overlayMs / statsFrames:0.00} ms overlays), {presentMs / statsFrames:0.00} ms present and wait,"
                     + $" {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / statsFrames} bytes allocated");
                 statsClock.Restart();
                 statsFrames = 0;
-                updateMs = drawMs = presentMs = 0;
+                updateMs = drawMs = overlayMs = presentMs = 0;
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
             }
             if (last) break;
