@@ -294,7 +294,6 @@ public static partial class Modules
     public static void SetLangFont(Text? text, bool secondFont = false)
     {
         if (text == null) return;
-        var font = LanguageFonts.Get(indexLanguage, secondFont);
-        if (font != null) text.Font = font;
+        text.Font = secondFont ? AllLanguages.FontB(indexLanguage) : AllLanguages.FontA(indexLanguage);
     }
 }

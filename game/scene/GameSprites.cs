@@ -6,51 +6,28 @@ using Zandor.Platform.UI;
 namespace Zandor.Game.Scene;
 
 /// <summary>
-/// The interface pictures of the run, painted once per process: rounded panels and buttons, the
-/// game's icons, and a few shapes of our own (play, home, advert, ring, arrow, cracked glass).
+/// The run's own interface pictures beside the shared art, painted once per process: a pill for
+/// counters, play, home, advert, the guide's arrow and hand, and the cracked glass.
 /// </summary>
 public static class GameSprites
 {
     const int IconSize = 128;
 
-    static readonly Lazy<Sprite> panel = new(() => Sliced(PanelPainter.Panel(28, Color.White, new Color(0.85f, 0.88f, 0.95f), 4), "panel"));
     static readonly Lazy<Sprite> pill = new(() => Sliced(PanelPainter.Panel(22, Color.White, Color.White, 0), "pill"));
-    static readonly Lazy<Sprite> button = new(() => Sliced(PanelPainter.Button(22, Color.White, new Color(0.12f, 0.14f, 0.25f)), "button"));
-    static readonly Lazy<Sprite> disc = new(() => Painted("disc", 128, p => p.Fill(Shape.Circle(0.5f, 0.5f, 0.48f), Color.White)));
-    static readonly Lazy<Sprite> ring = new(() => Painted("ring", 256, p => p.Fill(Shape.Ring(new Vector2(0.5f, 0.5f), 0.42f, 0.1f), Color.White)));
     static readonly Lazy<Sprite> play = new(() => Painted("play", IconSize, PaintPlay));
     static readonly Lazy<Sprite> home = new(() => Painted("home", IconSize, PaintHome));
     static readonly Lazy<Sprite> advert = new(() => Painted("advert", IconSize, PaintAdvert));
     static readonly Lazy<Sprite> arrow = new(() => Painted("arrow", IconSize, PaintArrow));
     static readonly Lazy<Sprite> hand = new(() => Painted("hand", IconSize, PaintHand));
     static readonly Lazy<Sprite> crack = new(() => PaintCrack());
-    static readonly Dictionary<IconKind, Sprite> icons = [];
-    static readonly Lock gate = new();
 
-    public static Sprite Panel => panel.Value;
     public static Sprite Pill => pill.Value;
-    public static Sprite Button => button.Value;
-    public static Sprite Disc => disc.Value;
-    public static Sprite Ring => ring.Value;
     public static Sprite Play => play.Value;
     public static Sprite Home => home.Value;
     public static Sprite Advert => advert.Value;
     public static Sprite Arrow => arrow.Value;
     public static Sprite Hand => hand.Value;
     public static Sprite CrackedGlass => crack.Value;
-
-    public static Sprite Icon(IconKind kind)
-    {
-        lock (gate)
-        {
-            if (!icons.TryGetValue(kind, out var s))
-            {
-                s = new Sprite(IconPainter.Make(kind, IconSize), name: kind.ToString());
-                icons[kind] = s;
-            }
-            return s;
-        }
-    }
 
     static Sprite Sliced((Texture texture, UiPadding border) t, string name) =>
         new(t.texture, border: t.border, pixelsPerUnit: 1.4f, name: name);

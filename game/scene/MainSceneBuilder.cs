@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame());
 
+        GameFonts.FillLanguages();
         InstallSounds(world);
         BuildLook(world);
         StandInTrack.Build(world);
@@ -73,9 +74,9 @@ public static class MainSceneBuilder
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
         page.parSpeedFly = SpeedLines(world, parentCam);
 
-        page.containHighScore = RunEndStandIn.Build(world, "HighScore", AllLanguages.otherNewHighScore, UiBuild.Sun);
-        page.containOpenBox = RunEndStandIn.Build(world, "OpenBox", AllLanguages.topScore, UiBuild.Berry);
-        page.containAchievement = RunEndStandIn.Build(world, "Achievement", AllLanguages.topScore, UiBuild.Sky);
+        page.containHighScore = RunEndStandIn.Build(world, "HighScore", AllLanguages.otherNewHighScore);
+        page.containOpenBox = RunEndStandIn.Build(world, "OpenBox", AllLanguages.topScore);
+        page.containAchievement = RunEndStandIn.Build(world, "Achievement", AllLanguages.topScore);
         page.containHeroConstruct = EmptyPage(world, "HeroConstruct");
         page.containShopItem = EmptyPage(world, "ShopItem");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.UI;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 using Zandor.Platform.Rendering;
@@ -14,12 +15,12 @@ public static class UiBuild
     public static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
 
-    public static readonly Color Ink = new(0.1f, 0.12f, 0.22f);
-    public static readonly Color Sun = new(1f, 0.8f, 0.15f);
-    public static readonly Color Sky = new(0.2f, 0.55f, 0.95f);
-    public static readonly Color Grass = new(0.25f, 0.78f, 0.35f);
-    public static readonly Color Berry = new(0.95f, 0.3f, 0.45f);
-    public static readonly Color Dusk = new(0.2f, 0.22f, 0.42f);
+    public static readonly Color Ink = GameUiArt.Ink;
+    public static readonly Color Sun = GameUiArt.Sun;
+    public static readonly Color Sky = GameUiArt.Sky;
+    public static readonly Color Grass = GameUiArt.Grass;
+    public static readonly Color Berry = GameUiArt.Berry;
+    public static readonly Color Dusk = new(0.12f, 0.18f, 0.42f);
 
     public static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -44,19 +45,26 @@ public static class UiBuild
     public static Image Picture(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite, Color? color = null) =>
         Img(Element(parent, name, anchor, position, size, Center), sprite, color ?? Color.White);
 
-    public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Vector2? pivot = null)
+    /// <summary>A rounded panel that stops the pointer; cream with an orange rim unless another sprite is given.</summary>
+    public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite = null, Vector2? pivot = null)
     {
-        var image = Img(Element(parent, name, anchor, position, size, pivot ?? Center), GameSprites.Panel, color, sliced: true);
+        var image = Img(Element(parent, name, anchor, position, size, pivot ?? Center), sprite ?? GameUiArt.Panel, Color.White, sliced: true);
         image.RaycastTarget = true;
         return image;
     }
 
-    public static Text Label(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color, UiAlignment align = UiAlignment.MiddleCenter, bool outline = true)
+    /// <summary>A translucent dark pill behind counters and the score.</summary>
+    public static Image Pill(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float alpha = 0.55f) =>
+        Img(Element(parent, name, anchor, position, size), GameSprites.Pill, new Color(0.06f, 0.1f, 0.3f, alpha), sliced: true);
+
+    /// <summary>A label; bold (the titles' font) for titles and big numbers.</summary>
+    public static Text Label(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color, UiAlignment align = UiAlignment.MiddleCenter, bool outline = true, bool bold = true)
     {
         var o = Element(parent, name, anchor, position, size, Center);
         return o.AddComponent(new Text
         {
             Value = value,
+            Font = bold ? AllLanguages.FontB(Modules.indexLanguage) : AllLanguages.FontA(Modules.indexLanguage),
             FontSize = fontSize,
             Color = color,
             Alignment = align,
@@ -69,24 +77,24 @@ public static class UiBuild
         });
     }
 
-    /// <summary>A chunky rounded button of a colour whose click calls an operation of a component.</summary>
-    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face, Component? target, string operation, object? argument = null)
+    /// <summary>A chunky rounded button (green, orange or blue face) whose click calls an operation of a component.</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite face, Component? target, string operation, object? argument = null)
     {
         var o = Element(parent, name, anchor, position, size, Center);
-        var image = Img(o, GameSprites.Button, face, sliced: true);
+        var image = Img(o, face, Color.White, sliced: true);
         var button = o.AddComponent(new Button { TargetGraphic = image });
         if (target != null) button.OnClick.Add(target, operation, argument);
         return button;
     }
 
     /// <summary>A full-screen dialog: a dimmed backdrop, a panel that pops in and out, and its close deactivation.</summary>
-    public static (SceneObject root, SceneObject panel, SceneObject backdrop) Dialog(SceneObject canvas, string name, Vector2 panelSize, Color panelColor, float dim = 0.55f)
+    public static (SceneObject root, SceneObject panel, SceneObject backdrop) Dialog(SceneObject canvas, string name, Vector2 panelSize, Sprite? panelSprite = null, float dim = 0.55f)
     {
         var root = Stretch(canvas, name);
         var backdrop = Stretch(root, "Backdrop");
         var shade = Img(backdrop, null, new Color(0.03f, 0.04f, 0.12f, dim));
         shade.RaycastTarget = true;
-        var panel = Panel(root, "Panel", Center, Vector2.Zero, panelSize, panelColor).Owner;
+        var panel = Panel(root, "Panel", Center, Vector2.Zero, panelSize, panelSprite).Owner;
         root.AddComponent<DeactiveMessageBox>();
         var animator = DialogMotion.Attach(root, DialogController);
         _ = animator;
