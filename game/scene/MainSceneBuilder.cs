@@ -22,10 +22,10 @@ public static class MainSceneBuilder
     public const string SceneName = "main";
 
     /// <summary>The camera's place behind the hero in a run, and its angles; also the follow offset.</summary>
-    public static readonly Vector3 RunCameraPoint = new(0f, 6.6f, -10.5f), RunCameraAngle = new(15f, 0f, 0f);
+    public static readonly Vector3 RunCameraPoint = new(0f, 7.1f, -9.2f), RunCameraAngle = new(22f, 0f, 0f);
 
     /// <summary>The menu view: low, close and a little to the side, facing the hero who faces it.</summary>
-    static readonly Vector3 MenuCameraOffset = new(1.7f, -4.2f, 5.6f), MenuCameraTurn = new(-6f, -16f, 0f);
+    static readonly Vector3 MenuCameraOffset = new(2.0f, -4.1f, 2.2f), MenuCameraTurn = new(-14f, -16f, 0f);
 
     static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> sounds = new(GameSounds.BuildAll);
 
@@ -65,9 +65,9 @@ public static class MainSceneBuilder
             containMainGame = main,
             parentCam = parentCam,
             enemyLeft = chaser,
-            pointStartEnemyLeft = new Vector3(-2.6f, 0f, 3.2f),
+            pointStartEnemyLeft = new Vector3(-3.2f, 0f, 4.5f),
             policeCar = cart,
-            pointPoliceCar = new Vector3(5.2f, 0f, 9f),
+            pointPoliceCar = new Vector3(-6f, 0f, 10f),
         };
         MainPageUi.Build(main, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
