@@ -462,7 +462,7 @@ public sealed partial class PageMainGame : Component
 
     public void ShowRateBox()
     {
-        if (Modules.statusGame != StatusGame.menu) return;
+        if (rateBox == null || Modules.statusGame != StatusGame.menu) return;
         if (containMainGame == null || !containMainGame.ActiveInHierarchy || containUIMenu == null || !containUIMenu.ActiveInHierarchy) return;
         if (!CheckNoMessageShow()) return;
         ButtonRateClick();

@@ -84,6 +84,42 @@ public class RunLifecycleTests
     }
 
     [Fact]
+    public void LosingTheWindowsFocusPausesARunButNotTheMenu()
+    {
+        using var s = new RunScene();
+        s.World.Screen.Focused = false;
+        s.Step(2);
+        Assert.False(s.Page.mesPauseGame!.ActiveSelf);
+        s.World.Screen.Focused = true;
+        s.Play();
+        s.World.Screen.Focused = false;
+        s.Step(2);
+        Assert.True(s.Page.mesPauseGame.ActiveSelf);
+        Assert.Equal(0f, s.World.Time.Scale);
+    }
+
+    [Fact]
+    public void InAnOnlineRaceThePauseButtonIsGreyedAndTheGuideSkipped()
+    {
+        using var s = new RunScene(guide: true);
+        s.Tap(240, 300);
+        Modules.startViewOnline = true;
+        Assert.True(s.Until(() => Modules.statusGame == StatusGame.play));
+        var status = s.Page.buttonPause!.GetComponent<ButtonStatus>()!;
+        Assert.False(status.IsEnabled);
+        Assert.False(s.Page.buttonPause.GetComponent<Button>()!.Interactable);
+        s.Page.ButtonPauseGameClick();
+        s.Host.TapKey(Key.Escape);
+        s.Step();
+        Assert.False(s.Page.mesPauseGame!.ActiveSelf);
+        Assert.Equal("NO", Modules.gameGuide);
+        Assert.False(Modules.panelGameGuide!.ActiveSelf);
+        s.State.Restart();
+        Modules.LoadDataSave();
+        Assert.Equal("YES", Modules.gameGuide);
+    }
+
+    [Fact]
     public void PauseStopsTheWorldAndTheResumeCountRunsOnRealTime()
     {
         using var s = new RunScene();
