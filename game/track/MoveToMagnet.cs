@@ -26,7 +26,7 @@ public sealed class MoveToMagnet : Component
 
     // The run display's coin label belongs to the main page; it is looked up by name once.
     static readonly FieldInfo? coinTextField = typeof(Modules).GetField("textCoinPlay", BindingFlags.Static | BindingFlags.Public);
-    readonly char[] digits = new char[11];
+    static readonly char[] digits = new char[11];
 
     protected override void OnFirstFrame() => Begin();
 
