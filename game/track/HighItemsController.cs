@@ -66,6 +66,14 @@ public sealed class HighItemsController : Component
         if (oldIndexCoins < 0 || oldIndexCoins >= listCoins.Count) oldIndexCoins = 0;
 
         var last = listCoins[oldIndexCoins];
+        if (last == null)
+        {
+            // A hole in the pool: carry on from the first usable coin.
+            int usable = FirstInactive(listCoins);
+            if (usable < 0) return;
+            oldIndexCoins = usable;
+            last = listCoins[usable];
+        }
         if (!last.ActiveSelf)
         {
             Lay(last, laneWidth * indexLane);
