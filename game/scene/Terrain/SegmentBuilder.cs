@@ -139,7 +139,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
             case CellKind.Drop:
             {
                 var o = Root(displays, "Dropping piece", x, z, len);
-                Place.Drawn(o, "Tile", SkyTile(run.Cells, true), kit.Gold, Vector3.Zero);
+                Place.Drawn(o, "Tile", SkyTile(run.Cells, true), kit.Lit, Vector3.Zero);
                 var piece = Place.Solid(o, "Piece", LayerTerrain, new Vector3(0, -0.5f, 0), new Vector3(LaneWidth, 1f, len));
                 piece.AddComponent(new BonusRoadDown { parentTran = o });
                 return o;
@@ -258,7 +258,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         for (int i = 0; i < cells; i++)
         {
             float z = -len / 2f + CellLength * (i + 0.5f);
-            var top = dropping ? new Color(1f, 0.72f, 0.38f) : (i % 2 == 0 ? new Color(1f, 0.93f, 0.6f) : new Color(1f, 0.88f, 0.5f));
+            var top = dropping ? new Color(0.96f, 0.62f, 0.3f) : (i % 2 == 0 ? new Color(1f, 0.84f, 0.36f) : new Color(1f, 0.9f, 0.55f));
             b.Block(0, -0.7f, z, LaneWidth - 0.15f, 0.7f, CellLength - 0.15f, top);
             b.Block(0, -1.2f, z, LaneWidth - 0.8f, 0.5f, CellLength - 0.8f, p.Edge);
             if (dropping)
@@ -283,7 +283,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
                 int end = c;
                 while (end < CellCount && IsRoad(layout.Kind(l, end))) end++;
                 float z = RunZ(c, end), len = (end - c) * CellLength;
-                Place.Drawn(floor, "Tiles", SkyTile(end - c, false), kit.Gold, new Vector3(LaneX(l), 0, z));
+                Place.Drawn(floor, "Tiles", SkyTile(end - c, false), kit.Lit, new Vector3(LaneX(l), 0, z));
                 Place.Solid(floor, "Road", LayerTerrain, new Vector3(LaneX(l), -0.5f, z), new Vector3(LaneWidth, 1f, len));
                 c = end;
             }

@@ -25,13 +25,14 @@ public static class WorldTextures
     /// horizon and soft clouds above it; clear elsewhere so the sky gradient shows. The golden road's
     /// has a sea of clouds below the horizon instead of a skyline.
     /// </summary>
-    public static Texture Sky(ScenePalette palette, int seed, int width = 512, int height = 256)
+    public static Texture Sky(ScenePalette palette, int seed, int width = 2048, int height = 1024)
     {
         var random = new Random(seed);
         var t = new Texture(width, height, "sky " + palette.Name) { Repeat = true };
         var colour = new Color[width * height];
         var alpha = new float[width * height];
         int horizon = height / 2;
+        float k = height / 256f; // sizes below are given for a 256-pixel-high picture
 
         void Blot(float cx, float cy, float rx, float ry, Color c, float strength)
         {
@@ -53,13 +54,18 @@ public static class WorldTextures
             }
         }
 
-        void Column(int x, int top, Color c)
+        // A column of silhouette from a fractional top down to just below the horizon; its top pixel
+        // is partly covered, so the outline stays smooth when the panorama is magnified.
+        void Column(int x, float top, Color c)
         {
-            for (int y = Math.Max(0, top); y <= horizon + 2 && y < height; y++)
+            int xi = ((x % width) + width) % width;
+            int y0 = Math.Max(0, (int)MathF.Floor(top));
+            for (int y = y0; y <= horizon + 2 * k && y < height; y++)
             {
-                int i = y * width + ((x % width) + width) % width;
-                colour[i] = c;
-                alpha[i] = 1f;
+                int i = y * width + xi;
+                float cover = y == y0 ? 1f - (top - y0) : 1f;
+                if (cover >= alpha[i] || y > y0) colour[i] = c;
+                alpha[i] = MathF.Max(alpha[i], cover);
             }
         }
 
@@ -69,9 +75,9 @@ public static class WorldTextures
         {
             float cx = (float)random.NextDouble() * width;
             float cy = horizon * (0.55f + 0.35f * (float)random.NextDouble());
-            float rx = 12f + 22f * (float)random.NextDouble();
-            for (int k = 0; k < 3; k++)
-                Blot(cx + (k - 1) * rx * 0.6f, cy - (k == 1 ? rx * 0.18f : 0f), rx * 0.7f, rx * 0.28f, palette.Cloud, 0.9f);
+            float rx = (12f + 22f * (float)random.NextDouble()) * k;
+            for (int j = 0; j < 3; j++)
+                Blot(cx + (j - 1) * rx * 0.6f, cy - (j == 1 ? rx * 0.18f : 0f), rx * 0.7f, rx * 0.28f, palette.Cloud, 0.9f);
         }
 
         switch (palette.Style)
@@ -81,57 +87,54 @@ public static class WorldTextures
                 for (int x = 0; x < width; x++)
                 {
                     float u = x / (float)width * MathF.Tau;
-                    float h = 7f + 3.5f * MathF.Sin(u * 3f + 0.6f) + 2.2f * MathF.Sin(u * 7f + 1.3f) + 1.2f * MathF.Sin(u * 13f);
-                    Column(x, horizon - (int)h, palette.Skyline);
-                }
-                for (int b = 0; b < 14; b++)
-                {
-                    int x0 = random.Next(width), w = 4 + random.Next(8), h = 3 + random.Next(5);
-                    for (int x = x0; x < x0 + w; x++) Column(x, horizon - 6 - h + (int)(2 * MathF.Sin(x)), palette.Skyline * 0.88f);
+                    float h = (4.5f + 2.5f * MathF.Sin(u * 3f + 0.6f) + 1.6f * MathF.Sin(u * 7f + 1.3f) + 0.8f * MathF.Sin(u * 13f)) * k;
+                    Column(x, horizon - h, palette.Skyline);
+                    float near = (2.2f + 1.2f * MathF.Sin(u * 5f + 2f) + 0.6f * MathF.Sin(u * 17f)) * k;
+                    Column(x, horizon - near, palette.Skyline * 0.93f);
                 }
                 break;
             case PropStyle.Desert:
                 // flat-topped mesas with steep sides
                 for (int m = 0; m < 11; m++)
                 {
-                    int x0 = random.Next(width), w = 18 + random.Next(40), h = 8 + random.Next(12);
-                    var c = m % 2 == 0 ? palette.Skyline : palette.Skyline * 0.9f;
+                    int x0 = random.Next(width), w = (int)((18 + random.Next(40)) * k);
+                    float h = (6 + random.Next(9)) * k;
+                    var c = m % 2 == 0 ? palette.Skyline : palette.Skyline * 0.92f;
                     for (int x = x0; x < x0 + w; x++)
                     {
-                        int edge = Math.Min(x - x0, x0 + w - 1 - x);
-                        int top = horizon - h + Math.Max(0, 4 - edge) * 2;
-                        Column(x, top, c);
+                        float edge = Math.Min(x - x0, x0 + w - 1 - x) / k;
+                        Column(x, horizon - h + MathF.Max(0f, 4f - edge) * 2f * k, c);
                     }
                 }
-                for (int x = 0; x < width; x++) Column(x, horizon - 3 - (int)(1.5f * MathF.Sin(x * 0.07f)), palette.Skyline * 1.08f);
+                for (int x = 0; x < width; x++) Column(x, horizon - (3f + 1.5f * MathF.Sin(x * 0.07f / k)) * k, palette.Skyline * 1.08f);
                 break;
             case PropStyle.City:
                 // towers with lit windows
                 for (int x = 0; x < width;)
                 {
-                    int w = 5 + random.Next(9), h = 6 + random.Next(22);
+                    int w = (int)((5 + random.Next(9)) * k), h = (int)((5 + random.Next(18)) * k);
                     var c = random.Next(2) == 0 ? palette.Skyline : palette.Skyline * 0.85f;
-                    for (int k = 0; k < w; k++) Column(x + k, horizon - h, c);
-                    for (int wy = horizon - h + 2; wy < horizon - 1; wy += 2)
-                    for (int wx = x + 1; wx < x + w - 1; wx += 2)
-                        if (random.Next(100) < 38)
-                        {
-                            int i = wy * width + (wx % width);
-                            colour[i] = palette.Glow;
-                        }
-                    x += w + random.Next(3);
+                    for (int j = 0; j < w; j++) Column(x + j, horizon - h, c);
+                    int cell = (int)(2 * k);
+                    for (int wy = horizon - h + cell; wy < horizon - cell; wy += cell)
+                    for (int wx = x + cell / 2; wx < x + w - cell / 2; wx += cell)
+                        if (random.Next(100) < 30)
+                            for (int py = 0; py < cell / 2; py++)
+                            for (int px = 0; px < cell / 2; px++)
+                                colour[(wy + py) * width + ((wx + px) % width)] = palette.Glow;
+                    x += w + random.Next(3) * (int)k;
                 }
                 break;
             case PropStyle.SkyRoad:
                 // a sea of clouds below
-                for (int i = 0; i < 90; i++)
+                for (int i = 0; i < 360; i++)
                 {
                     float cx = (float)random.NextDouble() * width;
-                    float cy = horizon + 4f + 30f * (float)random.NextDouble();
-                    float rx = 14f + 26f * (float)random.NextDouble();
+                    float cy = horizon + (4f + 30f * (float)random.NextDouble()) * k;
+                    float rx = (14f + 26f * (float)random.NextDouble()) * k;
                     Blot(cx, cy, rx, rx * 0.32f, palette.Cloud, 1f);
                 }
-                for (int y = horizon + 8; y < height; y++)
+                for (int y = horizon + (int)(8 * k); y < height; y++)
                 for (int x = 0; x < width; x++)
                 {
                     int i = y * width + x;
