@@ -8,17 +8,11 @@ public static partial class Modules
     /// <summary>Holder of the opponent loader, set by the start-up loader.</summary>
     public static SceneObject? listResources;
 
-    /// <summary>The hero object now in the scene.</summary>
-    public static SceneObject? mainCharacter;
-
     /// <summary>The segment pool and the pool of other track objects; set by the loading scene, kept across loads.</summary>
     public static SceneObject? poolTerrains, poolOthers;
 
     /// <summary>Backdrop shown at every track reset and scene change, hidden only on the bonus road.</summary>
     public static SceneObject? panelFakeCity;
-
-    /// <summary>Bonus-road background effect; while it shows, the track stands still unless told otherwise.</summary>
-    public static SceneObject? panelBGEffectBonus;
 
     /// <summary>Display of the opponent score ahead, with children "Avatar" (image) and "TextHighScore" (text).</summary>
     public static SceneObject? panelHighScoreNow;

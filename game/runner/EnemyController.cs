@@ -167,11 +167,13 @@ public sealed class EnemyController : Component
         speedMove = Modules.speedGame * speedMoveNearFar;
         if (oldDistanceEnemy == 2)
         {
+            if (playAudio) Modules.PlayAudioClipFree(Modules.audioPoFar, false);
             pointFinalMove = pointZFar;
             sightCheckMove = -1;
         }
         else
         {
+            if (playAudio) Modules.PlayAudioClipFree(Modules.audioPoNear, false);
             pointFinalMove = pointZNear;
             sightCheckMove = 1;
             ShowMesh();
@@ -193,22 +195,9 @@ public sealed class EnemyController : Component
     /// <summary>As the hero's: plays the state named like the clip at numEditSpeed × speedMore + speedAdd, capped unless maxSpeed is -1.</summary>
     public void CallAniNew(AnimationClip? clip, StatusHero typeAni, bool loopAni, float speedMore, float speedAdd, float maxSpeed)
     {
-        if (aniEnemy == null || clip == null || !aniEnemy.HasState(clip.Name)) return;
-        float speed = numEditSpeed * speedMore + speedAdd;
-        if (maxSpeed != -1f && maxSpeed < speed) speed = maxSpeed;
-        aniEnemy.Speed = speed;
-        aniEnemy.SetLooping(clip.Name, loopAni);
-        aniEnemy.Play(clip.Name);
-        mesRunAniNow = typeAni;
+        if (ClipPlayback.Play(aniEnemy, clip, loopAni, ClipPlayback.Speed(numEditSpeed, speedMore, speedAdd, maxSpeed))) mesRunAniNow = typeAni;
     }
 
     /// <summary>Loops a clip for the menus; returns its playing time in seconds (0 when it cannot play).</summary>
-    public float CallAniMenu(AnimationClip? clip, float speedAni)
-    {
-        if (aniEnemy == null || clip == null || !aniEnemy.HasState(clip.Name) || !(speedAni > 0f)) return 0f;
-        aniEnemy.Speed = speedAni;
-        aniEnemy.SetLooping(clip.Name, true);
-        aniEnemy.Play(clip.Name);
-        return clip.Length / speedAni;
-    }
+    public float CallAniMenu(AnimationClip? clip, float speedAni) => ClipPlayback.PlayMenu(aniEnemy, clip, true, speedAni);
 }

@@ -46,7 +46,11 @@ public sealed partial class HeroController
                 break;
             case TypeCollider.front:
                 if (Modules.useSkis) RebornSkis();
-                else if (info != null) ColliderWithBarrier(info.typeFalling);
+                else if (info != null)
+                {
+                    Modules.PlayAudioClipFree(Modules.audioColliderDie, false);
+                    ColliderWithBarrier(info.typeFalling);
+                }
                 break;
             case TypeCollider.slower:
                 ColliderObjectSlowSpeed();
@@ -246,6 +250,7 @@ public sealed partial class HeroController
             Modules.speedAddMoreUse = Modules.speedSlowCollider;
             Schedule(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
         }
+        Modules.PlayAudioClipFree(Modules.audioCollider, false);
     }
 
     /// <summary>The chaser drops back one step.</summary>
@@ -256,11 +261,14 @@ public sealed partial class HeroController
     public void RebornSkis()
     {
         Modules.parSkisCollider?.GetComponentInChildren<Zandor.Platform.Particles.ParticleEmitter>(true)?.Play();
+        Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
         World.Physics().OverlapSphere(Transform.Position, Modules.rangeReborn * Modules.speedGame, nearColliders);
         for (int i = 0; i < nearColliders.Count; i++)
         {
             var info = nearColliders[i].Owner.GetComponent<BarrierInformation>();
-            if (info != null && info.parentBarrier != null && !info.neverDestroy) info.parentBarrier.SetActive(false);
+            if (info == null || info.parentBarrier == null || info.neverDestroy) continue;
+            info.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
+            info.parentBarrier.SetActive(false);
         }
         nearColliders.Clear();
         RemoveProgress(TypeItems.hoverboard);
@@ -332,6 +340,7 @@ public sealed partial class HeroController
         var panel = Modules.panelCrackGlass;
         if (panel == null || panel.ActiveSelf) return;
         panel.SetActive(true);
+        Modules.PlayAudioClipFree(Modules.audioBrokenGlass, false);
         ResetCameraFollow();
     }
 

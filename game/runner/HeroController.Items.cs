@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.UI;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 using Zandor.Platform.Particles;
+using Zandor.Platform.UI;
 
 namespace Zandor.Game.Runner;
 
@@ -22,6 +24,7 @@ public sealed partial class HeroController
             if (Modules.stepGuide == 4) AdvanceGuideToHoverboard();
             if (Modules.gameGuide == "YES" && Modules.stepGuide != 5) return;
         }
+        Modules.PlayAudioClipFree(Modules.audioUpSkis, false);
         Modules.useSkis = true;
         Modules.totalSkis--;
         Modules.SaveSkis();
@@ -53,13 +56,16 @@ public sealed partial class HeroController
         Modules.stepGuide = 5;
         if (Modules.totalHeadStart <= 0)
         {
+            SetGuideText(AllLanguages.playBeginMove);
             Modules.gameGuide = "NO";
             Modules.SaveGameGuide();
             Schedule(nameof(RemoveGuide), 1f);
             return;
         }
         Modules.SetAllowHoverbike(true);
-        Modules.GetChildObject(Modules.panelGameGuide, "IconItemBuy")?.SetActive(true);
+        SetGuideText(AllLanguages.playUseHoverbike);
+        var icon = Modules.GetChildObject(Modules.panelGameGuide, "IconItemBuy")?.GetComponent<Image>();
+        if (icon != null) icon.Enabled = true;
     }
 
     public void RemoveSkisItem(bool setAni)
@@ -257,7 +263,9 @@ public sealed partial class HeroController
                 Transform.Position = centre;
                 oldPointBefore = centre;
                 Enemy?.HideMesh();
-                Cam?.SetPointAngle(new Vector3(0f, 19.5f, -5.5f), new Vector3(25f, 0f, 0f), Modules.timeShowChest, 1f);
+                var cam = Cam;
+                cam?.SetPointAngle(new Vector3(0f, 19.5f, -5.5f), new Vector3(25f, 0f, 0f), Modules.timeShowChest, 1f);
+                Modules.PlayAudioClipLoop(Modules.audioRoadBonus, cam?.Owner);
                 ClosePanel(Modules.panelBGEffectBonus);
             }
             Transform.Position = Transform.Position with { Y = jumpBonusHeight, Z = 0f };
@@ -321,6 +329,7 @@ public sealed partial class HeroController
         }
         ResetCameraFollow();
         Modules.runAffterDownBonus = true;
+        Modules.PlayAudioClipLoop(Modules.audioBackgrond, Cam?.Owner);
         ClosePanel(Modules.panelBGEffectBonus);
         Modules.statusGame = StatusGame.play;
         overBonusRoad = false;

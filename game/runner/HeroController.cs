@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.UI;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 using Zandor.Platform.Physics;
 using Zandor.Platform.Rendering;
+using Zandor.Platform.UI;
 
 namespace Zandor.Game.Runner;
 
@@ -269,10 +271,11 @@ public sealed partial class HeroController : Component, ICollisionListener
 
         if (Modules.gameGuide == "YES")
         {
-            if (left && Modules.stepGuide == 0) { Modules.stepGuide = 1; TurnGuideArrow(180f); }
-            else if (!left && Modules.stepGuide == 1) { Modules.stepGuide = 2; TurnGuideArrow(270f); }
+            if (left && Modules.stepGuide == 0) SetGuideStep(1, AllLanguages.playSwipeRight, 180f);
+            else if (!left && Modules.stepGuide == 1) SetGuideStep(2, AllLanguages.playSwipeUp, 270f);
         }
 
+        Modules.PlayAudioClipFree(Modules.audioSwipeMove, false);
         MoveHero(left);
         if ((doneJumpHero || Flying) && !checkFalling)
         {
@@ -342,11 +345,8 @@ public sealed partial class HeroController : Component, ICollisionListener
             if (checkMoreMove) addMoreMove = 3;
             return;
         }
-        if (Modules.gameGuide == "YES" && Modules.stepGuide == 2)
-        {
-            Modules.stepGuide = 3;
-            TurnGuideArrow(90f);
-        }
+        if (Modules.gameGuide == "YES" && Modules.stepGuide == 2) SetGuideStep(3, AllLanguages.playSwipeDown, 90f);
+        Modules.PlayAudioClipFree(Modules.audioSwipeUp, false);
         JumpHero();
         var (clip, kind) = JumpClip(Modules.usePower);
         if (clip != null)
@@ -383,9 +383,18 @@ public sealed partial class HeroController : Component, ICollisionListener
         {
             SetJump(speedJumpJumper, jumpJumperHeight, 0.03f);
             countTimeFallJumper = 0f;
+            Modules.PlayAudioClipFree(Modules.audioTrapoline, false);
         }
-        else if (Modules.useRocket) SetJump(speedJumpRocket, jumpRocketHeight, 0.02f);
-        else if (Modules.useCable) SetJump(speedJumpCable, jumpCableHeight, 0.02f);
+        else if (Modules.useRocket)
+        {
+            SetJump(speedJumpRocket, jumpRocketHeight, 0.02f);
+            Modules.PlayAudioClipFree(Modules.audioRocket, false);
+        }
+        else if (Modules.useCable)
+        {
+            SetJump(speedJumpCable, jumpCableHeight, 0.02f);
+            Modules.PlayAudioClipFree(Modules.audioCable, false);
+        }
         else if (Modules.usePower)
         {
             // Sneakers jump high only when nothing hangs low above.
@@ -502,8 +511,10 @@ public sealed partial class HeroController : Component, ICollisionListener
         if (Modules.gameGuide == "YES" && Modules.stepGuide == 3)
         {
             Modules.stepGuide = 4;
+            SetGuideText(AllLanguages.playUseHoverboard);
             Modules.GetChildObject(Modules.panelGameGuide, "ArrowGuide")?.SetActive(false);
         }
+        Modules.PlayAudioClipFree(Modules.audioSwipeDown, false);
         SetRigibodyNormal();
         AddForceHero(20f);
         var (clip, kind) = DownClip();
@@ -677,24 +688,11 @@ public sealed partial class HeroController : Component, ICollisionListener
     /// <summary>Plays the state named like the clip at numSpeedAni × speedMore + speedAdd, capped at maxSpeed unless it is -1.</summary>
     public void CallAniNew(AnimationClip? clip, TypeAniRun typeAni, bool loopAni, float speedMore, float speedAdd, float maxSpeed)
     {
-        if (aniHero == null || clip == null || !aniHero.HasState(clip.Name)) return;
-        float speed = numSpeedAni * speedMore + speedAdd;
-        if (maxSpeed != -1f && maxSpeed < speed) speed = maxSpeed;
-        aniHero.Speed = speed;
-        aniHero.SetLooping(clip.Name, loopAni);
-        aniHero.Play(clip.Name);
-        mesAniRunNow = typeAni;
+        if (ClipPlayback.Play(aniHero, clip, loopAni, ClipPlayback.Speed(numSpeedAni, speedMore, speedAdd, maxSpeed))) mesAniRunNow = typeAni;
     }
 
     /// <summary>Plays a clip for the menus; returns its playing time in seconds (0 when it cannot play).</summary>
-    public float CallAniMenu(AnimationClip? clip, float speedAni, bool loopAni)
-    {
-        if (aniHero == null || clip == null || !aniHero.HasState(clip.Name) || !(speedAni > 0f)) return 0f;
-        aniHero.Speed = speedAni;
-        aniHero.SetLooping(clip.Name, loopAni);
-        aniHero.Play(clip.Name);
-        return clip.Length / speedAni;
-    }
+    public float CallAniMenu(AnimationClip? clip, float speedAni, bool loopAni) => ClipPlayback.PlayMenu(aniHero, clip, loopAni, speedAni);
 
     (AnimationClip?, TypeAniRun) MoveClip(bool left) => (typeAniRun, left) switch
     {
@@ -744,10 +742,19 @@ public sealed partial class HeroController : Component, ICollisionListener
 
     // ---- tutorial ----
 
-    void TurnGuideArrow(float z)
+    static void SetGuideStep(int step, List<string> text, float arrowZ)
     {
+        Modules.stepGuide = step;
+        SetGuideText(text);
         var arrow = Modules.GetChildObject(Modules.panelGameGuide, "ArrowGuide");
-        if (arrow != null) arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, z);
+        if (arrow != null) arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, arrowZ);
+    }
+
+    /// <summary>The guide's line in the player's language.</summary>
+    internal static void SetGuideText(List<string> text)
+    {
+        var label = Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>();
+        if (label != null && text.Count > 0) label.Value = text[Math.Clamp(Modules.indexLanguage, 0, text.Count - 1)];
     }
 
     /// <summary>Hides the guide at its end and lets the main page show missions and challenges.</summary>
@@ -761,7 +768,7 @@ public sealed partial class HeroController : Component, ICollisionListener
     /// <summary>Every 0.5 s: the head start is allowed only with nothing overhead but the open sky.</summary>
     public void CheckCeintBlock()
     {
-        if (Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES" || Modules.useBonus) return;
+        if (Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES" || Modules.useBonus || pointCheckRay == null) return;
         if (!RayFromCheckPoint(Vector3.UnitY, out var hit)) Modules.SetAllowHoverbike(true);
         else if (hit.Object.Layer != layerDefault) Modules.SetAllowHoverbike(false);
     }

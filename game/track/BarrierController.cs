@@ -121,7 +121,7 @@ public sealed class BarrierController : Component
             Vector3 h = hero.Transform.Position;
             if (MathF.Abs(h.Y - p.Y) < 7f && MathF.Abs(h.X - p.X) < 5f && Modules.RandomRange(0, 100) < percentPlay)
             {
-                if (audioHorn != null) TrackLinks.playAudioClipFree?.Invoke(audioHorn);
+                Modules.PlayAudioClipFree(audioHorn, false);
                 listLights?.SetActive(true);
             }
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Zandor.Game.Run;
+using Zandor.Game.Runner;
 using Zandor.Game.UI;
 using Zandor.Platform.Core;
 using Zandor.Platform.Services;
@@ -81,9 +82,11 @@ public sealed class TerrainController : Component
 
     bool started;
 
-    // The score display is rebuilt only when the shown number changes.
+    // The shown numbers are written into the texts' own buffers, and only when they change.
     long shownScore = long.MinValue, shownMissing = long.MinValue;
-    string shownScoreText = "", shownMissingText = "";
+    Text? shownScoreLabel, shownMissingLabel;
+    string? shownScoreValue, shownMissingValue;
+    readonly char[] digits = new char[24];
 
     // Children of the next-score panel, looked up once per panel.
     SceneObject? cachedPanel;
@@ -230,9 +233,11 @@ public sealed class TerrainController : Component
         runCodeTerrain = Modules.indexRunTerrain;
         pointCodeTerrain = Modules.pointRunTerrain;
         listCodeTerrain = Modules.listCodeTerrain ?? "";
-        if (!IsScene(indexScenesNow) || runCodeTerrain < 0 || !float.IsFinite(pointCodeTerrain))
+        bool ordinary = listIndexScenesNormal.Count == 0 || listIndexScenesNormal.Contains(indexScenesNow);
+        if (!IsScene(indexScenesNow) || !ordinary || runCodeTerrain < 0 || !float.IsFinite(pointCodeTerrain))
         {
-            // A saved position the catalogue cannot hold starts from the first ordinary scene.
+            // A saved position the catalogue cannot hold, or one on a scene that is not for ordinary
+            // running (a run that ended on a bonus road saves scene 0), starts from the first ordinary scene.
             indexScenesNow = listIndexScenesNormal.Count > 0 ? listIndexScenesNormal[0] : 0;
             runCodeTerrain = 0;
             pointCodeTerrain = 0f;
@@ -328,7 +333,7 @@ public sealed class TerrainController : Component
         EnsureStarted();
         if (!listIndexScenesNormal.Contains(indexScenesNow)) return Vector4.Zero;
 
-        float w = Modules.mainCharacter?.GetComponent<IGroundProbe>()?.GetGroundNear() ?? 0f;
+        float w = Modules.mainCharacter?.GetComponent<HeroController>()?.GetGroundNear() ?? 0f;
         listCodeTerrain = "";
         int y = runCodeTerrain - maxShowTerrainFront;
         if (y < 0) y += Modules.gameGuide == "YES" ? maxShowTerrainFront : Instances(indexScenesNow).Count;
@@ -434,12 +439,17 @@ public sealed class TerrainController : Component
         var text = Modules.textScorePlay;
         if (text == null) return;
         long value = (long)Math.Round((double)Modules.scorePlayer, MidpointRounding.ToEven);
-        if (value != shownScore || !ReferenceEquals(text.Value, shownScoreText))
-        {
-            shownScore = value;
-            shownScoreText = value.ToString("D7", CultureInfo.InvariantCulture);
-            text.Value = shownScoreText;
-        }
+        // Someone else writing the label makes it due again.
+        if (value == shownScore && ReferenceEquals(text, shownScoreLabel) && ReferenceEquals(text.Value, shownScoreValue)) return;
+        shownScore = value;
+        shownScoreLabel = text;
+        ShowNumber(text, value, "D7");
+        shownScoreValue = text.Value;
+    }
+
+    void ShowNumber(Text text, long value, string format)
+    {
+        if (value.TryFormat(digits, out int n, format, CultureInfo.InvariantCulture)) text.SetText(digits.AsSpan(0, n));
     }
 
     void UpdateHighScoreNow()
@@ -458,12 +468,11 @@ public sealed class TerrainController : Component
             var text = Modules.textHighScore;
             if (text == null) return;
             long missing = (long)Math.Round((double)(Modules.totalScoreNow - Modules.scorePlayer), MidpointRounding.ToEven);
-            if (missing != shownMissing || !ReferenceEquals(text.Value, shownMissingText))
-            {
-                shownMissing = missing;
-                shownMissingText = missing.ToString(CultureInfo.InvariantCulture);
-                text.Value = shownMissingText;
-            }
+            if (missing == shownMissing && ReferenceEquals(text, shownMissingLabel) && ReferenceEquals(text.Value, shownMissingValue)) return;
+            shownMissing = missing;
+            shownMissingLabel = text;
+            ShowNumber(text, missing, "D");
+            shownMissingValue = text.Value;
             return;
         }
 

@@ -43,8 +43,9 @@ public sealed class TerrainInformation : Component
     /// <summary>Further content: an obstacle or collectable is a display itself, anything else gives its children.</summary>
     public List<SceneObject> listObjectChilds = [];
 
-    [NotCopied] public List<SceneObject> listDisplays = [];
-    [NotCopied] public List<SceneObject> listInsteads = [];
+    /// <summary>All displays, in the order a spread reset shows them.</summary>
+    public List<SceneObject> listDisplays = [];
+    public List<SceneObject> listInsteads = [];
     [NotCopied] public List<Vector3> listOriginPointDisplays = [];
     [NotCopied] public List<Vector3> listOriginPointInsteads = [];
 
@@ -62,14 +63,13 @@ public sealed class TerrainInformation : Component
     BarrierController?[] displayBarriers = [];
     ITrackItem?[] displayItems = [];
 
-    /// <summary>Collects the contents and their authored places; the pool calls it once per instance.</summary>
+    /// <summary>
+    /// Collects the contents and their authored places; the pool calls it once per instance.
+    /// Displays and insteads already listed (an authored, sorted list) keep their order and are
+    /// not listed twice; the places are recorded afresh for the lists as they then stand.
+    /// </summary>
     public void GetStart()
     {
-        // Prepared once; a second call starts over rather than doubling the lists.
-        listDisplays.Clear();
-        listInsteads.Clear();
-        listOriginPointDisplays.Clear();
-        listOriginPointInsteads.Clear();
         if (containDisplays != null) AddChildren(containDisplays, listDisplays);
         if (containInsteads != null) AddChildren(containInsteads, listInsteads);
         if (coinDisplays != null)
@@ -79,9 +79,11 @@ public sealed class TerrainInformation : Component
         foreach (var x in listObjectChilds)
         {
             if (x == null) continue;
-            if (IsContent(x)) listDisplays.Add(x);
+            if (IsContent(x)) AddOnce(listDisplays, x);
             else AddChildren(x, listDisplays);
         }
+        listOriginPointDisplays.Clear();
+        listOriginPointInsteads.Clear();
         foreach (var d in listDisplays) listOriginPointDisplays.Add(d.Transform.LocalPosition);
         foreach (var s in listInsteads) listOriginPointInsteads.Add(s.Transform.LocalPosition);
         CacheControllers();
@@ -89,7 +91,14 @@ public sealed class TerrainInformation : Component
 
     static void AddChildren(SceneObject parent, List<SceneObject> into)
     {
-        for (int i = 0; i < parent.ChildCount; i++) into.Add(parent.GetChild(i));
+        for (int i = 0; i < parent.ChildCount; i++) AddOnce(into, parent.GetChild(i));
+    }
+
+    static void AddOnce(List<SceneObject> into, SceneObject o)
+    {
+        foreach (var x in into)
+            if (ReferenceEquals(x, o)) return;
+        into.Add(o);
     }
 
     static bool IsContent(SceneObject o) => o.GetComponent<BarrierController>() != null || o.GetComponent<ITrackItem>() != null;
@@ -161,7 +170,10 @@ public sealed class TerrainInformation : Component
 
     // ---- authoring ----
 
-    /// <summary>Orders the displays: moving obstacles first, then by near end along z.</summary>
+    /// <summary>
+    /// Orders the displays: moving obstacles first, then by near end along z. Authoring only: the
+    /// recorded places do not follow, so prepare (<see cref="GetStart"/>) again after sorting.
+    /// </summary>
     public void SortListDisplays() => SortList(listDisplays);
 
     public void SortListInsteads() => SortList(listInsteads);
