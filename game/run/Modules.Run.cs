@@ -7,6 +7,9 @@ public static partial class Modules
 {
     // ---- scene references the runner reaches (copied in by the main page) ----
 
+    /// <summary>The hero object of the run.</summary>
+    public static SceneObject? mainCharacter;
+
     /// <summary>Roots of the main game, leaderboard, new-record and mystery-box pages.</summary>
     public static SceneObject? containMainGame, containAchievement, containHighScore, containOpenBox;
 
@@ -16,8 +19,8 @@ public static partial class Modules
     /// <summary>The first-run guide panel, with children "TextGuide", "ArrowGuide" and "IconItemBuy".</summary>
     public static SceneObject? panelGameGuide;
 
-    /// <summary>Cracked-screen overlay and save-me dialog.</summary>
-    public static SceneObject? panelCrackGlass, mesSaveMeBox;
+    /// <summary>Cracked-screen overlay, save-me dialog, bonus-road background effect.</summary>
+    public static SceneObject? panelCrackGlass, mesSaveMeBox, panelBGEffectBonus;
 
     /// <summary>Particle effects: hoverboard crash, speed lines in flight.</summary>
     public static SceneObject? parSkisCollider, parSpeedFly;
