@@ -116,6 +116,17 @@ public static class LeaderboardService
     }
 
     /// <summary>
+    /// Fetches a score list (world, country with <paramref name="country"/>, or multiplayer) into the rows and
+    /// reports them; a failed, "null" or empty reply reports nothing and leaves the rows as they were.
+    /// </summary>
+    public static IEnumerator<object?> GetScoreList(World world, string url, string? country, List<ScoreRow> rows, Action<List<ScoreRow>> filled)
+    {
+        var request = Send(world, url, ListFields(country));
+        yield return Wait(request);
+        if (ParseScoreList(Reply(request), rows)) filled(rows);
+    }
+
+    /// <summary>
     /// Splits a score list reply into rows. "null" and the empty reply give false and leave the rows alone;
     /// otherwise the rows are replaced by the non-empty lines in the server's order.
     /// </summary>

@@ -15,6 +15,10 @@ public class LoadListEnemy : Component
 
     public void CallStart()
     {
+        // A reset supersedes the last one: its post, its list and its once-a-second check would
+        // otherwise add a second copy of the opponents to the new lists.
+        CancelScheduled(nameof(PostScoreWorld));
+        StopAllRoutines();
         statusPost = false;
         Modules.fbNameEnemy = [];
         Modules.fbHighScore = [];
@@ -33,11 +37,11 @@ public class LoadListEnemy : Component
 
     public IEnumerator<object?> PostScore() => LeaderboardService.PostScore(World, ok => statusPost = ok);
 
-    public IEnumerator<object?> GetScoreCountry()
+    public IEnumerator<object?> GetScoreCountry() =>
+        LeaderboardService.GetScoreList(World, Modules.linkGetCountry, LeaderboardService.StoredCountry(), rows, AddOpponents);
+
+    static void AddOpponents(List<ScoreRow> rows)
     {
-        var request = LeaderboardService.Send(World, Modules.linkGetCountry, LeaderboardService.ListFields(LeaderboardService.StoredCountry()));
-        yield return LeaderboardService.Wait(request);
-        if (!LeaderboardService.ParseScoreList(LeaderboardService.Reply(request), rows)) yield break;
         foreach (var row in rows)
         {
             // A score that is not a whole number ends the list; the opponents before it stay.

@@ -107,10 +107,12 @@ public class LeaderboardClientTests
         Assert.Empty(f.Calls(country));
         Assert.Empty(Modules.fbNameEnemy);
 
-        // The post is not sent again, so a later run reset is what gets the opponents.
+        // The post is not sent again, so a later run reset is what gets the opponents, once.
         f.Answer(post, "Done");
         loader.CallStart();
         Assert.True(f.RunUntil(() => Modules.fbNameEnemy.Count == 1));
+        f.Run(2f);
+        Assert.Equal(["Ann"], Modules.fbNameEnemy);
         Assert.Equal(2, f.Calls(post).Count());
     }
 
@@ -202,6 +204,23 @@ public class LeaderboardClientTests
         f.Run(2f);
         Assert.Empty(f.Server.Received);
         Assert.Empty(Modules.fbNameEnemy);
+    }
+
+    [Theory]
+    [InlineData("GetScoreZD.php")]
+    [InlineData("GetDataMultiplayerZD.php")]
+    public void TheWorldAndMultiplayerListsAskForThirtyRowsOfTheTable(string script)
+    {
+        using var f = new OnlineFixture();
+        f.Answer(script, "Ann;Null;5000\n\nBo;http://x/b.png;10");
+        var url = script == "GetScoreZD.php" ? Modules.linkGet : Modules.linkGetDataMultiplayer;
+        var rows = new List<ScoreRow>();
+        List<ScoreRow>? got = null;
+        new SceneObject(f.World, "Page").AddComponent<LoadListEnemy>()
+            .StartRoutine(LeaderboardService.GetScoreList(f.World, url, null, rows, r => got = r));
+        Assert.True(f.RunUntil(() => got != null));
+        Assert.Equal([new ScoreRow("Ann", "Null", "5000"), new ScoreRow("Bo", "http://x/b.png", "10")], got);
+        Assert.Equal([("table", "useZandor"), ("limit", "30")], OnlineFixture.Fields(f.Calls(script).Single()));
     }
 
     static byte[] Png(int w, int h)
