@@ -1,6 +1,7 @@
 using Zandor.Platform.Core;
 using Zandor.App.Demo;
 using Zandor.App.Gallery;
+using Zandor.App.Tour;
 using Zandor.Game.Scene;
 
 namespace Zandor.App;
@@ -17,6 +18,7 @@ public static class AppScenes
         world.Scenes.Register("demo-2000", w => DemoScene.Build(w, 2000));
         world.Scenes.Register("render-check", RenderCheckScene.Build);
         world.Scenes.Register("gallery", GalleryScene.Build);
+        WorldTourScene.Register(world.Scenes);
         MainSceneBuilder.Register(world);
     }
 }
