@@ -1,6 +1,7 @@
 using Zandor.Platform.Core;
 using Zandor.App.Demo;
 using Zandor.App.Gallery;
+using Zandor.App.Tour;
 
 namespace Zandor.App;
 
@@ -17,5 +18,6 @@ public static class AppScenes
         world.Scenes.Register("render-check", RenderCheckScene.Build);
         world.Scenes.Register("gallery", GalleryScene.Build);
         world.Scenes.Register("ui-300", UiLoadScene.Build);
+        WorldTourScene.Register(world.Scenes);
     }
 }
