@@ -1,5 +1,6 @@
 using Zandor.Platform.Core;
 using Zandor.App.Demo;
+using Zandor.App.Gallery;
 using Zandor.App.Tour;
 
 namespace Zandor.App;
@@ -15,6 +16,8 @@ public static class AppScenes
         world.Scenes.Register("demo", w => DemoScene.Build(w, 0));
         world.Scenes.Register("demo-2000", w => DemoScene.Build(w, 2000));
         world.Scenes.Register("render-check", RenderCheckScene.Build);
+        world.Scenes.Register("gallery", GalleryScene.Build);
+        world.Scenes.Register("ui-300", UiLoadScene.Build);
         WorldTourScene.Register(world.Scenes);
     }
 }
