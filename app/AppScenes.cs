@@ -18,6 +18,7 @@ public static class AppScenes
         world.Scenes.Register("demo-2000", w => DemoScene.Build(w, 2000));
         world.Scenes.Register("render-check", RenderCheckScene.Build);
         world.Scenes.Register("gallery", GalleryScene.Build);
+        world.Scenes.Register("ui-300", UiLoadScene.Build);
         WorldTourScene.Register(world.Scenes);
         MainSceneBuilder.Register(world);
     }

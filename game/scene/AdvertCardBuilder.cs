@@ -44,12 +44,12 @@ public static class AdvertCardBuilder
         var picture = Make(world, "AdvertPicture", panel.Owner).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(372, 227));
         picture.Owner.AddComponent(new Image { Sprite = GameUiArt.AdvertPicture });
 
-        var stars = Make(world, "AdvertStars", panel.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 166), new Vector2(230, 40));
+        var stars = Make(world, "AdvertStars", panel.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 150), new Vector2(230, 40));
         stars.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 6, ChildAlignment = UiAlignment.MiddleCenter });
         for (int i = 0; i < 5; i++)
             Make(world, "Star", stars.Owner).Place(default, new Vector2(0.5f), default, new Vector2(40, 40)).Owner.AddComponent(new Image { Sprite = GameUiArt.Star });
 
-        var line = Make(world, "AdvertLine", panel.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 82), new Vector2(370, 84));
+        var line = Make(world, "AdvertLine", panel.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 66), new Vector2(370, 80));
         card.line = line.Owner.AddComponent(new Text { Value = "", FontSize = 28, Color = GameUiArt.Ink, AutoSize = true, MinFontSize = 16 });
 
         // The countdown at the card's top left corner, the close button at its top right.

@@ -20,6 +20,8 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
     DesktopRenderer? renderer;
     bool open, quit;
     int appliedFps = int.MinValue;
+    int shownFps = -1, shownDraws = -1, shownMeshes = -1;
+    string fpsText = "", drawsText = "";
     bool appliedVsync;
 
     public World World { get; } = world;
@@ -160,9 +162,18 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         if (Options.ShowStats && renderer != null)
         {
             var s = renderer.Stats;
+            // Texts made again only when their numbers change, so the counter itself allocates nothing.
+            int fps = GetFPS();
+            if (fps != shownFps) { shownFps = fps; fpsText = $"{fps} fps"; }
+            if (s.DrawCalls != shownDraws || s.Instances != shownMeshes)
+            {
+                shownDraws = s.DrawCalls;
+                shownMeshes = s.Instances;
+                drawsText = $"{shownDraws} draws  {shownMeshes} meshes";
+            }
             DrawRectangle(6, 6, 200, 44, new RL.Color(0, 0, 0, 140));
-            DrawText($"{GetFPS()} fps", 12, 10, 18, new RL.Color(255, 255, 255, 255));
-            DrawText($"{s.DrawCalls} draws  {s.Instances} meshes", 12, 30, 14, new RL.Color(230, 230, 230, 255));
+            DrawText(fpsText, 12, 10, 18, new RL.Color(255, 255, 255, 255));
+            DrawText(drawsText, 12, 30, 14, new RL.Color(230, 230, 230, 255));
         }
     }
 

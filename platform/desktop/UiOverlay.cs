@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zandor.Platform.Core;
@@ -32,8 +31,6 @@ public sealed unsafe class UiOverlay(DesktopFonts fonts) : IOverlayPass, IDispos
     Resolved[] resolved = new Resolved[512];
     int fontsVersion = -1;
     UiSystem? attached;
-    long drawTicks;
-    int drawFrames;
 
     public DesktopFonts Fonts { get; } = fonts;
 
@@ -41,15 +38,6 @@ public sealed unsafe class UiOverlay(DesktopFonts fonts) : IOverlayPass, IDispos
     public int Commands { get; private set; }
     public int Triangles { get; private set; }
     public int GlyphsDrawn { get; private set; }
-
-    /// <summary>Mean milliseconds spent in this pass per frame since the last call; resets the mean.</summary>
-    public double TakeMeanMilliseconds()
-    {
-        double ms = drawFrames == 0 ? 0 : Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds / drawFrames;
-        drawTicks = 0;
-        drawFrames = 0;
-        return ms;
-    }
 
     /// <summary>Makes the world's UI measure text with these fonts (before the first frame, so frame one is laid out right).</summary>
     public void Attach(World world) => Attach(world.GetSystem<UiSystem>());
@@ -67,7 +55,6 @@ public sealed unsafe class UiOverlay(DesktopFonts fonts) : IOverlayPass, IDispos
 
     public void DrawOverlay(World world, int width, int height)
     {
-        long start = Stopwatch.GetTimestamp();
         var ui = world.FindSystem<UiSystem>();
         if (ui != null)
         {
@@ -76,8 +63,6 @@ public sealed unsafe class UiOverlay(DesktopFonts fonts) : IOverlayPass, IDispos
         }
         textures.EndFrame();
         Fonts.EndFrame();
-        drawTicks += Stopwatch.GetTimestamp() - start;
-        drawFrames++;
     }
 
     void Draw(UiDrawList list)

@@ -162,8 +162,12 @@ public sealed class FaceInfo
         return copy;
     }
 
+    // A damaged table can claim billions of characters; no real face maps more than this many.
+    const int MaxMapped = 1 << 20;
+
     static void ReadFormat4(ReadOnlySpan<byte> d, int t, int glyphCount, Dictionary<int, int> map)
     {
+        int budget = MaxMapped;
         int segX2 = U16(d, t + 6);
         int ends = t + 14, starts = ends + segX2 + 2, deltas = starts + segX2, ranges = deltas + segX2;
         for (int s = 0; s < segX2 / 2; s++)
@@ -174,6 +178,7 @@ public sealed class FaceInfo
             if (start > end) continue;
             for (int c = start; c <= end && c != 0xFFFF; c++)
             {
+                if (--budget < 0) return;
                 int g;
                 if (range == 0) g = (c + delta) & 0xFFFF;
                 else
@@ -191,6 +196,7 @@ public sealed class FaceInfo
     static void ReadFormat12(ReadOnlySpan<byte> d, int t, int glyphCount, Dictionary<int, int> map)
     {
         long groups = U32(d, t + 12);
+        int budget = MaxMapped;
         for (long i = 0; i < groups; i++)
         {
             int r = checked(t + 16 + (int)i * 12);
@@ -198,6 +204,7 @@ public sealed class FaceInfo
             if (end < start || end > 0x10FFFF || end - start > 0x10FFFF) continue;
             for (long c = start; c <= end; c++)
             {
+                if (--budget < 0) return;
                 long g = glyph + (c - start);
                 if (g != 0 && g < glyphCount) map[(int)c] = (int)g;
             }
