@@ -218,6 +218,12 @@ public sealed partial class PageMainGame : Component
 
         World.Services.Find<TerrainController>()?.ResetTerrain();
         World.Services.Find<CameraController>()?.CallStart();
+        var fog = GetComponent<ChangeHeightFog>();
+        if (fog != null)
+        {
+            fog.ResetValue();
+            fog.Enabled = false;
+        }
 
         CreateCharacters();
         CheckTapNow();

@@ -3,6 +3,7 @@ using System.Reflection;
 using Zandor.Game.Progress;
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
+using Zandor.Game.Track;
 using Zandor.Game.UI;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Audio;
@@ -26,6 +27,8 @@ public static class MainSceneBuilder
 
     /// <summary>The menu view: low, close and a little to the side, facing the hero who faces it.</summary>
     static readonly Vector3 MenuCameraOffset = new(2.0f, -4.1f, 2.2f), MenuCameraTurn = new(-14f, -16f, 0f);
+
+    const float FogStart = 60f, FogEnd = 150f;
 
     static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> sounds = new(GameSounds.BuildAll);
 
@@ -59,6 +62,8 @@ public static class MainSceneBuilder
         cameraObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 400f, Clear = CameraClear.Sky });
         cameraObject.AddComponent(new Animator { Controller = CameraController() });
         cameraObject.AddComponent(new Zandor.Game.Runner.CameraController { originPoint = RunCameraPoint, originAngle = RunCameraAngle });
+        var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd) });
+        fog.Enabled = false;
 
         var page = new PageMainGame
         {
@@ -100,8 +105,8 @@ public static class MainSceneBuilder
     {
         var settings = RenderRegistry.Of(world).Settings;
         settings.FogEnabled = true;
-        settings.FogStart = 60f;
-        settings.FogEnd = 150f;
+        settings.FogStart = FogStart;
+        settings.FogEnd = FogEnd;
         settings.SkyTop = new Color(0.3f, 0.6f, 0.96f);
         settings.SkyHorizon = new Color(0.86f, 0.93f, 1f);
         settings.SkyBottom = settings.SkyHorizon;

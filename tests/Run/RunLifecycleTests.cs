@@ -407,7 +407,7 @@ public class RunLifecycleTests
     }
 
     [Fact]
-    public void AReviveClearsObstaclesAroundTheHeroButNotTheProtectedOnes()
+    public void AReviveClearsObstaclesAndItemsAroundTheHeroButNotTheProtectedOnes()
     {
         using var s = new RunScene();
         s.Play();
@@ -421,15 +421,28 @@ public class RunLifecycleTests
             o.AddComponent(new BarrierController { startNow = true });
             return o;
         }
+        SceneObject Item(string name, float z, TypeItems kind)
+        {
+            var o = new SceneObject(s.World, name);
+            o.Transform.Position = new Vector3(0f, 1f, z);
+            o.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+            o.AddComponent(new ItemInformation { typeItem = kind, startNow = true });
+            return o;
+        }
         var near = Obstacle("near", 20f, false);
         var kept = Obstacle("kept", 25f, true);
         var far = Obstacle("far", 95f, false);
+        var coin = Item("coin", 15f, TypeItems.coin);
+        var gate = Item("gate", 18f, TypeItems.nextGate);
         s.Crash();
         s.SaveMe.ButtonSaveMeClick();
         Assert.False(near.ActiveSelf);
         Assert.False(near.GetComponent<BarrierController>()!.startNow);
         Assert.True(kept.ActiveSelf);
         Assert.True(far.ActiveSelf);
+        Assert.False(coin.ActiveSelf);
+        Assert.False(coin.GetComponent<ItemInformation>()!.startNow);
+        Assert.True(gate.ActiveSelf);
         Assert.Equal((2, 1), (Modules.distanceEnemy, Modules.timeSaveMe));
         Assert.Equal(Zandor.Game.Run.StatusHero.run, s.Hero.statusHero);
     }
