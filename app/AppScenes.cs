@@ -1,6 +1,7 @@
 using Zandor.Platform.Core;
 using Zandor.App.Demo;
 using Zandor.App.Tour;
+using Zandor.App.Gallery;
 
 namespace Zandor.App;
 
@@ -16,5 +17,7 @@ public static class AppScenes
         world.Scenes.Register("demo-2000", w => DemoScene.Build(w, 2000));
         world.Scenes.Register("render-check", RenderCheckScene.Build);
         WorldTourScene.Register(world.Scenes);
+        world.Scenes.Register("gallery", GalleryScene.Build);
+        world.Scenes.Register("ui-300", UiLoadScene.Build);
     }
 }

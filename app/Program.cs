@@ -2,6 +2,7 @@ using Zandor.Platform.Core;
 using Zandor.Platform.Desktop;
 using Zandor.Platform.Desktop.Audio;
 using Zandor.Platform.Hosting;
+using Zandor.Platform.UI;
 
 namespace Zandor.App;
 
@@ -12,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        UiScriptVerbs.Register();
         AppOptions options;
         try { options = AppOptions.Parse(args); }
         catch (ArgumentException e)
@@ -60,6 +62,7 @@ public static class Program
             Console.Error.WriteLine($"zandor: cannot open a window: {problem}; use --headless to run without one");
             return NoWindow;
         }
+        AppInterface.Install(host);
         var audio = new DesktopAudio();
         audio.Init(world.Log);
         host.FrameEnded += w =>
