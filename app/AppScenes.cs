@@ -2,6 +2,7 @@ using Zandor.Platform.Core;
 using Zandor.App.Demo;
 using Zandor.App.Tour;
 using Zandor.App.Gallery;
+using Zandor.Game.Scene;
 
 namespace Zandor.App;
 
@@ -19,5 +20,6 @@ public static class AppScenes
         WorldTourScene.Register(world.Scenes);
         world.Scenes.Register("gallery", GalleryScene.Build);
         world.Scenes.Register("ui-300", UiLoadScene.Build);
+        MainSceneBuilder.Register(world);
     }
 }

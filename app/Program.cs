@@ -28,6 +28,8 @@ public static class Program
             return Ok;
         }
 
+        // The game's own verbs (print, set) are known before any script is read.
+        Zandor.Game.Run.GameScriptVerbs.Register();
         ScriptRunner? script = null;
         if (options.Script != null)
         {
