@@ -9,8 +9,8 @@ namespace Zandor.App;
 /// <summary>The scenes the app can open by name.</summary>
 public static class AppScenes
 {
-    /// <summary>Opened when no --scene is given; becomes the game's loading scene once it exists.</summary>
-    public const string First = "demo";
+    /// <summary>Opened when no --scene is given: the game's loading scene, whose Play button opens the game.</summary>
+    public const string First = LoadingSceneBuilder.SceneName;
 
     public static void Register(World world)
     {
@@ -21,5 +21,6 @@ public static class AppScenes
         world.Scenes.Register("gallery", GalleryScene.Build);
         world.Scenes.Register("ui-300", UiLoadScene.Build);
         MainSceneBuilder.Register(world);
+        LoadingSceneBuilder.Register(world);
     }
 }
