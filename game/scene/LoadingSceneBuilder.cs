@@ -22,7 +22,7 @@ public static class LoadingSceneBuilder
     /// <summary>Names the parts that tests and scripts reach for.</summary>
     public const string PlayName = "Play", BarName = "ProgressFill", EffectName = "EffectPanel", WaitName = "TextWait";
 
-    public static readonly Color BarStart = new(1f, 0.5f, 0.16f), BarEnd = new(0.3f, 0.86f, 0.3f);
+    public static readonly Color BarStart = new(1f, 0.72f, 0.14f), BarEnd = new(0.3f, 0.86f, 0.3f);
 
     public static void Register(World world) => world.Scenes.Register(SceneName, Build);
 
