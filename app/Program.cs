@@ -46,7 +46,10 @@ public static class Program
 
     static int RunWindow(AppOptions options, ScriptRunner? script)
     {
-        var world = new World(new SystemClock(), options.Seed);
+        // A stepped clock makes a scripted window run frame for frame like a headless one.
+        var stepped = options.StepTime > 0 ? new ManualClock() : null;
+        var world = new World(stepped ?? (IClock)new SystemClock(), options.Seed);
+        stepped?.Advance(options.StepTime);
         world.Screen.TargetFrameRate = options.Fps;
         AppServices.Install(world, options.DataDir);
         if (!LoadFirstScene(world, options)) return BadInput;
@@ -69,6 +72,7 @@ public static class Program
         audio.Init(world.Log);
         host.FrameEnded += w =>
         {
+            stepped?.Advance(options.StepTime);
             audio.Update(w);
             if (options.Stats && host.FramesRun == 1) w.Log($"stats: first frame on screen {host.SecondsToFirstFrame * 1000:0} ms after start");
         };
@@ -82,6 +86,7 @@ public static class Program
     {
         var headless = new HeadlessHost(options.Seed, options.Width, options.Height);
         headless.World.ThrowOnError = false;
+        if (options.StepTime > 0) headless.DefaultFrameTime = (float)options.StepTime;
         AppServices.Install(headless.World, options.DataDir);
         if (!LoadFirstScene(headless.World, options)) return BadInput;
         var host = new HeadlessScriptHost(headless);

@@ -149,11 +149,12 @@ public static partial class Modules
                 barrier.SetActive(false);
                 continue;
             }
-            var item = owner.GetComponent<IRebornClearable>() ?? owner.GetComponentInParent<IRebornClearable>();
-            if (item != null && item.ClearedOnReborn)
+            var item = owner.GetComponent<ItemInformation>() ?? owner.GetComponentInParent<ItemInformation>();
+            // Gates and tunnel markers stay: they steer the run rather than stand in its way.
+            if (item != null && item.typeItem is not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner))
             {
                 item.ResetItem();
-                if (item is Component c) c.Owner.SetActive(false);
+                item.Owner.SetActive(false);
             }
         }
         rebornColliders.Clear();

@@ -218,6 +218,12 @@ public sealed partial class PageMainGame : Component
 
         World.Services.Find<TerrainController>()?.ResetTerrain();
         World.Services.Find<CameraController>()?.CallStart();
+        var fog = GetComponent<ChangeHeightFog>();
+        if (fog != null)
+        {
+            fog.ResetValue();
+            fog.Enabled = false;
+        }
 
         CreateCharacters();
         CheckTapNow();
@@ -462,7 +468,7 @@ public sealed partial class PageMainGame : Component
 
     public void ShowRateBox()
     {
-        if (Modules.statusGame != StatusGame.menu) return;
+        if (rateBox == null || Modules.statusGame != StatusGame.menu) return;
         if (containMainGame == null || !containMainGame.ActiveInHierarchy || containUIMenu == null || !containUIMenu.ActiveInHierarchy) return;
         if (!CheckNoMessageShow()) return;
         ButtonRateClick();

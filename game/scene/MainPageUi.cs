@@ -71,7 +71,7 @@ public static class MainPageUi
         page.textSkis = page.textTotalSkis;
         page.textKey = page.textTotalKeys;
 
-        var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 150f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
+        var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 110f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
         prompt.RaycastTarget = false;
         Picture(prompt.Owner, "Hand", new Vector2(0f, 0.5f), new Vector2(46f, 2f), new Vector2(58f, 58f), GameSprites.Hand);
         page.textTapToPlay = Label(prompt.Owner, "Text", Center, new Vector2(24f, 4f), new Vector2(230f, 60f), "TAP TO PLAY", 38f, Color.White);
@@ -147,13 +147,13 @@ public static class MainPageUi
         Picture(resume.Owner, "Icon", Center, new Vector2(6f, 6f), new Vector2(110f, 110f), GameSprites.Play);
         UiBuild.Pulse(resume.Owner, 1.4f, 0.05f);
 
-        var home = Button(panel, "ButtonHome", Bottom, new Vector2(-90f, 70f), new Vector2(160f, 78f), GameUiArt.ButtonOrange, pause, nameof(MessagePauseGame.ButtonHomeClick));
-        Picture(home.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(34f, 4f), new Vector2(46f, 46f), GameSprites.Home);
-        pause.textGoHome = Label(home.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(100f, 44f), "HOME", 28f, Color.White);
+        var home = Button(panel, "ButtonHome", Bottom, new Vector2(-88f, 70f), new Vector2(168f, 78f), GameUiArt.ButtonOrange, pause, nameof(MessagePauseGame.ButtonHomeClick));
+        Picture(home.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 4f), new Vector2(40f, 40f), GameSprites.Home);
+        pause.textGoHome = Label(home.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(104f, 40f), "HOME", 24f, Color.White);
 
-        var settings = Button(panel, "ButtonSetting", Bottom, new Vector2(90f, 70f), new Vector2(160f, 78f), GameUiArt.ButtonBlue, page, nameof(PageMainGame.ButtonSettingClick));
-        Picture(settings.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(34f, 4f), new Vector2(46f, 46f), GameUiArt.Icon(IconKind.Settings));
-        pause.textSetting = Label(settings.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(100f, 44f), "SETTINGS", 24f, Color.White);
+        var settings = Button(panel, "ButtonSetting", Bottom, new Vector2(88f, 70f), new Vector2(168f, 78f), GameUiArt.ButtonBlue, page, nameof(PageMainGame.ButtonSettingClick));
+        Picture(settings.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 4f), new Vector2(40f, 40f), GameUiArt.Icon(IconKind.Settings));
+        pause.textSetting = Label(settings.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(104f, 40f), "SETTINGS", 24f, Color.White);
 
         // The count dialog of the resume, and the template of its number.
         var count = Stretch(canvas, "MesCountTime");
@@ -170,7 +170,7 @@ public static class MainPageUi
         effect.AddComponent(new UpdateCountTime { myText = number });
         var beat = Clip.Tracks("Beat", 1f, loop: true)
             .Scale(0f, 1.45f).Scale(0.25f, 1f, Ease.Back).Scale(1f, 0.92f)
-            .Alpha(0f, 0.3f).Alpha(0.2f, 1f)
+            .Alpha(0f, 0.55f).Alpha(0.12f, 1f)
             .Event(1f, nameof(UpdateCountTime.UpdateValueCount));
         var controller = new AnimatorController("count");
         controller.AddState(beat);
@@ -188,7 +188,7 @@ public static class MainPageUi
 
     static void BuildSaveMe(SceneObject canvas, PageMainGame page)
     {
-        var (root, panel, backdrop) = Dialog(canvas, "MesSaveMe", new Vector2(390f, 470f));
+        var (root, panel, backdrop) = Dialog(canvas, "MesSaveMe", new Vector2(390f, 500f));
         var saveMe = root.AddComponent(new MessageSaveMe
         {
             colorTextCooldownDefault = Color.White,
@@ -200,7 +200,7 @@ public static class MainPageUi
         var header = Img(Element(panel, "Header", Top, new Vector2(0f, -12f), new Vector2(360f, 84f), Top), GameUiArt.PanelSky, Color.White, sliced: true);
         saveMe.textSaveMe = Label(header.Owner, "Title", Center, new Vector2(0f, 2f), new Vector2(340f, 64f), "Save me!", 46f, Color.White);
 
-        var ringBack = Picture(panel, "RingBack", Center, new Vector2(0f, 40f), new Vector2(210f, 210f), GameUiArt.Disc, Dusk);
+        var ringBack = Picture(panel, "RingBack", Center, new Vector2(0f, 52f), new Vector2(210f, 210f), GameUiArt.Disc, Dusk);
         Picture(ringBack.Owner, "RingTrack", Center, Vector2.Zero, new Vector2(210f, 210f), GameUiArt.Ring, new Color(1f, 1f, 1f, 0.18f));
         var ring = Picture(ringBack.Owner, "Ring", Center, Vector2.Zero, new Vector2(210f, 210f), GameUiArt.Ring, Grass);
         ring.Type = ImageType.Filled;
@@ -211,14 +211,14 @@ public static class MainPageUi
         saveMe.iconCooldown = ring;
         saveMe.textCooldown = Label(ringBack.Owner, "Seconds", Center, new Vector2(0f, 4f), new Vector2(150f, 120f), "3", 96f, Color.White);
 
-        var pay = Button(panel, "ButtonKeys", Bottom, new Vector2(-92f, 78f), new Vector2(170f, 92f), GameUiArt.ButtonBlue, saveMe, nameof(MessageSaveMe.ButtonSaveMeClick));
+        var pay = Button(panel, "ButtonKeys", Bottom, new Vector2(-92f, 104f), new Vector2(170f, 92f), GameUiArt.ButtonBlue, saveMe, nameof(MessageSaveMe.ButtonSaveMeClick));
         Picture(pay.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 6f), new Vector2(64f, 64f), GameUiArt.Icon(IconKind.Key));
         saveMe.textKey = Label(pay.Owner, "Price", Center, new Vector2(26f, 6f), new Vector2(90f, 60f), "1", 48f, Color.White);
 
-        var free = Button(panel, "ButtonFree", Bottom, new Vector2(92f, 78f), new Vector2(170f, 92f), GameUiArt.ButtonGreen, saveMe, nameof(MessageSaveMe.OnFreeClick));
+        var free = Button(panel, "ButtonFree", Bottom, new Vector2(92f, 104f), new Vector2(170f, 92f), GameUiArt.ButtonGreen, saveMe, nameof(MessageSaveMe.OnFreeClick));
         Picture(free.Owner, "Icon", Center, new Vector2(0f, 6f), new Vector2(72f, 72f), GameSprites.Advert);
 
-        var owned = Pill(panel, "Owned", Bottom, new Vector2(0f, 16f), new Vector2(140f, 40f), 0.12f);
+        var owned = Pill(panel, "Owned", Bottom, new Vector2(0f, 22f), new Vector2(140f, 40f), 0.12f);
         Picture(owned.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(40f, 40f), GameUiArt.Icon(IconKind.Key));
         saveMe.totalTextKey = Label(owned.Owner, "Value", Center, new Vector2(14f, 0f), new Vector2(90f, 34f), "0", 28f, UiBuild.Ink, outline: false);
 

@@ -3,6 +3,7 @@ using System.Reflection;
 using Zandor.Game.Progress;
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
+using Zandor.Game.Track;
 using Zandor.Game.UI;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Audio;
@@ -22,10 +23,12 @@ public static class MainSceneBuilder
     public const string SceneName = "main";
 
     /// <summary>The camera's place behind the hero in a run, and its angles; also the follow offset.</summary>
-    public static readonly Vector3 RunCameraPoint = new(0f, 6.6f, -10.5f), RunCameraAngle = new(15f, 0f, 0f);
+    public static readonly Vector3 RunCameraPoint = new(0f, 7.1f, -9.2f), RunCameraAngle = new(22f, 0f, 0f);
 
     /// <summary>The menu view: low, close and a little to the side, facing the hero who faces it.</summary>
-    static readonly Vector3 MenuCameraOffset = new(1.7f, -4.2f, 5.6f), MenuCameraTurn = new(-6f, -16f, 0f);
+    static readonly Vector3 MenuCameraOffset = new(2.0f, -4.1f, 2.2f), MenuCameraTurn = new(-14f, -16f, 0f);
+
+    const float FogStart = 60f, FogEnd = 150f;
 
     static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> sounds = new(GameSounds.BuildAll);
 
@@ -59,15 +62,17 @@ public static class MainSceneBuilder
         cameraObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 400f, Clear = CameraClear.Sky });
         cameraObject.AddComponent(new Animator { Controller = CameraController() });
         cameraObject.AddComponent(new Zandor.Game.Runner.CameraController { originPoint = RunCameraPoint, originAngle = RunCameraAngle });
+        var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd) });
+        fog.Enabled = false;
 
         var page = new PageMainGame
         {
             containMainGame = main,
             parentCam = parentCam,
             enemyLeft = chaser,
-            pointStartEnemyLeft = new Vector3(-2.6f, 0f, 3.2f),
+            pointStartEnemyLeft = new Vector3(-3.2f, 0f, 4.5f),
             policeCar = cart,
-            pointPoliceCar = new Vector3(5.2f, 0f, 9f),
+            pointPoliceCar = new Vector3(-6f, 0f, 10f),
         };
         MainPageUi.Build(main, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
@@ -100,8 +105,8 @@ public static class MainSceneBuilder
     {
         var settings = RenderRegistry.Of(world).Settings;
         settings.FogEnabled = true;
-        settings.FogStart = 60f;
-        settings.FogEnd = 150f;
+        settings.FogStart = FogStart;
+        settings.FogEnd = FogEnd;
         settings.SkyTop = new Color(0.3f, 0.6f, 0.96f);
         settings.SkyHorizon = new Color(0.86f, 0.93f, 1f);
         settings.SkyBottom = settings.SkyHorizon;

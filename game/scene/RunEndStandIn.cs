@@ -76,18 +76,18 @@ public sealed class RunEndStandIn : Component
         canvas.AddComponent(new Canvas());
         var shade = Img(Stretch(canvas, "Shade"), null, new Color(0.03f, 0.04f, 0.12f, 0.35f));
         shade.RaycastTarget = true;
-        var panel = Panel(canvas, "Panel", Center, new Vector2(0f, 40f), new Vector2(400f, 470f)).Owner;
+        var panel = Panel(canvas, "Panel", Center, new Vector2(0f, 60f), new Vector2(400f, 420f)).Owner;
         var header = Img(Element(panel, "Header", Top, new Vector2(0f, -12f), new Vector2(370f, 88f), Top), GameUiArt.PanelSky, Color.White, sliced: true);
         page.textTitle = Label(header.Owner, "Title", Center, new Vector2(0f, 2f), new Vector2(350f, 66f), "", 40f, Color.White);
-        Picture(panel, "Trophy", Top, new Vector2(0f, -160f), new Vector2(110f, 110f), GameUiArt.Icon(IconKind.Trophy));
-        page.textScore = Label(panel, "Score", Center, new Vector2(0f, -10f), new Vector2(360f, 90f), "0", 80f, Sun);
-        var coins = Pill(panel, "Coins", Center, new Vector2(0f, -90f), new Vector2(180f, 54f), 0.12f);
+        Picture(panel, "Trophy", Top, new Vector2(0f, -160f), new Vector2(120f, 120f), GameUiArt.Icon(IconKind.Trophy));
+        page.textScore = Label(panel, "Score", Center, new Vector2(0f, -45f), new Vector2(360f, 90f), "0", 80f, Sun);
+        var coins = Pill(panel, "Coins", Center, new Vector2(0f, -135f), new Vector2(180f, 54f), 0.12f);
         Picture(coins.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(54f, 54f), GameUiArt.Icon(IconKind.Coin));
         page.textCoins = Label(coins.Owner, "Value", Center, new Vector2(18f, 0f), new Vector2(120f, 46f), "+0", 34f, UiBuild.Ink, outline: false);
 
-        var home = Button(canvas, "ButtonHome", Bottom, new Vector2(-110f, 110f), new Vector2(130f, 100f), GameUiArt.ButtonOrange, page, nameof(ButtonHomeClick));
+        var home = Button(canvas, "ButtonHome", Bottom, new Vector2(-132f, 110f), new Vector2(130f, 100f), GameUiArt.ButtonOrange, page, nameof(ButtonHomeClick));
         Picture(home.Owner, "Icon", Center, new Vector2(0f, 6f), new Vector2(64f, 64f), GameSprites.Home);
-        var play = Button(canvas, "ButtonPlay", Bottom, new Vector2(70f, 110f), new Vector2(230f, 100f), GameUiArt.ButtonGreen, page, nameof(ButtonPlayClick));
+        var play = Button(canvas, "ButtonPlay", Bottom, new Vector2(78f, 110f), new Vector2(240f, 100f), GameUiArt.ButtonGreen, page, nameof(ButtonPlayClick));
         Picture(play.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(50f, 6f), new Vector2(64f, 64f), GameSprites.Play);
         page.textPlay = Label(play.Owner, "Text", Center, new Vector2(30f, 6f), new Vector2(140f, 60f), "PLAY", 40f, Color.White);
         Pulse(play.Owner, 1.3f, 0.05f);

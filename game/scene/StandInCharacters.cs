@@ -106,6 +106,7 @@ public static class StandInCharacters
         var chaser = new SceneObject(world, "Chaser", holder);
         var white = new Material(Color.White, "chaser");
         var model = new SceneObject(world, "Model", chaser);
+        model.Transform.LocalScale = new Vector3(0.72f);
         var hips = Part(world, "Hips", model, new Vector3(0f, 1.1f, 0f), Box(Vector3.Zero, new Vector3(1.1f, 0.4f, 0.8f), MetalDark), white);
         var torso = Part(world, "Torso", hips, new Vector3(0f, 0.2f, 0f), new MeshBuilder()
             .AddBox(new Vector3(0f, 0.6f, 0f), new Vector3(1.4f, 1.2f, 1f), Metal)
@@ -133,7 +134,7 @@ public static class StandInCharacters
             aniEnemy = animator,
             aniRun = c["Run"], aniJump = c["Jump"], aniFall = c["Fall"], aniStan = c["Stand"], aniAttack = c["Grab"], aniIdleStart = c["Idle"],
             pointX = 0f,
-            pointZNear = -4.5f,
+            pointZNear = -5.5f,
             pointZFar = -14f,
         });
         chaser.SetActive(false);
@@ -162,7 +163,7 @@ public static class StandInCharacters
             Mesh = Mesh.Sphere(0.25f, 6, 10),
             Material = new Material(new Color(1f, 0.3f, 0.2f), "beacon") { Emission = new Color(0.9f, 0.2f, 0.1f) },
         });
-        cart.Transform.LocalEulerAngles = new Vector3(0f, -20f, 0f);
+        cart.Transform.LocalEulerAngles = new Vector3(0f, 25f, 0f);
         cart.SetActive(false);
         return cart;
     }

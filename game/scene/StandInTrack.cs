@@ -2,6 +2,7 @@ using System.Numerics;
 using Zandor.Game.Run;
 using Zandor.Game.Track;
 using Zandor.Platform.Core;
+using Zandor.Platform.Physics;
 using Zandor.Platform.Rendering;
 
 namespace Zandor.Game.Scene;
@@ -99,23 +100,31 @@ public static class StandInTrack
         var displays = info.containDisplays!;
         if (hurdle is int h)
         {
-            var b = TerrainBuilder.Barrier(displays, "Hurdle", new Vector3(h * LaneWidth, 0.75f, 4f), new Vector3(3.6f, 1.5f, 0.5f));
-            Crash(b, TypeFalling.front);
-            Look(b.Owner, "Look", meshes.Hurdle, white, new Vector3(0f, -0.75f, 0f));
+            // Deep enough that the first contact is always seen while the hurdle is still ahead of the hero.
+            Obstacle(displays, "Hurdle", new Vector3(h * LaneWidth, 0f, 4f), new Vector3(3.6f, 1.5f, 1.4f), meshes.Hurdle, white);
         }
         if (wagon is int w)
         {
-            var b = TerrainBuilder.Barrier(displays, "Wagon", new Vector3(w * LaneWidth, 1.8f, -4f), new Vector3(3.4f, 3.6f, 10f));
-            Crash(b, TypeFalling.front);
-            Look(b.Owner, "Look", meshes.Wagon, white, new Vector3(0f, -1.8f, 0f));
+            Obstacle(displays, "Wagon", new Vector3(w * LaneWidth, 0f, -4f), new Vector3(3.4f, 3.6f, 10f), meshes.Wagon, white);
         }
         return seg;
     }
 
-    static void Crash(BarrierController barrier, TypeFalling falling)
+    /// <summary>
+    /// An obstacle standing on the ground: its look, and a unit box scaled to its size as its collider,
+    /// so the hero reads its height from the collider's scale.
+    /// </summary>
+    static void Obstacle(SceneObject container, string name, Vector3 foot, Vector3 size, Mesh mesh, Material material)
     {
-        var info = barrier.Owner.GetComponentInChildren<BarrierInformation>(true);
-        if (info != null) info.typeFalling = falling;
+        var root = new SceneObject(container.World, name, container);
+        root.Transform.LocalPosition = foot;
+        root.AddComponent(new BarrierController { lengthBarrier = size.Z });
+        Look(root, "Look", mesh, material);
+        var part = new SceneObject(container.World, "Collider", root) { LayerName = TerrainBuilder.barrierLayer };
+        part.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
+        part.Transform.LocalScale = size;
+        part.AddComponent(new BoxCollider { Size = Vector3.One });
+        part.AddComponent(new BarrierInformation { typeFalling = TypeFalling.front, parentBarrier = root });
     }
 
     static void Look(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at = default)
@@ -174,14 +183,20 @@ public static class StandInTrack
             return b.ToMesh("verges");
         }
 
+        // A striped road block on two sledges.
         static Mesh BuildHurdle()
         {
             var b = new MeshBuilder();
-            b.AddBox(new Vector3(-1.6f, 0.75f, 0f), new Vector3(0.22f, 1.5f, 0.22f), HurdleWhite);
-            b.AddBox(new Vector3(1.6f, 0.75f, 0f), new Vector3(0.22f, 1.5f, 0.22f), HurdleWhite);
+            foreach (float z in new[] { -0.55f, 0.55f })
+            {
+                b.AddBox(new Vector3(-1.6f, 0.75f, z), new Vector3(0.22f, 1.5f, 0.22f), HurdleWhite);
+                b.AddBox(new Vector3(1.6f, 0.75f, z), new Vector3(0.22f, 1.5f, 0.22f), HurdleWhite);
+            }
+            b.AddBox(new Vector3(-1.6f, 0.08f, 0f), new Vector3(0.3f, 0.16f, 1.4f), HurdleRed);
+            b.AddBox(new Vector3(1.6f, 0.08f, 0f), new Vector3(0.3f, 0.16f, 1.4f), HurdleRed);
             for (int i = 0; i < 6; i++)
-                b.AddBox(new Vector3(-1.5f + i * 0.6f + 0.3f, 1.2f, 0f), new Vector3(0.6f, 0.5f, 0.16f), i % 2 == 0 ? HurdleRed : HurdleWhite);
-            b.AddBox(new Vector3(0f, 0.55f, 0f), new Vector3(3.2f, 0.14f, 0.12f), HurdleRed);
+                b.AddBox(new Vector3(-1.5f + i * 0.6f + 0.3f, 1.2f, -0.62f), new Vector3(0.6f, 0.5f, 0.16f), i % 2 == 0 ? HurdleRed : HurdleWhite);
+            b.AddBox(new Vector3(0f, 0.6f, -0.62f), new Vector3(3.2f, 0.14f, 0.12f), HurdleRed);
             return b.ToMesh("hurdle");
         }
 

@@ -84,6 +84,42 @@ public class RunLifecycleTests
     }
 
     [Fact]
+    public void LosingTheWindowsFocusPausesARunButNotTheMenu()
+    {
+        using var s = new RunScene();
+        s.World.Screen.Focused = false;
+        s.Step(2);
+        Assert.False(s.Page.mesPauseGame!.ActiveSelf);
+        s.World.Screen.Focused = true;
+        s.Play();
+        s.World.Screen.Focused = false;
+        s.Step(2);
+        Assert.True(s.Page.mesPauseGame.ActiveSelf);
+        Assert.Equal(0f, s.World.Time.Scale);
+    }
+
+    [Fact]
+    public void InAnOnlineRaceThePauseButtonIsGreyedAndTheGuideSkipped()
+    {
+        using var s = new RunScene(guide: true);
+        s.Tap(240, 300);
+        Modules.startViewOnline = true;
+        Assert.True(s.Until(() => Modules.statusGame == StatusGame.play));
+        var status = s.Page.buttonPause!.GetComponent<ButtonStatus>()!;
+        Assert.False(status.IsEnabled);
+        Assert.False(s.Page.buttonPause.GetComponent<Button>()!.Interactable);
+        s.Page.ButtonPauseGameClick();
+        s.Host.TapKey(Key.Escape);
+        s.Step();
+        Assert.False(s.Page.mesPauseGame!.ActiveSelf);
+        Assert.Equal("NO", Modules.gameGuide);
+        Assert.False(Modules.panelGameGuide!.ActiveSelf);
+        s.State.Restart();
+        Modules.LoadDataSave();
+        Assert.Equal("YES", Modules.gameGuide);
+    }
+
+    [Fact]
     public void PauseStopsTheWorldAndTheResumeCountRunsOnRealTime()
     {
         using var s = new RunScene();
@@ -371,7 +407,7 @@ public class RunLifecycleTests
     }
 
     [Fact]
-    public void AReviveClearsObstaclesAroundTheHeroButNotTheProtectedOnes()
+    public void AReviveClearsObstaclesAndItemsAroundTheHeroButNotTheProtectedOnes()
     {
         using var s = new RunScene();
         s.Play();
@@ -385,15 +421,28 @@ public class RunLifecycleTests
             o.AddComponent(new BarrierController { startNow = true });
             return o;
         }
+        SceneObject Item(string name, float z, TypeItems kind)
+        {
+            var o = new SceneObject(s.World, name);
+            o.Transform.Position = new Vector3(0f, 1f, z);
+            o.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+            o.AddComponent(new ItemInformation { typeItem = kind, startNow = true });
+            return o;
+        }
         var near = Obstacle("near", 20f, false);
         var kept = Obstacle("kept", 25f, true);
         var far = Obstacle("far", 95f, false);
+        var coin = Item("coin", 15f, TypeItems.coin);
+        var gate = Item("gate", 18f, TypeItems.nextGate);
         s.Crash();
         s.SaveMe.ButtonSaveMeClick();
         Assert.False(near.ActiveSelf);
         Assert.False(near.GetComponent<BarrierController>()!.startNow);
         Assert.True(kept.ActiveSelf);
         Assert.True(far.ActiveSelf);
+        Assert.False(coin.ActiveSelf);
+        Assert.False(coin.GetComponent<ItemInformation>()!.startNow);
+        Assert.True(gate.ActiveSelf);
         Assert.Equal((2, 1), (Modules.distanceEnemy, Modules.timeSaveMe));
         Assert.Equal(Zandor.Game.Run.StatusHero.run, s.Hero.statusHero);
     }
