@@ -106,7 +106,7 @@ public static class LoadingSceneBuilder
         RectTransform.Of(title).Stretch(new UiPadding(22, 22, 14, 18));
         title.AddComponent(new Text
         {
-            Value = AllLanguages.gameName.Replace(" - ", "\n"),
+            Value = AllLanguages.gameName.Replace(" - ", " -\n"), // the name as it stands, broken after the dash
             Font = AllLanguages.FontB(Modules.indexLanguage),
             FontSize = 52f, AutoSize = true, MinFontSize = 24f, LineSpacing = 0.92f,
             OutlineColor = new Color(0.04f, 0.18f, 0.5f), OutlineWidth = 3f,
