@@ -87,8 +87,9 @@ public sealed partial class HeroController
             if (local.Y < (isDown ? -0.1f : -0.4f))
             {
                 type = TypeCollider.bottom;
-                // Feet well below the obstacle's top hit its face.
-                float top = placed.Position.Y + placed.LocalScale.Y * 0.5f;
+                // Feet well below the obstacle's top hit its face. The top is the collider's own, so an
+                // obstacle sized by its collider counts the same as a scaled unit box.
+                float top = collision.Collider.Bounds.Max.Y;
                 if (info != null && info.typeBarrier != TypeBarrier.neverFall && point.Y < top - 1.5f) type = TypeCollider.front;
             }
             else if (local.X < -0.05f) type = ownLane ? TypeCollider.front : TypeCollider.left;

@@ -40,9 +40,11 @@ public static class StandInTrack
     /// <summary>Builds the pool (unless one survives from the loading scene) and the track stream.</summary>
     public static TerrainController Build(World world)
     {
-        if (Modules.poolTerrains == null) Modules.poolTerrains = BuildPool(world);
+        // A pool that survives from the loading scene is the full catalogue, with its own scene lists.
+        bool fromLoading = Modules.poolTerrains != null;
+        if (!fromLoading) Modules.poolTerrains = BuildPool(world);
         var stream = new SceneObject(world, "Terrain");
-        return stream.AddComponent(new TerrainController
+        var terrain = stream.AddComponent(new TerrainController
         {
             listIndexScenesNormal = [0],
             maxShowTerrainFront = 5,
@@ -52,6 +54,8 @@ public static class StandInTrack
             numEditSpeed = 40f,
             pointBySpeed = 0.5f,
         });
+        if (fromLoading) Terrain.WorldCatalogueBuild.Configure(terrain);
+        return terrain;
     }
 
     static SceneObject BuildPool(World world)

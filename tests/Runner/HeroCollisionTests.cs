@@ -67,16 +67,19 @@ public class HeroCollisionTests
 
     const float HeroTuningNear = Zandor.Game.Runner.HeroTuning.chaserPointZNear;
 
-    public static TheoryData<float, bool> Feet => new()
+    public static TheoryData<float, bool, bool> Feet => new()
     {
-        // feet height of a falling hero meeting the face of a 5-high block, and whether it crashes
-        { 2.8f, true },
-        { 4f, true },
-        { 4.75f, false },
+        // feet height of a falling hero meeting the face of a 5-high block, whether it crashes,
+        // and whether the block is sized by its collider rather than by its scale
+        { 2.8f, true, false },
+        { 4f, true, false },
+        { 4.75f, false, false },
+        { 2.8f, true, true },
+        { 4.75f, false, true },
     };
 
     [Theory, MemberData(nameof(Feet))]
-    public void FeetWellBelowAnObstaclesTopCrashAndFeetNearItLand(float feet, bool crashes)
+    public void FeetWellBelowAnObstaclesTopCrashAndFeetNearItLand(float feet, bool crashes, bool sizedByCollider)
     {
         using var rig = new RunnerRig().Play();
         var h = rig.hero;
@@ -88,7 +91,7 @@ public class HeroCollisionTests
         rig.heroObj.Transform.Position = new Vector3(0, feet, 0);
         h.checkFalling = true;
         h.statusHero = StatusHero.fall;
-        rig.Obstacle("block", 0, 14, new Vector3(4, 5, 20));
+        rig.Obstacle("block", 0, 14, new Vector3(4, 5, 20), sizedByCollider: sizedByCollider);
         rig.Step(30);
         if (crashes)
         {

@@ -79,23 +79,24 @@ public sealed class RunnerRig : IDisposable
 
     public Vector3 Pos => heroObj.Transform.Position;
 
-    /// <summary>A box whose scale is its size, pivot at its centre; moved with the track unless told otherwise.</summary>
-    public SceneObject Box(string name, Vector3 center, Vector3 size, string layer, bool moving = true, Vector3? euler = null)
+    /// <summary>A box whose scale is its size (or, when sizedByCollider, whose collider is), pivot at its centre; moved with the track unless told otherwise.</summary>
+    public SceneObject Box(string name, Vector3 center, Vector3 size, string layer, bool moving = true, Vector3? euler = null, bool sizedByCollider = false)
     {
         var o = new SceneObject(World, name) { LayerName = layer };
         o.Transform.Position = center;
-        o.Transform.LocalScale = size;
+        if (!sizedByCollider) o.Transform.LocalScale = size;
         if (euler is { } e) o.Transform.LocalEulerAngles = e;
-        o.AddComponent<BoxCollider>();
+        var box = o.AddComponent<BoxCollider>();
+        if (sizedByCollider) box.Size = size;
         if (moving) track.moving.Add(o);
         return o;
     }
 
     /// <summary>An obstacle standing on the ground: its centre x and z, its size.</summary>
     public BarrierInformation Obstacle(string name, float x, float z, Vector3 size, TypeBarrier kind = TypeBarrier.normal,
-        TypeFalling falling = TypeFalling.front, bool moving = true, float bottom = 0f)
+        TypeFalling falling = TypeFalling.front, bool moving = true, float bottom = 0f, bool sizedByCollider = false)
     {
-        var o = Box(name, new Vector3(x, bottom + size.Y * 0.5f, z), size, "VRX-Barrier", moving);
+        var o = Box(name, new Vector3(x, bottom + size.Y * 0.5f, z), size, "VRX-Barrier", moving, sizedByCollider: sizedByCollider);
         return o.AddComponent(new BarrierInformation { typeBarrier = kind, typeFalling = falling });
     }
 
