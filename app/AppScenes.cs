@@ -1,5 +1,6 @@
 using Zandor.Platform.Core;
 using Zandor.App.Demo;
+using Zandor.Game.Scene;
 
 namespace Zandor.App;
 
@@ -14,5 +15,6 @@ public static class AppScenes
         world.Scenes.Register("demo", w => DemoScene.Build(w, 0));
         world.Scenes.Register("demo-2000", w => DemoScene.Build(w, 2000));
         world.Scenes.Register("render-check", RenderCheckScene.Build);
+        foreach (var (name, build) in CharacterScenes.All) world.Scenes.Register(name, build);
     }
 }
