@@ -34,8 +34,19 @@ public static class CharacterScenes
         ("idleStun", 0.3f), ("idleWin", 0.25f), ("idleLose", 0.3f), ("seeSideLeft", 0.4f),
     ];
 
-    /// <summary>Every scene by name, for the app's scene table.</summary>
-    public static readonly IReadOnlyList<(string name, Action<World> build)> All =
+    static IEnumerable<(string, Action<World>)> LiveScenes()
+    {
+        foreach (var kind in Enum.GetValues<TypeAniRun>())
+            if (kind != TypeAniRun.none) yield return Live(HeroAnimations.ClipName(kind));
+        foreach (var name in new[] { HeroAnimations.ActionMenu, HeroAnimations.OhNoMenu, HeroAnimations.IdleStun, HeroAnimations.IdleWin, HeroAnimations.IdleLose })
+            yield return Live(name);
+        foreach (var name in new[] { ChaserAnimations.Run, ChaserAnimations.Jump, ChaserAnimations.Fall, ChaserAnimations.Stan, ChaserAnimations.Attack, ChaserAnimations.Idle })
+            yield return ("characters-live-chaser-" + name, w => LiveChaser(w, name));
+    }
+
+    static (string, Action<World>) Live(string state) => ("characters-live-" + state, w => Live(w, state));
+
+    static readonly (string name, Action<World> build)[] Fixed =
     [
         ("characters", Showcase),
         ("characters-lineup", Lineup),
@@ -48,6 +59,9 @@ public static class CharacterScenes
         ("characters-heads", w => Closeup(w, HeroCatalogue.DefaultCode, heads: true)),
         ("characters-chase", Chase),
     ];
+
+    /// <summary>Every scene by name, for the app's scene table: the fixed ones and "characters-live-STATE" for each hero state and "characters-live-chaser-STATE".</summary>
+    public static IReadOnlyList<(string name, Action<World> build)> All { get; } = [.. Fixed, .. LiveScenes()];
 
     static readonly Color GroundA = new(0.62f, 0.67f, 0.58f), GroundB = new(0.55f, 0.6f, 0.51f);
 
@@ -172,6 +186,30 @@ public static class CharacterScenes
             var h = Shadowed(Place(HeroTemplates.Build(world, HeroCatalogue.DefaultCode), new Vector3(0f, 0f, (i - 3.5f) * 1.8f), 0f));
             h.AddComponent(new PoseHold { state = "runNormal", normalizedTime = i / 8f });
         }
+    }
+
+    /// <summary>One state playing at its game speed, seen from the side and from behind, for recording frame by frame.</summary>
+    static void Live(World world, string state)
+    {
+        Stage(world, new Vector3(14f, 1.4f, 0f), new Vector3(1f, 270f, 0f), 17f);
+        float speed = HeroAnimations.PlaybackSpeed(state);
+        // From the left: its front, its side, its back (as the player sees it).
+        float[] yaw = [90f, 0f, -90f];
+        for (int i = 0; i < 3; i++)
+        {
+            var h = Shadowed(Place(HeroTemplates.Build(world, HeroCatalogue.DefaultCode), new Vector3(0f, 0f, (i - 1) * 2.6f), yaw[i]));
+            h.AddComponent(new ClipCycler { states = [(state, speed)], log = false, holdSeconds = 1f });
+            StandInProps.AddTo(h);
+        }
+    }
+
+    static void LiveChaser(World world, string state)
+    {
+        Stage(world, new Vector3(14f, 1.5f, 0f), new Vector3(1f, 270f, 0f), 14f);
+        var side = Shadowed(ChaserTemplate.Build(world), 2.6f);
+        side.AddComponent(new ClipCycler { states = [(state, ChaserAnimations.GameSpeed)], log = false, holdSeconds = 1.5f });
+        var front = Shadowed(Place(ChaserTemplate.Build(world), new Vector3(-6f, 0f, 2.8f), 90f), 2.6f);
+        front.AddComponent(new ClipCycler { states = [(state, ChaserAnimations.GameSpeed)], log = false, holdSeconds = 1.5f });
     }
 
     /// <summary>The run from the player's seat: the camera behind and above, the hero running, the chaser behind it.</summary>

@@ -35,8 +35,7 @@ public static class HeroTemplates
     {
         var root = Build(world, code);
         root.Name += "-" + state;
-        var play = root.AddComponent<AnimatorAutoPlay>();
-        play.state = state;
+        root.AddComponent(new AnimatorAutoPlay { state = state });
         return root;
     }
 }
