@@ -123,15 +123,16 @@ public static class CharacterScenes
 
     static void Showcase(World world)
     {
-        Stage(world, new Vector3(2.5f, 3.2f, 11f), new Vector3(12f, 192f, 0f), 42f);
-        var hero = Shadowed(Place(HeroTemplates.Build(world, HeroCatalogue.DefaultCode), new Vector3(0f, 0f, 0f), 160f));
+        // The camera looks back along −z at the faces.
+        Stage(world, new Vector3(1f, 2.9f, 11.5f), new Vector3(9f, 186f, 0f), 40f);
+        var hero = Shadowed(Place(HeroTemplates.Build(world, HeroCatalogue.DefaultCode), new Vector3(0f, 0f, 0f), 20f));
         StandInProps.AddTo(hero);
         hero.AddComponent(new ClipCycler { states = HeroStates() });
 
-        var chaser = Shadowed(Place(ChaserTemplate.Build(world), new Vector3(-4.2f, 0f, 2.5f), 150f), 2.6f);
+        var chaser = Shadowed(Place(ChaserTemplate.Build(world), new Vector3(3.6f, 0f, -1f), -25f), 2.6f);
         chaser.AddComponent(new ClipCycler { states = ChaserAnimations.States(), loopSeconds = 3f, holdSeconds = 1f });
 
-        Place(VehicleTemplate.Build(world), new Vector3(4.8f, 0f, 6.5f), 215f);
+        Place(VehicleTemplate.Build(world), new Vector3(-4.2f, 0f, -4f), 35f);
     }
 
     static void Lineup(World world)

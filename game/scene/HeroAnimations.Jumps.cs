@@ -15,8 +15,8 @@ public static partial class HeroAnimations
         .R(B.LegUpperL, -30f, 0f, -4f).R(B.LegUpperR, -8f, 0f, 4f)
         .R(B.LegLowerL, 34f).R(B.LegLowerR, 22f)
         .R(B.FootL, -6f).R(B.FootR, 8f)
-        .R(B.ArmUpperL, -24f, 0f, -52f).R(B.ArmUpperR, -18f, 0f, 58f)
-        .Both(B.ArmLowerL, -30f)
+        .R(B.ArmUpperL, -30f, 0f, -40f).R(B.ArmUpperR, -20f, 0f, 46f)
+        .R(B.ArmLowerL, -45f).R(B.ArmLowerR, -35f)
         .R(B.Spine, 6f).R(B.Chest, 2f).R(B.Head, -6f);
 
     /// <summary>The quick squat and arm swing back that sends a jump off.</summary>

@@ -11,9 +11,9 @@ namespace Zandor.Game.Scene;
 /// </summary>
 public sealed class ToyMesh
 {
-    static readonly Mesh UnitSphere = Mesh.Sphere(1f, 8, 14);
-    static readonly Mesh SmallSphere = Mesh.Sphere(1f, 5, 9);
-    static readonly Mesh UnitCylinder = Mesh.Cylinder(1f, 1f, 14);
+    static readonly Mesh UnitSphere = Mesh.Sphere(1f, 7, 12);
+    static readonly Mesh SmallSphere = Mesh.Sphere(1f, 4, 8);
+    static readonly Mesh UnitCylinder = Mesh.Cylinder(1f, 1f, 12);
     static readonly Mesh UnitCone = Mesh.Cone(1f, 1f, 12);
 
     readonly MeshBuilder builder = new();
@@ -131,12 +131,12 @@ public sealed class ToyMesh
     /// A limb from <paramref name="from"/> to <paramref name="to"/>: a rounded tube whose radius goes
     /// from <paramref name="fromRadius"/> to <paramref name="toRadius"/>, with round ends.
     /// </summary>
-    public ToyMesh Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int segments = 12, Vector3? squash = null)
+    public ToyMesh Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int segments = 10, Vector3? squash = null)
     {
         var d = to - from;
         float len = d.Length();
         var profile = new List<Vector2>();
-        const int cap = 4;
+        const int cap = 3;
         for (int i = 0; i <= cap; i++)
         {
             float a = -MathF.PI / 2f + MathF.PI / 2f * i / cap;
