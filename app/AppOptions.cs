@@ -18,6 +18,8 @@ public sealed class AppOptions
           --script FILE       play a script of timed steps (see the README)
           --stats             show frame rate and draw calls; print them every second
           --fps N             frame-rate cap to start with, 0 for none (default 60; the game may ask for its own)
+          --step-time S       every frame moves the game's clock by exactly S seconds (such as 0.016667), so a
+                              script plays the same in a window, whatever the frame rate, as headless
           --help              show this text
         """;
 
@@ -33,6 +35,8 @@ public sealed class AppOptions
     public string? Script { get; private set; }
     public bool Stats { get; private set; }
     public int Fps { get; private set; } = 60;
+    /// <summary>Seconds each frame adds to the game's clock; 0 uses the real clock.</summary>
+    public double StepTime { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on any mistake.</summary>
@@ -83,6 +87,12 @@ public sealed class AppOptions
                     if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out var cap) || cap > 1000)
                         throw new ArgumentException($"--fps wants a whole number from 0 to 1000, not '{fps}'");
                     o.Fps = cap;
+                    break;
+                case "--step-time":
+                    var st = Value();
+                    if (!double.TryParse(st, NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !(step > 0) || step > 1)
+                        throw new ArgumentException($"--step-time wants seconds above 0 and at most 1, such as 0.016667, not '{st}'");
+                    o.StepTime = step;
                     break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");

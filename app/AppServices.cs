@@ -1,6 +1,7 @@
 using Zandor.Game;
 using Zandor.Game.Progress;
 using Zandor.Game.Run;
+using Zandor.Game.Scene;
 using Zandor.Platform.Core;
 using Zandor.Platform.Services;
 
@@ -40,6 +41,7 @@ public static class AppServices
         world.Services.Set<IPushService>(new LoggedPushService(log));
         world.Services.Set(config);
         world.AddSystem(new ServicePump());
+        AdvertCardBuilder.Build(world);
 
         // The game's static state reaches the same services.
         SaveLoadData.store = store;

@@ -2,6 +2,7 @@ using Zandor.Platform.Core;
 using Zandor.Platform.Desktop;
 using Zandor.Platform.Desktop.Audio;
 using Zandor.Platform.Hosting;
+using Zandor.Platform.UI;
 
 namespace Zandor.App;
 
@@ -12,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        UiScriptVerbs.Register();
         AppOptions options;
         try { options = AppOptions.Parse(args); }
         catch (ArgumentException e)
@@ -26,6 +28,8 @@ public static class Program
             return Ok;
         }
 
+        // The game's own verbs (print, set) are known before any script is read.
+        Zandor.Game.Run.GameScriptVerbs.Register();
         ScriptRunner? script = null;
         if (options.Script != null)
         {
@@ -42,7 +46,10 @@ public static class Program
 
     static int RunWindow(AppOptions options, ScriptRunner? script)
     {
-        var world = new World(new SystemClock(), options.Seed);
+        // A stepped clock makes a scripted window run frame for frame like a headless one.
+        var stepped = options.StepTime > 0 ? new ManualClock() : null;
+        var world = new World(stepped ?? (IClock)new SystemClock(), options.Seed);
+        stepped?.Advance(options.StepTime);
         world.Screen.TargetFrameRate = options.Fps;
         AppServices.Install(world, options.DataDir);
         if (!LoadFirstScene(world, options)) return BadInput;
@@ -60,10 +67,12 @@ public static class Program
             Console.Error.WriteLine($"zandor: cannot open a window: {problem}; use --headless to run without one");
             return NoWindow;
         }
+        AppInterface.Install(host);
         var audio = new DesktopAudio();
         audio.Init(world.Log);
         host.FrameEnded += w =>
         {
+            stepped?.Advance(options.StepTime);
             audio.Update(w);
             if (options.Stats && host.FramesRun == 1) w.Log($"stats: first frame on screen {host.SecondsToFirstFrame * 1000:0} ms after start");
         };
@@ -77,6 +86,7 @@ public static class Program
     {
         var headless = new HeadlessHost(options.Seed, options.Width, options.Height);
         headless.World.ThrowOnError = false;
+        if (options.StepTime > 0) headless.DefaultFrameTime = (float)options.StepTime;
         AppServices.Install(headless.World, options.DataDir);
         if (!LoadFirstScene(headless.World, options)) return BadInput;
         var host = new HeadlessScriptHost(headless);

@@ -1,14 +1,22 @@
+using System.Globalization;
+using System.Xml;
+using Zandor.Game.Progress;
+using Zandor.Game.Run;
 using Zandor.Platform.Core;
+using Zandor.Platform.Services;
 
 namespace Zandor.Game.Online;
 
 /// <summary>
-/// Decides the player's country code. For now only the language-to-country table, which the
-/// interface language choice at first start also reads.
+/// Decides the player's country code: a guess from the system language at once, then, when the
+/// player allows location access, the country of the device's position from the geocoding service.
 /// </summary>
 public class GetCountryPlayer : Component
 {
     const string unknownCode = "Null";
+    public const string defaultGeocodingHost = "https://maps.googleapis.com";
+
+    public string nameVarCodeCountry = "CodeCountry";
 
     // Keys are the system language names the device service reports. Several codes are not the
     // language's own country (Czech "HK", Greek "JR", ...): the server's country boards are keyed
@@ -66,5 +74,82 @@ public class GetCountryPlayer : Component
     {
         if (language is null) return unknownCode;
         return COUTRY_CODES.TryGetValue(language.Trim(), out var code) ? code : unknownCode;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var stored = SaveLoadData.LoadData(nameVarCodeCountry, true);
+        if (stored.Length == 0 || stored == unknownCode)
+            SaveLoadData.SaveData(nameVarCodeCountry, ToCountryCode(Modules.device?.SystemLanguage), true);
+        if (Modules.device?.Location is { IsEnabledByUser: true })
+            StartRoutine(getGeographicalCoordinatesCoroutine());
+    }
+
+    public IEnumerator<object?> getGeographicalCoordinatesCoroutine()
+    {
+        var location = Modules.device?.Location;
+        if (location == null) yield break;
+        location.Start();
+        int maxWait = 20;
+        var second = new WaitSeconds(1f);
+        while (location.Status == LocationStatus.Initializing && maxWait > 0)
+        {
+            yield return second;
+            maxWait--;
+        }
+        if (maxWait == 0 || location.Status == LocationStatus.Failed)
+        {
+            location.Stop();
+            yield break;
+        }
+        float latitude = location.Latitude, longitude = location.Longitude;
+        location.Stop();
+
+        var web = World.Services.Find<WebRequests>();
+        if (web == null) yield break;
+        var host = World.Services.Find<GameConfig>()?.GeocodingHost;
+        if (string.IsNullOrWhiteSpace(host)) host = defaultGeocodingHost;
+        var url = host.Trim().TrimEnd('/') + "/maps/api/geocode/xml?latlng=" +
+                  latitude.ToString(CultureInfo.InvariantCulture) + "," + longitude.ToString(CultureInfo.InvariantCulture) + "&sensor=true";
+        World.Log(url);
+        var request = web.Get(url);
+        try
+        {
+            // The web service's deadline ends a request that never answers.
+            while (!request.IsDone) yield return null;
+        }
+        finally
+        {
+            if (!request.IsDone) request.Abort();
+        }
+        if (!request.Succeeded) yield break;
+
+        var code = CountryOf(SafeXml.Load(request.Text));
+        if (code != null) SaveLoadData.SaveData(nameVarCodeCountry, code, true);
+    }
+
+    /// <summary>The short name of the first result's country component, or null when the answer has none or is not "OK".</summary>
+    public static string? CountryOf(XmlDocument? document)
+    {
+        if (document == null) return null;
+        var status = document.GetElementsByTagName("status");
+        if (status.Count == 0 || status[0]!.FirstChild?.Value != "OK") return null;
+        var results = document.GetElementsByTagName("result");
+        if (results.Count == 0) return null;
+
+        string? candidate = null;
+        foreach (XmlNode component in results[0]!.ChildNodes)
+        {
+            if (component.NodeType != XmlNodeType.Element || component.Name != "address_component") continue;
+            bool isCountry = false;
+            foreach (XmlNode part in component.ChildNodes)
+            {
+                if (part.NodeType != XmlNodeType.Element) continue;
+                if (part.Name == "short_name") candidate = part.InnerText;
+                else if (part.Name == "type" && part.InnerText == "country") isCountry = true;
+            }
+            if (isCountry) return string.IsNullOrEmpty(candidate) ? null : candidate;
+        }
+        return null;
     }
 }

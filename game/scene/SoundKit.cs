@@ -98,14 +98,7 @@ internal static class SoundKit
 
     static float Wrap(float p) => p >= 1f ? p - 1f : p;
 
-    // Rounds off the jumps of saw and square waves so the sweeps do not alias into a buzz.
-    static float Blep(float t, float dt)
-    {
-        if (dt <= 0f) return 0f;
-        if (t < dt) { t /= dt; return t + t - t * t - 1f; }
-        if (t > 1f - dt) { t = (t - 1f) / dt; return t * t + t + t + 1f; }
-        return 0f;
-    }
+    static float Blep(float t, float dt) => Synth.Blep(t, dt);
 
     /// <summary>
     /// A struck metal bar: the fundamental and the bar's inharmonic second mode (2.76 times higher),

@@ -1,4 +1,5 @@
 using Zandor.Game.Online;
+using Zandor.Platform.UI;
 
 namespace Zandor.Game.UI;
 
@@ -1428,6 +1429,50 @@ public static class AllLanguages
             notifiTitle.Add(gameName);
         }
     }
+
+    // ---------------------------------------------------------------- fonts and flags
+
+    /// <summary>Font of each language's labels, in language order; filled by the scene at start.</summary>
+    public static readonly List<FontRef> listFontLangA = [];
+
+    /// <summary>Font of each language's titles and big numbers, in language order.</summary>
+    public static readonly List<FontRef> listFontLangB = [];
+
+    /// <summary>Flag of each language, in language order.</summary>
+    public static readonly List<Sprite> listIconLang = [];
+
+    /// <summary>
+    /// Takes the scene's fonts and flags, one per language. A list that is short or has gaps is
+    /// completed with its first entry (the default font when it has none), so every language index
+    /// reads something; flags are left empty when the scene gives none.
+    /// </summary>
+    public static void FillFromScene(IReadOnlyList<FontRef?>? fontsA, IReadOnlyList<FontRef?>? fontsB, IReadOnlyList<Sprite?>? flags)
+    {
+        Fill(listFontLangA, fontsA, FontRef.Default);
+        Fill(listFontLangB, fontsB, listFontLangA[0]);
+        listIconLang.Clear();
+        var firstFlag = flags?.FirstOrDefault(f => f != null);
+        if (firstFlag == null) return;
+        for (int i = 0; i < languageCount; i++)
+            listIconLang.Add(flags != null && i < flags.Count && flags[i] != null ? flags[i]! : firstFlag);
+    }
+
+    static void Fill<T>(List<T> list, IReadOnlyList<T?>? given, T fallback) where T : class
+    {
+        list.Clear();
+        var first = given?.FirstOrDefault(g => g != null) ?? fallback;
+        for (int i = 0; i < languageCount; i++)
+            list.Add(given != null && i < given.Count && given[i] != null ? given[i]! : first);
+    }
+
+    /// <summary>The labels' font of a language; the default font before the scene filled the list.</summary>
+    public static FontRef FontA(int index) => Pick(listFontLangA, index) ?? FontRef.Default;
+
+    /// <summary>The titles' font of a language; the labels' font when none is set.</summary>
+    public static FontRef FontB(int index) => Pick(listFontLangB, index) ?? FontA(index);
+
+    static T? Pick<T>(List<T> list, int index) where T : class =>
+        list.Count == 0 ? null : list[index >= 0 && index < list.Count ? index : 0];
 
     // ---------------------------------------------------------------- lookups
 

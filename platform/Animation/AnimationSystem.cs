@@ -5,7 +5,7 @@ namespace Zandor.Platform.Animation;
 /// <summary>Advances every enabled animator once a frame, after the late per-frame hooks, in creation order.</summary>
 public sealed class AnimationSystem : WorldSystem
 {
-    internal readonly ComponentRoster<Animator> animators = new();
+    internal readonly ComponentRoster<Animator> animators = new(ComponentRoster<Animator>.SystemBit);
 
     /// <summary>Before particles, so emitters carried by animated bones emit from where the bones are this frame.</summary>
     public override int Order => 100;

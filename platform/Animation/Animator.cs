@@ -10,7 +10,7 @@ namespace Zandor.Platform.Animation;
 /// and transitions with crossfades. Targets are found once by name (a copy finds its own). While its
 /// object is deactivated the animator rewinds to the default state and forgets its triggers.
 /// </summary>
-public sealed class Animator : Component, IRostered
+public sealed class Animator : Component
 {
     // Loops one frame may run through when firing events (a long hitch on a short looping clip).
     const int MaxLoopsPerFrame = 8;
@@ -41,10 +41,6 @@ public sealed class Animator : Component, IRostered
     bool justStarted;
     int generation;
     AnimationSystem? system;
-    bool rosterMember, rosterListed;
-
-    bool IRostered.RosterMember { get => rosterMember; set => rosterMember = value; }
-    bool IRostered.RosterListed { get => rosterListed; set => rosterListed = value; }
 
     /// <summary>The state machine; shared between copies. Changing it restarts at its default state.</summary>
     public AnimatorController? Controller
@@ -205,7 +201,7 @@ public sealed class Animator : Component, IRostered
         if (st.Clip.events.Length > 0)
         {
             FireEvents(st, fromNt, toNt, started, gen);
-            if (!rosterMember) return; // an event switched the animator or its object off
+            if (!InRoster(ComponentRoster<Animator>.SystemBit)) return; // an event switched the animator or its object off
         }
         if (gen == generation) TakeTransition(c, st, fromNt, toNt, started);
         if (previous >= 0 && fadeElapsed >= fadeDuration) previous = -1;

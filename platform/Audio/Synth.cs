@@ -145,8 +145,8 @@ public static class Synth
 
     static float Wrap(float p) => p >= 1f ? p - 1f : p;
 
-    // Rounds off the jump of a square or saw wave, which would otherwise alias into a buzz.
-    static float Blep(float t, float dt)
+    /// <summary>Band-limited step correction at a wave's jump (phase t, phase step dt), which would otherwise alias into a buzz.</summary>
+    public static float Blep(float t, float dt)
     {
         if (dt <= 0f) return 0f;
         if (t < dt) { t /= dt; return t + t - t * t - 1f; }

@@ -35,7 +35,8 @@ public abstract class Component
 
     // Life-cycle state kept by the world.
     internal bool created, started, live;
-    internal byte phaseMember, phaseListed;
+    internal byte rosterMember, rosterListed;
+    internal bool InRoster(byte bit) => (rosterMember & bit) != 0;
 
     protected virtual void OnCreated() { }
     protected virtual void OnEnabled() { }

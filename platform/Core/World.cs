@@ -12,7 +12,7 @@ public sealed class World
     const byte StepBit = 1, FrameBit = 2, LateBit = 4;
 
     readonly List<SceneObject> roots = [];
-    readonly PhaseList stepList = new(StepBit), frameList = new(FrameBit), lateList = new(LateBit);
+    readonly ComponentRoster<Component> stepList = new(StepBit), frameList = new(FrameBit), lateList = new(LateBit);
     readonly List<Component> pendingFirstFrame = [];
     readonly List<SceneObject> destroyQueue = [];
     // Walked by index: a system may be added while another runs.
@@ -320,7 +320,7 @@ public sealed class World
         finally { Time.InFixedStep = false; }
     }
 
-    void Walk(PhaseList list, Action<Component> call)
+    void Walk(ComponentRoster<Component> list, Action<Component> call)
     {
         list.BeginWalk();
         try

@@ -12,7 +12,7 @@ namespace Zandor.Platform.Particles;
 /// from the emitter's own seeded random, derived from the world's seed and the creation order, so
 /// runs replay exactly without taking draws from the game's random source.
 /// </summary>
-public sealed class ParticleEmitter : Component, IRostered
+public sealed class ParticleEmitter : Component
 {
     /// <summary>Largest pool an emitter makes, whatever <see cref="MaxParticles"/> says.</summary>
     public const int PoolLimit = 100_000;
@@ -107,10 +107,6 @@ public sealed class ParticleEmitter : Component, IRostered
     bool emitting, cycleFresh;
     uint rng;
     ParticleSimulation? simulation;
-    bool rosterMember, rosterListed;
-
-    bool IRostered.RosterMember { get => rosterMember; set => rosterMember = value; }
-    bool IRostered.RosterListed { get => rosterListed; set => rosterListed = value; }
 
     /// <summary>Particles alive now.</summary>
     public int Count => count;

@@ -6,7 +6,7 @@ namespace Zandor.Platform.Particles;
 /// <summary>Moves every enabled emitter's particles once a frame, after the animators, in creation order.</summary>
 public sealed class ParticleSimulation : WorldSystem
 {
-    internal readonly ComponentRoster<ParticleEmitter> emitters = new();
+    internal readonly ComponentRoster<ParticleEmitter> emitters = new(ComponentRoster<ParticleEmitter>.SystemBit);
 
     public override int Order => 200;
 

@@ -307,12 +307,12 @@ public sealed class PhysicsWorld : WorldSystem
                 var other = o.body is { IsDynamic: true, sleeping: false } ob ? ob : null;
                 float share = other is null ? 1f : 0.5f;
                 var n = sep.Normal;
-                MoveBody(b, n * (sep.Depth * share));
+                MoveBody(b, b.PushAlong(n, sep.Depth * share));
                 b.Velocity = RemoveInto(b.Velocity, n);
                 b.sleeping = false;
                 if (other is not null)
                 {
-                    MoveBody(other, -n * (sep.Depth * share));
+                    MoveBody(other, other.PushAlong(-n, sep.Depth * share));
                     other.Velocity = RemoveInto(other.Velocity, -n); // its transform follows at its next write
                 }
                 sep.Gap = 0f;

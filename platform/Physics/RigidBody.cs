@@ -14,8 +14,20 @@ public sealed class RigidBody : Component
     float mass = 1f;
     bool kinematic;
     Interpolation interpolation;
+    BodyConstraints constraints;
 
     public bool UseGravity { get; set; } = true;
+
+    /// <summary>Axes along which gravity, velocity and push-outs never move the body; its velocity there stays 0.</summary>
+    public BodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            velocity = Free(velocity);
+        }
+    }
 
     /// <summary>Moved by its transform only: no gravity, no velocity, never pushed out.</summary>
     public bool IsKinematic
@@ -44,8 +56,8 @@ public sealed class RigidBody : Component
         set
         {
             if (!PhysicsMath.IsFinite(value)) return;
-            velocity = value;
-            if (value != Vector3.Zero) sleeping = false;
+            velocity = Free(value);
+            if (velocity != Vector3.Zero) sleeping = false;
         }
     }
 
@@ -79,6 +91,7 @@ public sealed class RigidBody : Component
             case ForceMode.VelocityChange: velocity += force; break;
             default: return;
         }
+        velocity = Free(velocity);
         sleeping = false;
     }
 
@@ -113,4 +126,26 @@ public sealed class RigidBody : Component
     internal bool historyValid;
 
     internal bool IsDynamic => !kinematic;
+
+    /// <summary>The vector with its frozen axes set to 0.</summary>
+    internal Vector3 Free(Vector3 v)
+    {
+        if (constraints == BodyConstraints.None) return v;
+        if ((constraints & BodyConstraints.FreezePositionX) != 0) v.X = 0f;
+        if ((constraints & BodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+        if ((constraints & BodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
+        return v;
+    }
+
+    /// <summary>
+    /// The move along free axes that takes the body <paramref name="depth"/> out along <paramref name="normal"/>;
+    /// zero when the free axes can barely reach that way.
+    /// </summary>
+    internal Vector3 PushAlong(Vector3 normal, float depth)
+    {
+        if (constraints == BodyConstraints.None) return normal * depth;
+        var f = Free(normal);
+        float reach = f.LengthSquared();
+        return reach < 0.04f ? Vector3.Zero : f * (depth / reach);
+    }
 }

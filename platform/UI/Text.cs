@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Zandor.Platform.Rendering;
 
 namespace Zandor.Platform.UI;
@@ -11,12 +13,32 @@ namespace Zandor.Platform.UI;
 public sealed class Text : Graphic
 {
     string value = "";
+    string? owned; // the text's own buffer, rewritten in place by SetText
+    int contentVersion;
     internal readonly TextLayout layout = new();
 
     public string Value
     {
         get => value;
         set => this.value = value ?? "";
+    }
+
+    /// <summary>
+    /// Sets the text from characters, rewriting the text's own buffer when the length is unchanged, so
+    /// a number that changes every frame makes no garbage. <see cref="Value"/> then returns that
+    /// buffer, which the next call rewrites: copy it to keep it.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (owned is not null && ReferenceEquals(value, owned) && owned.Length == chars.Length)
+        {
+            if (chars.SequenceEqual(owned)) return;
+            chars.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in owned.GetPinnableReference()), owned.Length));
+            contentVersion++;
+            return;
+        }
+        owned = chars.Length == 0 ? null : new string(chars);
+        value = owned ?? "";
     }
 
     /// <summary>Null uses <see cref="FontRef.Default"/>.</summary>
@@ -53,7 +75,7 @@ public sealed class Text : Graphic
     public int LayoutVersion => layout.Version;
 
     internal void UpdateLayout(RectTransform rt, IGlyphMetrics metrics, int metricsVersion) =>
-        layout.Update(value, RichText, Font ?? FontRef.Default, FontSize, rt.rect.Width, rt.rect.Height, Wrap,
+        layout.Update(value, contentVersion, RichText, Font ?? FontRef.Default, FontSize, rt.rect.Width, rt.rect.Height, Wrap,
             Alignment, LineSpacing, AutoSize, MinFontSize, metrics, metricsVersion);
 
     public override bool TrySetProperty(string name, float v)

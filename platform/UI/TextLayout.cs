@@ -22,6 +22,7 @@ internal sealed class TextLayout
 
     // What the cached layout was made from.
     string? keyText;
+    int keyTextVersion;
     bool keyRich, keyWrap, keyAuto;
     float keySize, keyMin, keyWidth, keyHeight, keySpacing;
     UiAlignment keyAlign;
@@ -51,10 +52,11 @@ internal sealed class TextLayout
     static bool IsSpace(int cp) => cp is ' ' or '\t' or 0x3000;
 
     /// <summary>Lays the text out unless the cached layout already fits the arguments; true when it did.</summary>
-    public bool Update(string text, bool rich, FontRef font, float size, float width, float height, bool wrap,
+    public bool Update(string text, int textVersion, bool rich, FontRef font, float size, float width, float height, bool wrap,
         UiAlignment align, float lineSpacing, bool autoSize, float minSize, IGlyphMetrics metrics, int metricsVersion)
     {
-        bool sameText = ReferenceEquals(text, keyText) || string.Equals(text, keyText, StringComparison.Ordinal);
+        // A text rewritten in place is the same string with a new version.
+        bool sameText = textVersion == keyTextVersion && (ReferenceEquals(text, keyText) || string.Equals(text, keyText, StringComparison.Ordinal));
         if (sameText && rich == keyRich && ReferenceEquals(font, keyFont) && size == keySize && width == keyWidth
             && height == keyHeight && wrap == keyWrap && align == keyAlign && lineSpacing == keySpacing
             && autoSize == keyAuto && minSize == keyMin && ReferenceEquals(metrics, keyMetrics) && metricsVersion == keyMetricsVersion)
@@ -65,7 +67,7 @@ internal sealed class TextLayout
             RichText.Parse(text, rich, source);
             if (ArabicShaper.Contains(source)) ArabicShaper.Shape(source);
         }
-        keyText = text; keyRich = rich; keyFont = font; keySize = size; keyWidth = width; keyHeight = height;
+        keyText = text; keyTextVersion = textVersion; keyRich = rich; keyFont = font; keySize = size; keyWidth = width; keyHeight = height;
         keyWrap = wrap; keyAlign = align; keySpacing = lineSpacing; keyAuto = autoSize; keyMin = minSize;
         keyMetrics = metrics; keyMetricsVersion = metricsVersion;
 

@@ -20,6 +20,8 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
     DesktopRenderer? renderer;
     bool open, quit;
     int appliedFps = int.MinValue;
+    int shownFps = -1, shownDraws = -1, shownMeshes = -1;
+    string fpsText = "", drawsText = "";
     bool appliedVsync;
 
     public World World { get; } = world;
@@ -90,7 +92,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         quit = false;
         var statsClock = Stopwatch.StartNew();
         long statsFrames = 0;
-        double updateMs = 0, drawMs = 0, presentMs = 0;
+        double updateMs = 0, drawMs = 0, overlayMs = 0, presentMs = 0;
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         while (!WindowShouldClose())
         {
@@ -110,7 +112,9 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
 
             BeginDrawing();
             renderer.Render(World, GetRenderWidth(), GetRenderHeight());
+            long tOverlay = Stopwatch.GetTimestamp();
             DrawOverlays();
+            overlayMs += Stopwatch.GetElapsedTime(tOverlay).TotalMilliseconds;
             if (screenshotRequests.Count > 0) SaveScreenshots();
             long t2 = Stopwatch.GetTimestamp();
             EndDrawing();
@@ -126,11 +130,11 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             {
                 var s = renderer.Stats;
                 World.Log($"stats: {statsFrames / statsClock.Elapsed.TotalSeconds:0.0} fps, {s.DrawCalls} draw calls, {s.Instances} meshes, {s.Triangles} triangles;"
-                    + $" per frame {updateMs / statsFrames:0.00} ms update, {drawMs / statsFrames:0.00} ms draw, {presentMs / statsFrames:0.00} ms present and wait,"
+                    + $" per frame {updateMs / statsFrames:0.00} ms update, {drawMs / statsFrames:0.00} ms draw (of which {overlayMs / statsFrames:0.00} ms overlays), {presentMs / statsFrames:0.00} ms present and wait,"
                     + $" {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / statsFrames} bytes allocated");
                 statsClock.Restart();
                 statsFrames = 0;
-                updateMs = drawMs = presentMs = 0;
+                updateMs = drawMs = overlayMs = presentMs = 0;
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
             }
             if (last) break;
@@ -158,9 +162,18 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         if (Options.ShowStats && renderer != null)
         {
             var s = renderer.Stats;
+            // Texts made again only when their numbers change, so the counter itself allocates nothing.
+            int fps = GetFPS();
+            if (fps != shownFps) { shownFps = fps; fpsText = $"{fps} fps"; }
+            if (s.DrawCalls != shownDraws || s.Instances != shownMeshes)
+            {
+                shownDraws = s.DrawCalls;
+                shownMeshes = s.Instances;
+                drawsText = $"{shownDraws} draws  {shownMeshes} meshes";
+            }
             DrawRectangle(6, 6, 200, 44, new RL.Color(0, 0, 0, 140));
-            DrawText($"{GetFPS()} fps", 12, 10, 18, new RL.Color(255, 255, 255, 255));
-            DrawText($"{s.DrawCalls} draws  {s.Instances} meshes", 12, 30, 14, new RL.Color(230, 230, 230, 255));
+            DrawText(fpsText, 12, 10, 18, new RL.Color(255, 255, 255, 255));
+            DrawText(drawsText, 12, 30, 14, new RL.Color(230, 230, 230, 255));
         }
     }
 

@@ -72,15 +72,20 @@ public class DemoSceneTests
         var reg = RenderRegistry.Of(host.World);
         var queue = new RenderQueue();
         host.Step(120);
-        queue.Build(reg, reg.MainCamera!, 0.5625f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        void Frames()
         {
-            host.Step();
-            queue.Build(reg, reg.MainCamera!, 0.5625f);
-            for (int s = 0; s < reg.BillboardSources.Count; s++)
-                for (int b = 0; b < reg.BillboardSources[s].BillboardCount; b++) _ = reg.BillboardSources[s].GetBillboard(b);
+            for (int i = 0; i < 60; i++)
+            {
+                host.Step();
+                queue.Build(reg, reg.MainCamera!, 0.5625f);
+                for (int s = 0; s < reg.BillboardSources.Count; s++)
+                    for (int b = 0; b < reg.BillboardSources[s].BillboardCount; b++) _ = reg.BillboardSources[s].GetBillboard(b);
+            }
         }
+        // A first pass lets one-time work (caches filled on first use) happen before counting.
+        Frames();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(queue.DrawnCount > 500);
         _ = Vector3.Zero;

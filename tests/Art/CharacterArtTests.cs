@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Zandor.Game.Run;
+using Zandor.Game.Runner;
 using Zandor.Game.Scene;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
@@ -39,6 +40,32 @@ public sealed class CharacterArtTests
         foreach (var menu in new[] { HeroAnimations.ActionMenu, HeroAnimations.OhNoMenu, HeroAnimations.IdleStun, HeroAnimations.IdleWin, HeroAnimations.IdleLose })
             Assert.NotNull(Hero.Clip(menu));
         Assert.Equal("idleMenu", Hero.Controller.DefaultState!.Name);
+    }
+
+    [Fact]
+    public void Every_clip_field_of_the_run_logic_gets_a_clip_that_has_its_state()
+    {
+        var hero = new HeroController();
+        CharacterClips.Assign(hero);
+        foreach (var f in typeof(HeroController).GetFields())
+        {
+            if (f.FieldType == typeof(AnimationClip))
+            {
+                var clip = (AnimationClip?)f.GetValue(hero);
+                Assert.True(clip != null, $"{f.Name} is empty");
+                Assert.NotNull(Hero.Controller.FindState(clip.Name));
+            }
+            else if (f.FieldType == typeof(List<AnimationClip>))
+            {
+                var list = (List<AnimationClip>)f.GetValue(hero)!;
+                Assert.True(list.Count > 0, $"{f.Name} is empty");
+                Assert.All(list, c => Assert.NotNull(Hero.Controller.FindState(c.Name)));
+            }
+        }
+        var chaser = new EnemyController();
+        CharacterClips.Assign(chaser);
+        foreach (var clip in new[] { chaser.aniRun, chaser.aniJump, chaser.aniFall, chaser.aniStan, chaser.aniAttack, chaser.aniIdleStart })
+            Assert.NotNull(ChaserAnimations.Controller.FindState(clip!.Name));
     }
 
     [Theory]

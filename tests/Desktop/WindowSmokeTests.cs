@@ -1,3 +1,6 @@
+using Zandor.App.Gallery;
+using Zandor.Platform.UI;
+
 namespace Zandor.Tests.Desktop;
 
 /// <summary>Runs the real app in a window under a virtual X server with a script, and looks at its screenshots.</summary>
@@ -72,6 +75,74 @@ public class WindowSmokeTests
             var boardLeft = check.Where((p, x, y) => Picture.Hue(p, x, y, 110f, 140f), 0, 0.15f, 1, 0.45f);
             Assert.True(boardRight.Count > 50 && boardLeft.Count > 50, "the render target's picture is not on the board");
             Assert.True(Picture.MeanX(boardRight) > Picture.MeanX(boardLeft));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>Where the gallery's pictures are kept for a person to look at.</summary>
+    static string ArtDir => Path.Combine(Path.GetTempPath(), "zandor-art");
+
+    [WindowFact]
+    public void The_gallery_draws_every_element_text_and_flag_where_it_is_placed()
+    {
+        var dir = Directory.CreateTempSubdirectory("zandor-gallery-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "run.txt"), """
+                at 20 click GalleryPlay
+                at 40 screenshot gallery.png
+                at 41 click GalleryAdvert
+                at 90 screenshot advert.png
+                at 91 quit
+                """);
+            var run = AppProcess.Run(dir, underXvfb: true, env: null, TimeSpan.FromSeconds(60), "--scene", "gallery", "--script", "run.txt", "--windowed", "540x960");
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+            Directory.CreateDirectory(ArtDir);
+            File.Copy(Path.Combine(dir, "gallery.png"), Path.Combine(ArtDir, "gallery.png"), true);
+            File.Copy(Path.Combine(dir, "advert.png"), Path.Combine(ArtDir, "advert.png"), true);
+            // Every face the gallery needs was found: nothing was left out or stood in for.
+            Assert.DoesNotContain("left out", run.Output);
+            Assert.DoesNotContain("built-in font", run.Output);
+
+            var shot = new Picture(Path.Combine(dir, "gallery.png"));
+            Assert.Equal((540, 960), (shot.Width, shot.Height));
+            Assert.True(shot.ColourCount() > 500, $"only {shot.ColourCount()} colours");
+
+            // At 540 × 960 the canvas is 480 units wide: 1.125 pixels a unit, from the top left.
+            float Share(UiRect box, Func<Picture, int, int, bool> test)
+            {
+                float x0 = box.X / 480f, y0 = box.Y * 1.125f / 960f, x1 = box.XMax / 480f, y1 = box.YMax * 1.125f / 960f;
+                int all = shot.Where((_, _, _) => true, x0, y0, x1, y1).Count;
+                return shot.Where(test, x0, y0, x1, y1).Count / (float)Math.Max(1, all);
+            }
+            bool Ink(Picture p, int x, int y) { var (r, g, b) = p.At(x, y); return p.Hsv(x, y).v < 0.5f && b >= r; }
+
+            Assert.True(Share(GalleryScene.HeaderBox, (p, x, y) => { var (r, _, b) = p.At(x, y); return b > r + 0.2f; }) > 0.4f, "the header is not blue");
+            Assert.True(Share(GalleryScene.PlayBox, (p, x, y) => Picture.Hue(p, x, y, 95f, 145f)) > 0.4f, "the Play button is not green");
+            Assert.True(Share(GalleryScene.ShopBox, (p, x, y) => Picture.Hue(p, x, y, 22f, 45f)) > 0.4f, "the Shop button is not orange");
+            Assert.True(Share(GalleryScene.SliderFillBox, (p, x, y) => Picture.Hue(p, x, y, 340f, 10f)) > 0.4f, "the slider's fill is not red");
+            // The scripted click reached the Play button: its swatch turned purple.
+            Assert.True(Share(GalleryScene.SwatchBox, (p, x, y) => Picture.Hue(p, x, y, 255f, 290f)) > 0.3f, "the swatch did not turn purple");
+
+            // Each language's "Tap to play" is drawn (ink in its box) beside its flag (strong colours).
+            for (int i = 0; i < 11; i++)
+            {
+                int col = i / 6, row = i % 6;
+                float cx = 8 + 12 + col * 224, cy = 70 + 12 + row * 40;
+                float ink = Share(new UiRect(cx + 50, cy + 4, 160, 30), Ink);
+                Assert.True(ink > 0.02f, $"language {i}: {ink:P1} ink where its text should be");
+                // Strong colour or dark marks: even the mostly white flags have a fifth of either.
+                float flag = Share(new UiRect(cx + 4, cy + 9, 34, 20), (p, x, y) => p.Hsv(x, y) is var c && (c.s > 0.35f || c.v < 0.5f));
+                Assert.True(flag > 0.15f, $"language {i}: {flag:P1} colour where its flag should be");
+            }
+
+            // The advert card over it all: the gallery dimmed behind, the card's cream panel in the middle.
+            var card = new Picture(Path.Combine(dir, "advert.png"));
+            Assert.True(card.MeanDifference(shot) > 20f, "the card did not appear");
+            var dimmed = card.Where((p, x, y) => p.Hsv(x, y).v < 0.5f, 0, 0.92f, 1, 1).Count;
+            Assert.True(dimmed > 0.8f * card.Width * card.Height * 0.08f, "the backdrop does not dim the gallery");
+            var cream = card.Where((p, x, y) => { var (r, g, b) = p.At(x, y); return r > 0.95f && g > 0.93f && b > 0.85f; }, 0.3f, 0.7f, 0.7f, 0.8f).Count;
+            Assert.True(cream > 2000, $"{cream} cream pixels where the card's panel should be");
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -1,0 +1,16 @@
+using Zandor.Game.Run;
+using Zandor.Platform.Core;
+
+namespace Zandor.Game.Progress;
+
+/// <summary>The first-game bonus box; closing it ends the run.</summary>
+public sealed class MessageBonusFirst : Component
+{
+    public void ButtonCloseBox()
+    {
+        if (!Owner.ActiveSelf) return;
+        Modules.HandleGameOver();
+        Modules.CloseDialog(Owner);
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using Zandor.Game.UI;
+using Zandor.Platform.Core;
+using Zandor.Platform.Rendering;
+using Zandor.Platform.UI;
+
+namespace Zandor.Game.Run;
+
+/// <summary>
+/// The offer to continue after a crash: pay keys (1, 2, 4, ... in a run) or watch an advert before
+/// the ring runs out; a tap outside, or the ring's end, declines. The ring counts physics steps, the
+/// seconds text real seconds.
+/// </summary>
+public sealed class MessageSaveMe : Component
+{
+    /// <summary>Ring that empties as the offer runs out.</summary>
+    public Image? iconCooldown;
+    public Text? textCooldown, textKey, totalTextKey, textSaveMe;
+    public Color colorTextCooldownDefault = Color.White;
+    public Color colorTextCoolDown = new(1f, 0.3f, 0.25f);
+    /// <summary>Seconds the offer stays open.</summary>
+    public int timeCooldown = 3;
+    public bool mesShow;
+    public int totalTime, tunTime, maxTime;
+
+    readonly WaitRealSeconds oneSecond = new(1f);
+    Routine? cooldown;
+
+    public void StartShowMessage()
+    {
+        Modules.SetLangText(textSaveMe, AllLanguages.playSaveMe);
+        if (totalTextKey != null) totalTextKey.Value = Modules.totalKey.ToString(CultureInfo.InvariantCulture);
+        if (textKey != null) textKey.Value = Modules.RebornPrice.ToString(CultureInfo.InvariantCulture);
+        if (iconCooldown != null) iconCooldown.FillAmount = 1f;
+        totalTime = Modules.SecondsToTimePerFrame(timeCooldown);
+        tunTime = 0;
+        mesShow = true;
+        maxTime = timeCooldown;
+        if (textCooldown != null)
+        {
+            textCooldown.Color = colorTextCooldownDefault;
+            textCooldown.Value = timeCooldown.ToString(CultureInfo.InvariantCulture);
+        }
+        StopRoutine(cooldown);
+        cooldown = StartRoutine(StartCooldown());
+    }
+
+    /// <summary>The whole seconds left, on real time so a stopped world does not stop them.</summary>
+    public IEnumerator<object?> StartCooldown()
+    {
+        do
+        {
+            yield return oneSecond;
+            maxTime--;
+            if (textCooldown != null)
+            {
+                if (maxTime <= 5) textCooldown.Color = colorTextCoolDown;
+                textCooldown.Value = maxTime.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        while (mesShow && maxTime > 0);
+    }
+
+    protected override void OnStep()
+    {
+        if (!mesShow) return;
+        if (tunTime < totalTime)
+        {
+            tunTime++;
+            if (iconCooldown != null) iconCooldown.FillAmount = 1f - tunTime / (float)totalTime;
+        }
+        if (tunTime < totalTime) return;
+        mesShow = false;
+        Modules.DeclineReborn();
+        Owner.SetActive(false);
+    }
+
+    /// <summary>Pay with keys. Too few keys: the offer gives way to the not-enough-keys dialog, which asks again.</summary>
+    public void ButtonSaveMeClick()
+    {
+        if (tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (Modules.HandleReborn())
+        {
+            Modules.CloseDialog(Owner);
+            tunTime = 0;
+            mesShow = false;
+            return;
+        }
+        var buyKeys = Modules.mesNotEnoughKey;
+        if (buyKeys == null) return;
+        mesShow = false;
+        Owner.SetActive(false);
+        Modules.OpenDialog(buyKeys);
+    }
+
+    /// <summary>Watch an advert: the ring stops until the advert reports back.</summary>
+    public void OnFreeClick()
+    {
+        if (tunTime >= totalTime || !mesShow) return;
+        tunTime = 0;
+        mesShow = false;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        var ads = Modules.Advertising;
+        if (ads != null) ads.ShowRewarded(CallReward);
+        else CallReward(false);
+    }
+
+    /// <summary>A watched advert revives after a moment; an unfinished one leaves the offer open and halted.</summary>
+    public void CallReward(bool watched)
+    {
+        if (!watched) return;
+        tunTime = 0;
+        mesShow = false;
+        Schedule(nameof(HandleClickAdsDone), 0.5f);
+    }
+
+    public void HandleClickAdsDone()
+    {
+        Modules.RebornInstance();
+        Modules.CloseDialog(Owner);
+        tunTime = 0;
+        mesShow = false;
+    }
+
+    /// <summary>A tap outside the dialog declines the offer.</summary>
+    public void PanelOutsideClick()
+    {
+        // The closing motion after a revive must not decline the continued run.
+        if (Modules.statusGame != StatusGame.over) return;
+        mesShow = false;
+        Modules.DeclineReborn();
+        Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,370 @@
+using System.Numerics;
+using Zandor.Game.Run;
+using Zandor.Game.Track;
+using Zandor.Platform.Animation;
+using Zandor.Platform.Core;
+using Zandor.Platform.Physics;
+
+namespace Zandor.Game.Runner;
+
+// What the hero's collider touches: landing, crashes, stumbles, bounce-backs and the hoverboard's help.
+public sealed partial class HeroController
+{
+    static readonly int barrierMask = 1 << Layers.Get("VRX-Barrier");
+    readonly List<Collider> nearColliders = [];
+
+    public void OnCollisionBegin(Collision collision)
+    {
+        var other = collision.Object;
+        int id = other.Id;
+        var status = Modules.statusGame;
+        if (status != StatusGame.play && status != StatusGame.flyScene)
+        {
+            checkEnterExitCol = id;
+            return;
+        }
+        doneJumpHero = true;
+        if (status != StatusGame.flyScene && handleJumpSkisWall == 0) mesAniRunNow = TypeAniRun.none;
+
+        var info = other.GetComponent<BarrierInformation>();
+        var placed = other.Transform;
+        typeCollider = Classify(collision, info, placed);
+        if (typeCollider == TypeCollider.bottom) checkEnterExitCol = id;
+        if (Flying) return;
+
+        switch (typeCollider)
+        {
+            case TypeCollider.bottom:
+                if (!checkFalling) break;
+                if (status != StatusGame.flyScene)
+                {
+                    HandleOnTerrain();
+                    if (!isDown) SetReturnRunBasic(false);
+                    AutoControlLast();
+                }
+                else if (mesAniRunNow == TypeAniRun.balloonDriver) LandBalloon(other);
+                break;
+            case TypeCollider.front:
+                if (Modules.useSkis) RebornSkis();
+                else if (info != null)
+                {
+                    Modules.PlayAudioClipFree(Modules.audioColliderDie, false);
+                    ColliderWithBarrier(info.typeFalling);
+                }
+                break;
+            case TypeCollider.slower:
+                ColliderObjectSlowSpeed();
+                break;
+            case TypeCollider.left:
+            case TypeCollider.right:
+                if (!doneBackHero)
+                {
+                    if (Modules.useSkis) RebornSkis();
+                    else ColliderWithBarrier(TypeFalling.backScene);
+                }
+                else if (handleJumpSkisWall != 0) { }
+                else if (info != null && info.supportSkis && Modules.useSkis) StartWallRide(typeCollider == TypeCollider.left);
+                else
+                {
+                    ColliderObjectSlowSpeed();
+                    GetCollWhenBack();
+                    HandleBackHero(1f);
+                }
+                break;
+        }
+    }
+
+    /// <summary>The side of the contact, then the obstacle's own kind.</summary>
+    TypeCollider Classify(Collision collision, BarrierInformation? info, Transform placed)
+    {
+        var type = TypeCollider.front;
+        var contacts = collision.Contacts;
+        if (contacts.Length > 0)
+        {
+            var point = contacts[^1].Point;
+            var local = (myCollider ?? collision.OwnCollider.Owner).Transform.InverseTransformPoint(point);
+            bool ownLane = MathF.Abs(placed.Position.X - oldPointBefore.X) < 1.5f;
+            if (local.Y < (isDown ? -0.1f : -0.4f))
+            {
+                type = TypeCollider.bottom;
+                // Feet well below the obstacle's top hit its face. The top is the collider's own, so an
+                // obstacle sized by its collider counts the same as a scaled unit box.
+                float top = collision.Collider.Bounds.Max.Y;
+                if (info != null && info.typeBarrier != TypeBarrier.neverFall && point.Y < top - 1.5f) type = TypeCollider.front;
+            }
+            else if (local.X < -0.05f) type = ownLane ? TypeCollider.front : TypeCollider.left;
+            else if (local.X > 0.05f) type = ownLane ? TypeCollider.front : TypeCollider.right;
+            else if (placed.Position.Z < Transform.Position.Z) type = TypeCollider.bottom;
+            else if (info != null && info.typeBarrier == TypeBarrier.neverFall && ownLane) type = TypeCollider.bottom;
+        }
+        if (info == null) return type;
+        switch (info.typeBarrier)
+        {
+            case TypeBarrier.slowSpeed:
+                return TypeCollider.slower;
+            case TypeBarrier.alwaysFall:
+                type = TypeCollider.front;
+                break;
+            default:
+                if (type is not (TypeCollider.front or TypeCollider.bottom)) return type;
+                break;
+        }
+        if (info.isWallLeft) return TypeCollider.left;
+        if (info.isWallRight) return TypeCollider.right;
+        return type;
+    }
+
+    public void OnCollisionEnd(Collision collision)
+    {
+        if (Modules.statusGame != StatusGame.play) return;
+        if (collision.Object.Id != checkEnterExitCol) return;
+        if (LaneChangeRunning || mesStartJump || mesStartBack) return;
+        SetRigibodyNormal();
+        AddForceHero(7f);
+        if (isDown || CheckNearGround(5.5f)) return;
+        checkFalling = true;
+        SetAniFalling();
+        ResetCameraFollow();
+    }
+
+    // ---- wall ride on the hoverboard ----
+
+    void StartWallRide(bool left)
+    {
+        JumpHero();
+        handleJumpSkisWall = left ? 1 : 2;
+        if (left)
+        {
+            if (Modules.useMagnet) CallAniNew(aniLeftSkisWallMagnet, TypeAniRun.wallLeftSkisMagnet, false, 1f, 0f, -1f);
+            else CallAniNew(aniLeftSkisWall, TypeAniRun.wallLeftSkis, false, 1f, 0f, -1f);
+        }
+        else if (Modules.useMagnet) CallAniNew(aniRightSkisWallMagnet, TypeAniRun.wallRightSkisMagnet, false, 1f, 0f, -1f);
+        else CallAniNew(aniRightSkisWall, TypeAniRun.wallRightSkis, false, 1f, 0f, -1f);
+        FreezeLaneChange();
+    }
+
+    /// <summary>At the top of the ride's jump the hero goes back to its lane.</summary>
+    void EndWallRide()
+    {
+        handleJumpSkisWall = 0;
+        GetCollWhenBack();
+        HandleBackHero(0.5f);
+    }
+
+    // ---- bounce-back ----
+
+    /// <summary>Starts the move back to the centre of the lane the hero came from.</summary>
+    public void BackHero(float timeMore)
+    {
+        RemoveForceHero(true);
+        numberLaneNew = numberLaneOld;
+        speedBack = numSpeedAct * speedMoveBack * timeMore;
+        sightCheckBack = Transform.Position.X > oldPointBefore.X ? -1 : 1;
+        doneBackHero = false;
+        var b = Body;
+        if (b != null)
+        {
+            b.IsKinematic = false;
+            b.UseGravity = false;
+            b.Interpolation = Interpolation.Interpolate;
+        }
+        mesStartBack = true;
+        mesStartMove = false;
+    }
+
+    /// <summary>When no bounce-back runs: start one and freeze the lane change.</summary>
+    public void HandleBackHero(float timeMore)
+    {
+        if (!doneBackHero) return;
+        BackHero(timeMore);
+        FreezeLaneChange();
+    }
+
+    /// <summary>Remembers the obstacles near the hero; walking into one of them during the bounce-back is a crash.</summary>
+    public void GetCollWhenBack() =>
+        World.Physics().OverlapSphere(Transform.Position, 15f, listCollCheck, barrierMask);
+
+    void RunBackHero()
+    {
+        if (Modules.statusGame == StatusGame.flyScene)
+        {
+            mesStartBack = false;
+            return;
+        }
+        if (!mesStartBack) return;
+        var p = Transform.Position;
+        for (int i = 0; i < listCollCheck.Count; i++)
+        {
+            var c = listCollCheck[i];
+            if (c == null || !c.IsActiveAndEnabled || !c.Bounds.Contains(p)) continue;
+            if (Modules.useSkis) RebornSkis();
+            else
+            {
+                ColliderWithBarrier(TypeFalling.backScene);
+                mesStartBack = false;
+            }
+            break;
+        }
+        p = Transform.Position;
+        var target = new Vector3(oldPointBefore.X, p.Y, 0f);
+        var now = MathUtil.MoveTowards(p, target, speedBack * Time.Delta);
+        Transform.Position = now;
+        if ((target.X - now.X) * sightCheckBack <= 0f) SetDoneBackHero();
+    }
+
+    public void SetDoneBackHero()
+    {
+        RemoveSpeedSlow();
+        mesStartBack = false;
+        handleJumpSkisWall = 0;
+        doneBackHero = true;
+        if (Modules.statusGame is StatusGame.flyScene or StatusGame.bonusEffect || Flying) return;
+        Transform.Position = new Vector3(oldPointBefore.X, Transform.Position.Y, 0f);
+        SetRigibodyNormal();
+        if (Modules.statusGame == StatusGame.play && typeAniRun == TypeAniRun.runNormal)
+        {
+            if (Modules.RandomRange(0, 2) == 0) CallAniNew(aniSideLeft, TypeAniRun.seeSideLeft, false, 1f, 0f, -1f);
+            else CallAniNew(aniSideRight, TypeAniRun.seeSideRight, false, 1f, 0f, -1f);
+        }
+        AddForceHero(7f);
+    }
+
+    // ---- stumbles and the chaser ----
+
+    /// <summary>A stumble: the chaser comes a step closer and the world slows; a second one soon after is a catch.</summary>
+    public void ColliderObjectSlowSpeed()
+    {
+        if (Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES") return;
+        Modules.distanceEnemy--;
+        if (Modules.distanceEnemy == 0)
+        {
+            if (Modules.useSkis)
+            {
+                RemoveProgress(TypeItems.hoverboard);
+                Modules.distanceEnemy = 2;
+                statusHero = StatusHero.run;
+            }
+            else ColliderWithBarrier(TypeFalling.policeCatch);
+        }
+        if (Modules.distanceEnemy != 0 && !Flying)
+        {
+            Modules.speedAddMoreUse = Modules.speedSlowCollider;
+            Schedule(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
+        }
+        Modules.PlayAudioClipFree(Modules.audioCollider, false);
+    }
+
+    /// <summary>The chaser drops back one step.</summary>
+    public void UpdateFarEnemy() => Modules.distanceEnemy = Math.Min(Modules.distanceEnemy + 1, 2);
+
+    // ---- the hoverboard takes the blow ----
+
+    public void RebornSkis()
+    {
+        Modules.parSkisCollider?.GetComponentInChildren<Zandor.Platform.Particles.ParticleEmitter>(true)?.Play();
+        Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
+        World.Physics().OverlapSphere(Transform.Position, Modules.rangeReborn * Modules.speedGame, nearColliders);
+        for (int i = 0; i < nearColliders.Count; i++)
+        {
+            var info = nearColliders[i].Owner.GetComponent<BarrierInformation>();
+            if (info == null || info.parentBarrier == null || info.neverDestroy) continue;
+            info.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
+            info.parentBarrier.SetActive(false);
+        }
+        nearColliders.Clear();
+        RemoveProgress(TypeItems.hoverboard);
+        Modules.distanceEnemy = 2;
+        statusHero = StatusHero.run;
+    }
+
+    // ---- crash ----
+
+    /// <summary>The run ends (or the bonus road does); the save-me offer follows after the crash kind's delay.</summary>
+    public void ColliderWithBarrier(TypeFalling typeDie)
+    {
+        if (Modules.statusGame == StatusGame.stop) return;
+        if (Modules.useBonus)
+        {
+            SetDownBonusRoad(1);
+            return;
+        }
+        mesStartJump = false;
+        doneJumpHero = true;
+        SetBackObjectFollow();
+        HandleBackHero(1f);
+        CancelAllScheduled();
+        float delay;
+        switch (typeDie)
+        {
+            case TypeFalling.front:
+                statusHero = StatusHero.fallA;
+                CallAniNew(aniDieFront, TypeAniRun.dieFront, false, 1f, 0f, -1f);
+                delay = 1f;
+                break;
+            case TypeFalling.backScene:
+                statusHero = StatusHero.fallB;
+                CallAniNew(aniDieBackScene, TypeAniRun.dieBackScene, false, 1f, 0f, -1f);
+                var cam = Cam;
+                if (cam != null) cam.timeFollow = 0.01f;
+                delay = 2f;
+                break;
+            case TypeFalling.policeCatch:
+                statusHero = StatusHero.fallC;
+                CallAniNew(aniDieCatch, TypeAniRun.dieCatch, false, 1f, 0f, -1f);
+                Modules.distanceEnemy = 0;
+                Enemy?.SetNearFarPoint(false);
+                delay = 3f;
+                break;
+            default:
+                statusHero = StatusHero.fallA;
+                CallAniNew(aniDieBack, TypeAniRun.dieBack, false, 1f, 0f, -1f);
+                delay = 1f;
+                break;
+        }
+        Modules.statusGame = StatusGame.over;
+        Schedule(nameof(ShowBoxSaveMe), delay);
+    }
+
+    /// <summary>Opens the save-me offer, unless the run moved on or an online race is on screen.</summary>
+    public void ShowBoxSaveMe()
+    {
+        if (Modules.statusGame != StatusGame.over || Modules.startViewOnline) return;
+        var box = Modules.mesSaveMeBox;
+        if (box == null) return;
+        box.SetActive(true);
+        box.GetComponent<Animator>()?.SetTrigger("TriOpen");
+        box.SendMessage("StartShowMessage");
+    }
+
+    public void ShowPanelCrack()
+    {
+        var panel = Modules.panelCrackGlass;
+        if (panel == null || panel.ActiveSelf) return;
+        panel.SetActive(true);
+        Modules.PlayAudioClipFree(Modules.audioBrokenGlass, false);
+        ResetCameraFollow();
+    }
+
+    /// <summary>The camera follows the hero again; a gate it looked at goes.</summary>
+    public void SetBackObjectFollow()
+    {
+        var cam = Cam;
+        if (cam != null)
+        {
+            cam.ResetTimeFollow();
+            cam.SetObjectFollow(Modules.mainCharacter);
+        }
+        if (itemCamera != null) itemCamera.Destroy();
+        itemCamera = null;
+    }
+
+    /// <summary>Ends the run without a crash, at the end of an online race.</summary>
+    public void SetStopGame()
+    {
+        SetRigibodyNormal();
+        CallAniNew(aniIdleMenu, TypeAniRun.idleMenu, true, 1f, 0f, 1f);
+        statusHero = StatusHero.fallB;
+        Modules.statusGame = StatusGame.stop;
+        CancelAllScheduled();
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Reflection;
+using Zandor.Game.Progress;
+using Zandor.Game.Run;
+using Zandor.Game.Runner;
+using Zandor.Game.Track;
+using Zandor.Game.UI;
+using Zandor.Platform.Animation;
+using Zandor.Platform.Audio;
+using Zandor.Platform.Core;
+using Zandor.Platform.Particles;
+using Zandor.Platform.Rendering;
+
+namespace Zandor.Game.Scene;
+
+/// <summary>
+/// The game scene: the profile load, the sounds, the world's look, the track, the character
+/// templates, the six page roots (each with its "MainCamera" and "CamContent") and the main page
+/// with its menu, run display and dialogs.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const string SceneName = "main";
+
+    /// <summary>The camera's place behind the hero in a run, and its angles; also the follow offset.</summary>
+    public static readonly Vector3 RunCameraPoint = new(0f, 7.1f, -9.2f), RunCameraAngle = new(22f, 0f, 0f);
+
+    /// <summary>The menu view: low, close and a little to the side, facing the hero who faces it.</summary>
+    static readonly Vector3 MenuCameraOffset = new(2.0f, -4.1f, 2.2f), MenuCameraTurn = new(-14f, -16f, 0f);
+
+    const float FogStart = 60f, FogEnd = 150f;
+
+    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> sounds = new(GameSounds.BuildAll);
+
+    public static void Register(World world) => world.Scenes.Register(SceneName, Build);
+
+    public static void Build(World world)
+    {
+        world.Time.Scale = 1f;
+        var load = new SceneObject(world, "LoadDataGame");
+        load.AddComponent(new LoadDataGame());
+
+        GameFonts.FillLanguages();
+        InstallSounds(world);
+        BuildLook(world);
+        StandInTrack.Build(world);
+
+        var templates = new SceneObject(world, "Templates");
+        templates.SetActive(false);
+        var hero = StandInCharacters.Hero(world, templates);
+        Modules.listHeroUse = [hero];
+        Modules.listSkisUse = [];
+        var chaser = StandInCharacters.Chaser(world, templates);
+        var cart = StandInCharacters.Cart(world, templates);
+
+        var main = new SceneObject(world, "MainGame");
+        main.AddComponent<CheckActiveMain>();
+        var parentCam = new SceneObject(world, "ParentCam", main);
+        var cameraObject = new SceneObject(world, "MainCamera", parentCam);
+        cameraObject.Transform.LocalPosition = RunCameraPoint;
+        cameraObject.Transform.LocalEulerAngles = RunCameraAngle;
+        cameraObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 400f, Clear = CameraClear.Sky });
+        cameraObject.AddComponent(new Animator { Controller = CameraController() });
+        cameraObject.AddComponent(new Zandor.Game.Runner.CameraController { originPoint = RunCameraPoint, originAngle = RunCameraAngle });
+        var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd) });
+        fog.Enabled = false;
+
+        var page = new PageMainGame
+        {
+            containMainGame = main,
+            parentCam = parentCam,
+            enemyLeft = chaser,
+            pointStartEnemyLeft = new Vector3(-3.2f, 0f, 4.5f),
+            policeCar = cart,
+            pointPoliceCar = new Vector3(-6f, 0f, 10f),
+        };
+        MainPageUi.Build(main, page);
+        page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
+        page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
+        page.parSpeedFly = SpeedLines(world, parentCam);
+
+        page.containHighScore = RunEndStandIn.Build(world, "HighScore", AllLanguages.otherNewHighScore);
+        page.containOpenBox = RunEndStandIn.Build(world, "OpenBox", AllLanguages.topScore);
+        page.containAchievement = RunEndStandIn.Build(world, "Achievement", AllLanguages.topScore);
+        page.containHeroConstruct = EmptyPage(world, "HeroConstruct");
+        page.containShopItem = EmptyPage(world, "ShopItem");
+
+        cameraObject.AddComponent(page);
+    }
+
+    /// <summary>The synthesised sounds (made once per process) into the shared state, and the pool that plays them.</summary>
+    static void InstallSounds(World world)
+    {
+        foreach (var (name, clip) in sounds.Value)
+        {
+            var field = typeof(Modules).GetField(name, BindingFlags.Public | BindingFlags.Static);
+            if (field != null && field.FieldType == typeof(AudioClip)) field.SetValue(null, clip);
+        }
+        var holder = new SceneObject(world, "Audio");
+        GameSounds.CreatePool(world, holder);
+        holder.AddComponent(new SoundListener());
+    }
+
+    static void BuildLook(World world)
+    {
+        var settings = RenderRegistry.Of(world).Settings;
+        settings.FogEnabled = true;
+        settings.FogStart = FogStart;
+        settings.FogEnd = FogEnd;
+        settings.SkyTop = new Color(0.3f, 0.6f, 0.96f);
+        settings.SkyHorizon = new Color(0.86f, 0.93f, 1f);
+        settings.SkyBottom = settings.SkyHorizon;
+        settings.FogColor = settings.SkyHorizon;
+        settings.AmbientSky = new Color(0.66f, 0.7f, 0.82f);
+        settings.AmbientGround = new Color(0.48f, 0.44f, 0.38f);
+
+        var sun = new SceneObject(world, "Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.75f });
+
+        var look = new SceneObject(world, "WorldBend");
+        look.AddComponent(new WorldBend { VerticalBend = Modules.curvedWorld == 1 ? -1.2f : 0f, HorizontalBend = Modules.curvedWorld == 1 ? 0.6f : 0f });
+    }
+
+    /// <summary>
+    /// The main camera's menu animation: the menu view, the swing round behind the hero that starts the
+    /// run at its end, and the run view ("CameraMenuRun") from which the camera follows on its own.
+    /// </summary>
+    static AnimatorController CameraController()
+    {
+        var menu = Clip.Tracks("CameraMenu", 4f, loop: true)
+            .Position(0f, MenuCameraOffset).Position(2f, MenuCameraOffset + new Vector3(-0.25f, 0.1f, 0f)).Position(4f, MenuCameraOffset)
+            .Rotation(0f, MenuCameraTurn).Rotation(2f, MenuCameraTurn + new Vector3(0f, 2.5f, 0f)).Rotation(4f, MenuCameraTurn);
+        var play = Clip.Tracks("CameraMenuPlay", 1f)
+            .Position(0f, MenuCameraOffset).Position(1f, Vector3.Zero, Ease.InOut)
+            .Rotation(0f, MenuCameraTurn).Rotation(1f, Vector3.Zero, Ease.InOut)
+            .Event(1f, nameof(PageMainGame.StartMainGame));
+        var run = Clip.Tracks("CameraMenuRun", 1f, loop: true).Position(0f, Vector3.Zero).Rotation(0f, Vector3.Zero);
+        var c = new AnimatorController("main camera");
+        c.AddStates(menu, play, run);
+        c.AddTrigger("TriPlay");
+        c.AddTrigger("TriReset");
+        c.AddTransition("CameraMenu", "CameraMenuPlay").OnTrigger("TriPlay");
+        c.AddTransition("CameraMenuPlay", "CameraMenuRun").AtEnd();
+        c.AddAnyStateTransition("CameraMenu").OnTrigger("TriReset");
+        return c;
+    }
+
+    static SceneObject Burst(World world, SceneObject parent, string name, Color color, int count)
+    {
+        var o = new SceneObject(world, name, parent);
+        o.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        o.AddComponent(new ParticleEmitter
+        {
+            PlayOnEnable = false,
+            Looping = false,
+            Duration = 0.6f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, count)],
+            Lifetime = new FloatRange(0.5f, 0.9f),
+            StartSpeed = new FloatRange(4f, 9f),
+            StartSize = new FloatRange(0.3f, 0.7f),
+            Shape = EmitterShape.Sphere,
+            ShapeRadius = 0.6f,
+            StartColor = color,
+            ColorOverLife = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f)),
+            SimulationSpace = ParticleSpace.World,
+            MaxParticles = count,
+        });
+        return o;
+    }
+
+    static SceneObject SpeedLines(World world, SceneObject parent)
+    {
+        var o = new SceneObject(world, "ParSpeedFly", parent);
+        o.Transform.LocalPosition = new Vector3(0f, 4f, 10f);
+        o.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        o.AddComponent(new ParticleEmitter
+        {
+            PlayOnEnable = false,
+            RateOverTime = 40f,
+            Lifetime = new FloatRange(0.3f, 0.5f),
+            StartSpeed = new FloatRange(30f, 40f),
+            StartSize = new FloatRange(0.08f, 0.15f),
+            Shape = EmitterShape.Box,
+            ShapeSize = new Vector3(14f, 8f, 1f),
+            StartColor = new Color(1f, 1f, 1f, 0.6f),
+            MaxParticles = 40,
+        });
+        return o;
+    }
+
+    static SceneObject EmptyPage(World world, string name)
+    {
+        var root = new SceneObject(world, name);
+        var cam = new SceneObject(world, "MainCamera", root);
+        cam.AddComponent(new Camera { Clear = CameraClear.Sky });
+        var canvas = new SceneObject(world, "CamContent", root);
+        canvas.AddComponent(new Platform.UI.Canvas());
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+using Zandor.Platform.Rendering;
+using static Zandor.Game.Scene.Terrain.WorldMetrics;
+
+namespace Zandor.Game.Scene.Terrain;
+
+/// <summary>
+/// The meshes and materials of one scene, each made once and shared by every segment of the scene,
+/// so the renderer draws repeated pieces as instanced batches. Colours are baked into the meshes'
+/// vertex colours; most pieces share the scene's one lit material.
+/// </summary>
+public sealed class WorldKit
+{
+    readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
+
+    public WorldKit(ScenePalette palette, int seed)
+    {
+        Palette = palette;
+        Seed = seed;
+        Lit = new Material(Color.White, palette.Name + " lit");
+        Bed = new Material(palette.Bed, palette.Name + " bed") { Texture = WorldTextures.Gravel(seed), TextureScale = new Vector2(3f, 12f) };
+        Glow = new Material(palette.Glow, palette.Name + " glow") { Unlit = true, Emission = palette.Glow * 0.25f };
+        Glass = new Material(new Color(0.7f, 0.88f, 1f, 0.45f), palette.Name + " glass") { Blend = BlendMode.Transparent };
+        Shade = new Material(new Color(0.05f, 0.04f, 0.08f, 0.5f), palette.Name + " tunnel shade") { Blend = BlendMode.Transparent, Unlit = true };
+        HeadLights = new Material(new Color(1f, 0.97f, 0.78f), "head lights") { Unlit = true, Emission = new Color(0.5f, 0.45f, 0.3f) };
+        Beam = new Material(new Color(1f, 0.95f, 0.7f, 0.28f), "light beam") { Blend = BlendMode.Additive, Unlit = true, DoubleSided = true };
+        Sky = new Material(Color.White, palette.Name + " sky") { Texture = WorldTextures.Sky(palette, seed + 7) };
+        Gold = new Material(new Color(1f, 0.82f, 0.22f), "gold") { Emission = new Color(0.22f, 0.15f, 0.02f) };
+        SignalRed = new Material(new Color(1f, 0.18f, 0.12f), "signal red") { Unlit = true, Emission = new Color(0.4f, 0.05f, 0.03f) };
+        SignalGreen = new Material(new Color(0.2f, 1f, 0.35f), "signal green") { Unlit = true, Emission = new Color(0.05f, 0.4f, 0.1f) };
+        SignalYellow = new Material(new Color(1f, 0.8f, 0.1f), "signal yellow") { Unlit = true, Emission = new Color(0.4f, 0.3f, 0.02f) };
+    }
+
+    public ScenePalette Palette { get; }
+    public int Seed { get; }
+
+    /// <summary>White, lit: shows the meshes' own colours.</summary>
+    public Material Lit { get; }
+    public Material Bed { get; }
+    public Material Glow { get; }
+    public Material Glass { get; }
+    public Material Shade { get; }
+    public Material HeadLights { get; }
+    public Material Beam { get; }
+    public Material Sky { get; }
+    public Material Gold { get; }
+    public Material SignalRed { get; }
+    public Material SignalGreen { get; }
+    public Material SignalYellow { get; }
+
+    /// <summary>The cached mesh under this name, made by <paramref name="make"/> the first time.</summary>
+    public Mesh Get(string name, Func<MeshBuilder, MeshBuilder> make)
+    {
+        if (meshes.TryGetValue(name, out var m)) return m;
+        m = make(new MeshBuilder()).ToMesh(name);
+        meshes[name] = m;
+        return m;
+    }
+
+    public int MeshCount => meshes.Count;
+
+    // ---------------------------------------------------------------- obstacles
+
+    public Mesh Carriage(int cells, int colour, bool locomotive)
+    {
+        var p = Palette;
+        var body = p.Trains[colour % p.Trains.Length];
+        return Get($"train {cells} {colour} {locomotive}", b =>
+        {
+            float len = cells * CellLength - 0.4f;
+            float w = TrainWidth, h = TrainHeight;
+            var dark = new Color(0.14f, 0.15f, 0.2f);
+            var window = new Color(0.25f, 0.42f, 0.6f);
+            var skirt = body * 0.55f;
+            b.Block(0, 0.35f, 0, w * 0.86f, 0.7f, len - 0.6f, dark, cells);                  // under-frame
+            b.Block(0, 1.0f, 0, w, h - 1.55f, len, body, cells * 2);                          // body
+            b.Block(0, h - 0.55f, 0, w * 0.92f, 0.55f, len - 0.3f, p.TrainRoof, cells * 2);    // roof
+            b.Block(0, h - 0.62f, 0, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, cells * 2); // roof lip
+            b.Block(0, 1.05f, 0, w + 0.06f, 0.32f, len + 0.02f, p.TrainStripe, cells * 2);     // stripe
+            b.Block(0, 0.7f, 0, w + 0.04f, 0.3f, len, skirt, cells * 2);                       // skirt
+            // window band with frames
+            int windows = Math.Max(2, (int)(len / 2.6f));
+            float step = len / windows;
+            for (int i = 0; i < windows; i++)
+            {
+                float z = -len / 2f + step * (i + 0.5f);
+                b.Block(-w / 2f - 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
+                b.Block(w / 2f + 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
+            }
+            // wheels
+            for (float z = -len / 2f + 1.6f; z < len / 2f - 1f; z += Math.Max(3.2f, len / 6f))
+            {
+                b.Roll(new Vector3(-w * 0.36f, 0.55f, z), 0.5f, 0.3f, dark, alongX: true);
+                b.Roll(new Vector3(w * 0.36f, 0.55f, z), 0.5f, 0.3f, dark, alongX: true);
+            }
+            // the end facing the hero: a windscreen, lamps' housings and a buffer beam
+            float front = -len / 2f - 0.04f;
+            if (locomotive)
+            {
+                b.Block(0, 2.05f, front, w * 0.78f, 1.25f, 0.1f, window);
+                b.Block(0, 0.55f, front - 0.25f, w * 0.95f, 0.55f, 0.5f, p.TrainStripe);
+                b.Block(-1.1f, 1.35f, front, 0.7f, 0.5f, 0.12f, dark);
+                b.Block(1.1f, 1.35f, front, 0.7f, 0.5f, 0.12f, dark);
+                b.Block(0, h - 0.2f, front + 0.4f, 0.9f, 0.35f, 0.8f, dark);
+            }
+            else
+            {
+                b.Block(0, 1.1f, front, 1.3f, 2.4f, 0.1f, dark);                    // a door
+                b.Block(-1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);      // buffers
+                b.Block(1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);
+            }
+            return b;
+        });
+    }
+
+    /// <summary>Two lamps at the front of a locomotive and a soft beam on the track ahead.</summary>
+    public Mesh Lamps(int cells) => Get($"lamps {cells}", b =>
+    {
+        float front = -(cells * CellLength - 0.4f) / 2f - 0.12f;
+        b.AddBox(new Vector3(-1.1f, 1.35f, front), new Vector3(0.5f, 0.34f, 0.06f), Color.White);
+        b.AddBox(new Vector3(1.1f, 1.35f, front), new Vector3(0.5f, 0.34f, 0.06f), Color.White);
+        b.AddBox(new Vector3(0f, TrainHeight - 0.2f, front + 0.02f), new Vector3(0.5f, 0.25f, 0.06f), Color.White);
+        return b;
+    });
+
+    public Mesh Beams(int cells) => Get($"beams {cells}", b =>
+    {
+        float front = -(cells * CellLength - 0.4f) / 2f;
+        // a long, flat fan of light lying on the rails ahead
+        b.AddFace(new Vector3(-1.8f, 0.12f, front - 14f), new Vector3(3.6f, 0, 0), new Vector3(0, 0, 14f), Color.White, 1, 4);
+        return b;
+    });
+
+    public Mesh LowBarrier() => Get("low barrier", b =>
+    {
+        var p = Palette;
+        float w = TrainWidth;
+        b.Block(-w / 2f + 0.2f, 0, 0, 0.25f, LowBarrierHeight, 0.5f, p.BarrierB * 0.6f);
+        b.Block(w / 2f - 0.2f, 0, 0, 0.25f, LowBarrierHeight, 0.5f, p.BarrierB * 0.6f);
+        b.Block(-w / 2f + 0.2f, 0, 0, 0.7f, 0.12f, 1.2f, p.BarrierB * 0.5f);
+        b.Block(w / 2f - 0.2f, 0, 0, 0.7f, 0.12f, 1.2f, p.BarrierB * 0.5f);
+        Stripes(b, 0f, LowBarrierHeight - 0.75f, 0.7f, w, p.BarrierA, p.BarrierB);
+        Stripes(b, 0f, LowBarrierHeight - 1.35f, 0.35f, w * 0.9f, p.BarrierB, p.BarrierA);
+        return b;
+    });
+
+    public Mesh HighBarrier() => Get("high barrier", b =>
+    {
+        var p = Palette;
+        float w = TrainWidth + 0.6f;
+        b.Block(-w / 2f, 0, 0, 0.3f, HighBarrierTop + 0.3f, 0.3f, p.BarrierB * 0.55f);
+        b.Block(w / 2f, 0, 0, 0.3f, HighBarrierTop + 0.3f, 0.3f, p.BarrierB * 0.55f);
+        Stripes(b, 0f, HighBarrierGap + 0.1f, HighBarrierTop - HighBarrierGap - 0.1f, w, p.BarrierA, p.BarrierB);
+        b.Block(-w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
+        b.Block(w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
+        return b;
+    });
+
+    static void Stripes(MeshBuilder b, float x, float y, float h, float w, Color a, Color c)
+    {
+        const int n = 6;
+        float sw = w / n;
+        for (int i = 0; i < n; i++)
+            b.Block(x - w / 2f + sw * (i + 0.5f), y, 0, sw, h, 0.3f, i % 2 == 0 ? a : c);
+    }
+
+    public Mesh Wall(int cells) => Get($"wall {cells}", b =>
+    {
+        var p = Palette;
+        float len = cells * CellLength - 0.3f;
+        b.Block(0, 0, 0, TrainWidth, WallHeight, len, p.Wall, cells);
+        b.Block(0, WallHeight, 0, TrainWidth + 0.2f, 0.25f, len + 0.2f, p.Wall * 0.8f, cells);
+        for (float z = -len / 2f + 1.5f; z < len / 2f; z += 3f)
+            b.Block(0, 0.6f, z, TrainWidth + 0.08f, 0.18f, 1.2f, p.BarrierB);
+        // chevrons on the end facing the hero
+        b.Block(0, 1.2f, -len / 2f - 0.03f, 2.4f, 1.2f, 0.08f, p.BarrierA);
+        b.Block(0, 1.55f, -len / 2f - 0.08f, 1.6f, 0.5f, 0.08f, p.BarrierB);
+        return b;
+    });
+
+    public Mesh Slow() => Get("slow", b =>
+    {
+        var p = Palette;
+        switch (p.Style)
+        {
+            case PropStyle.Desert:
+                // a tangle of dry brush over a few stones
+                b.AddSphere(new Vector3(-0.8f, 0.45f, 0f), 0.6f, p.Slow, 3, 6);
+                b.AddSphere(new Vector3(0.6f, 0.5f, 0.2f), 0.7f, p.Slow * 0.85f, 3, 6);
+                b.AddSphere(new Vector3(0f, 0.35f, -0.3f), 0.5f, p.Props[2], 3, 6);
+                break;
+            case PropStyle.City:
+                // traffic cones
+                for (int i = -1; i <= 1; i++)
+                {
+                    b.Spike(i * 1.1f, 0.1f, 0, 0.38f, SlowHeight, p.Slow, 8);
+                    b.Block(i * 1.1f, 0, 0, 0.8f, 0.12f, 0.8f, p.Slow * 0.6f);
+                    b.Block(i * 1.1f, 0.45f, 0, 0.46f, 0.12f, 0.46f, Color.White);
+                }
+                break;
+            default:
+                // sacks of ballast
+                for (int i = 0; i < 4; i++)
+                    b.AddSphere(new Vector3(-1.2f + i * 0.8f, 0.35f + (i % 2) * 0.18f, (i % 2) * 0.3f), 0.5f, p.Slow * (0.9f + 0.05f * i), 3, 8);
+                break;
+        }
+        return b;
+    });
+
+    /// <summary>A ramp of the given length rising to a train's roof.</summary>
+    public Mesh Ramp(int cells) => Get($"ramp {cells}", b =>
+    {
+        var p = Palette;
+        float len = cells * CellLength;
+        b.Wedge(0, -len / 2f, TrainWidth, len, TrainHeight, p.BarrierA * 0.85f, p.Wall * 0.8f);
+        // rungs across the slope
+        for (int i = 1; i < cells * 3; i++)
+        {
+            float t = i / (cells * 3f);
+            b.AddBox(new Vector3(0, t * TrainHeight + 0.08f, -len / 2f + t * len), new Vector3(TrainWidth - 0.2f, 0.1f, 0.25f), p.BarrierB);
+        }
+        return b;
+    });
+
+    // ---------------------------------------------------------------- collectables
+
+    public Mesh Coin() => Get("coin", b =>
+    {
+        b.Add(Mesh.Cylinder(0.6f, 0.16f, 14), Matrix4x4.CreateRotationX(MathF.PI / 2f), Color.White);
+        b.Add(Mesh.Cylinder(0.4f, 0.2f, 10), Matrix4x4.CreateRotationX(MathF.PI / 2f), new Color(1f, 0.9f, 0.5f));
+        return b;
+    });
+
+    /// <summary>A simple recognisable model per kind of pickup, about a metre across.</summary>
+    public Mesh Item(Zandor.Game.Run.TypeItems type) => Get("item " + type, b =>
+    {
+        switch (type)
+        {
+            case Zandor.Game.Run.TypeItems.key:
+                b.Roll(new Vector3(0, 0.35f, 0), 0.35f, 0.15f, new Color(0.4f, 0.6f, 1f));
+                b.AddBox(new Vector3(0, -0.3f, 0), new Vector3(0.16f, 0.9f, 0.15f), new Color(0.4f, 0.6f, 1f));
+                b.AddBox(new Vector3(0.16f, -0.6f, 0), new Vector3(0.2f, 0.14f, 0.15f), new Color(0.4f, 0.6f, 1f));
+                break;
+            case Zandor.Game.Run.TypeItems.magnet:
+                b.AddBox(new Vector3(-0.35f, 0.05f, 0), new Vector3(0.26f, 0.8f, 0.3f), new Color(0.95f, 0.15f, 0.15f));
+                b.AddBox(new Vector3(0.35f, 0.05f, 0), new Vector3(0.26f, 0.8f, 0.3f), new Color(0.95f, 0.15f, 0.15f));
+                b.AddBox(new Vector3(0, -0.4f, 0), new Vector3(0.96f, 0.26f, 0.3f), new Color(0.95f, 0.15f, 0.15f));
+                b.AddBox(new Vector3(-0.35f, 0.5f, 0), new Vector3(0.28f, 0.2f, 0.32f), Color.White);
+                b.AddBox(new Vector3(0.35f, 0.5f, 0), new Vector3(0.28f, 0.2f, 0.32f), Color.White);
+                break;
+            case Zandor.Game.Run.TypeItems.sneaker:
+                b.AddBox(new Vector3(0, -0.2f, 0.1f), new Vector3(0.5f, 0.35f, 1f), new Color(0.3f, 0.85f, 0.3f));
+                b.AddBox(new Vector3(0, 0.15f, -0.2f), new Vector3(0.48f, 0.5f, 0.45f), new Color(0.3f, 0.85f, 0.3f));
+                b.AddBox(new Vector3(0, -0.42f, 0.1f), new Vector3(0.55f, 0.1f, 1.05f), Color.White);
+                break;
+            case Zandor.Game.Run.TypeItems.jetpack:
+                b.AddCapsule(new Vector3(-0.25f, 0, 0), 0.22f, 1f, new Color(1f, 0.55f, 0.1f), 10);
+                b.AddCapsule(new Vector3(0.25f, 0, 0), 0.22f, 1f, new Color(1f, 0.55f, 0.1f), 10);
+                b.AddBox(new Vector3(0, 0, 0.1f), new Vector3(0.5f, 0.6f, 0.2f), new Color(0.5f, 0.5f, 0.55f));
+                break;
+            case Zandor.Game.Run.TypeItems.trampoline:
+                b.Post(0, -0.2f, 0, 0.55f, 0.15f, new Color(0.2f, 0.5f, 1f), 12);
+                b.Post(0, -0.05f, 0, 0.45f, 0.05f, new Color(0.15f, 0.15f, 0.2f), 12);
+                for (int i = 0; i < 3; i++)
+                    b.Post(0.4f * MathF.Cos(i * 2.1f), -0.55f, 0.4f * MathF.Sin(i * 2.1f), 0.05f, 0.36f, new Color(0.6f, 0.6f, 0.65f), 5);
+                break;
+            case Zandor.Game.Run.TypeItems.xpoint:
+                b.AddBox(Vector3.Zero, new Vector3(0.9f, 0.9f, 0.25f), new Color(0.65f, 0.3f, 0.95f));
+                b.AddBox(new Vector3(0, 0, -0.14f), new Vector3(0.5f, 0.16f, 0.05f), Color.White);
+                b.AddBox(new Vector3(0, 0, -0.14f), new Vector3(0.16f, 0.5f, 0.05f), Color.White);
+                break;
+            case Zandor.Game.Run.TypeItems.mysteryBox:
+                b.AddBox(Vector3.Zero, new Vector3(0.85f, 0.85f, 0.85f), new Color(0.9f, 0.25f, 0.75f));
+                b.AddBox(Vector3.Zero, new Vector3(0.9f, 0.18f, 0.9f), new Color(1f, 0.85f, 0.3f));
+                b.AddBox(Vector3.Zero, new Vector3(0.18f, 0.9f, 0.9f), new Color(1f, 0.85f, 0.3f));
+                break;
+            case Zandor.Game.Run.TypeItems.hoverboard or Zandor.Game.Run.TypeItems.hoverbike:
+                b.Add(Mesh.Capsule(0.3f, 1.4f, 10), Matrix4x4.CreateScale(1f, 1f, 0.3f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateRotationY(MathF.PI / 2f),
+                    type == Zandor.Game.Run.TypeItems.hoverbike ? new Color(0.1f, 0.8f, 0.75f) : new Color(1f, 0.4f, 0.6f));
+                if (type == Zandor.Game.Run.TypeItems.hoverbike)
+                    b.AddBox(new Vector3(0.4f, 0.35f, 0), new Vector3(0.1f, 0.7f, 0.5f), new Color(0.3f, 0.3f, 0.35f));
+                break;
+            case Zandor.Game.Run.TypeItems.balloon:
+                b.AddSphere(new Vector3(0, 0.25f, 0), 0.55f, new Color(1f, 0.3f, 0.25f), 6, 12);
+                b.AddBox(new Vector3(0, -0.55f, 0), new Vector3(0.35f, 0.3f, 0.35f), new Color(0.6f, 0.4f, 0.2f));
+                break;
+            case Zandor.Game.Run.TypeItems.roadBonus:
+                for (int i = 0; i < 10; i++)
+                {
+                    float a = i * MathF.Tau / 10f;
+                    b.AddSphere(new Vector3(0.6f * MathF.Cos(a), 0.6f * MathF.Sin(a), 0), 0.17f, new Color(1f, 0.85f, 0.2f), 3, 6);
+                }
+                b.AddSphere(Vector3.Zero, 0.3f, new Color(1f, 0.95f, 0.6f), 4, 8);
+                break;
+            case Zandor.Game.Run.TypeItems.boxBonus:
+                b.AddBox(new Vector3(0, -0.1f, 0), new Vector3(1.3f, 0.8f, 0.9f), new Color(0.75f, 0.45f, 0.15f));
+                b.AddBox(new Vector3(0, 0.4f, 0), new Vector3(1.35f, 0.3f, 0.95f), new Color(1f, 0.8f, 0.2f));
+                b.AddBox(new Vector3(0, 0.1f, -0.47f), new Vector3(0.25f, 0.3f, 0.05f), new Color(1f, 0.9f, 0.4f));
+                break;
+            default:
+                // mission items and challenge letters: a bright tile
+                b.AddBox(Vector3.Zero, new Vector3(0.9f, 0.9f, 0.2f), type == Zandor.Game.Run.TypeItems.missions ? new Color(0.3f, 0.8f, 0.4f) : new Color(1f, 0.8f, 0.2f));
+                b.AddBox(new Vector3(0, 0, -0.11f), new Vector3(0.5f, 0.5f, 0.05f), Color.White);
+                break;
+        }
+        return b;
+    });
+
+    /// <summary>The glowing ring under a pickup.</summary>
+    public Mesh Halo() => Get("halo", b => b.Add(Mesh.Cylinder(0.85f, 0.04f, 16), Matrix4x4.CreateRotationX(MathF.PI / 2f), Color.White));
+}

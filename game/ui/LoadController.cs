@@ -1,0 +1,75 @@
+using Zandor.Game.Run;
+using Zandor.Game.Track;
+using Zandor.Platform.Core;
+using Zandor.Platform.Rendering;
+using Zandor.Platform.UI;
+
+namespace Zandor.Game.UI;
+
+/// <summary>
+/// The loading scene's director: builds the segment pool one instance a physics step behind a
+/// progress bar, plays the closing effect when it is full, then offers Play, which opens the game.
+/// </summary>
+public sealed class LoadController : Component
+{
+    public string nameSceneLoad = "Scene";
+    public SceneObject? poolTerrains;
+    public SceneObject? poolOthers;
+    public Image? imgProgress;
+    public Color colorStart = new(1f, 0.45f, 0.15f);
+    public Color colorEnd = new(0.3f, 0.85f, 0.3f);
+    public SceneObject? effectPanel;
+    public SceneObject? Play;
+
+    protected override void OnCreated() => Modules.Advertising?.Initialise();
+
+    public void CallStart()
+    {
+        Modules.poolTerrains = poolTerrains;
+        Modules.poolOthers = poolOthers;
+        Schedule(nameof(CallRun), 1f);
+    }
+
+    public void CallRun()
+    {
+        poolTerrains?.GetComponent<CreatePoolTerrains>()?.CallStart();
+        Schedule(nameof(CheckProgress), 0.02f);
+    }
+
+    public void CheckProgress()
+    {
+        var pool = poolTerrains?.GetComponent<CreatePoolTerrains>();
+        float fill = pool?.GetPercent() ?? 0f;
+        if (float.IsNaN(fill)) fill = 0f;
+        fill = Math.Clamp(fill, 0f, 1f);
+        if (imgProgress != null)
+        {
+            imgProgress.FillAmount = fill;
+            imgProgress.Color = Color.Lerp(colorStart, colorEnd, fill);
+        }
+        if (fill >= 1f)
+        {
+            if (effectPanel != null)
+            {
+                effectPanel.SetActive(true);
+                effectPanel.GetComponent<RunEffectPanel>()?.CallClose();
+            }
+            Schedule(nameof(NextScene), 1.2f);
+        }
+        else Schedule(nameof(CheckProgress), 0.02f);
+    }
+
+    public void NextScene()
+    {
+        CancelAllScheduled();
+        Play?.SetActive(true);
+    }
+
+    public void RunGame()
+    {
+        Modules.Advertising?.ShowInterstitial();
+        // A scene name the app does not know leaves the player here rather than ending the game.
+        if (World.Scenes.Has(nameSceneLoad)) World.LoadScene(nameSceneLoad);
+        else World.Log($"LoadController: no scene named \"{nameSceneLoad}\"");
+    }
+}
