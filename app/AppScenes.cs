@@ -22,5 +22,6 @@ public static class AppScenes
         world.Scenes.Register("ui-300", UiLoadScene.Build);
         MainSceneBuilder.Register(world);
         LoadingSceneBuilder.Register(world);
+        foreach (var (name, build) in CharacterScenes.All) world.Scenes.Register(name, build);
     }
 }
