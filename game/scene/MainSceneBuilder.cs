@@ -47,11 +47,10 @@ public static class MainSceneBuilder
 
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
-        var hero = StandInCharacters.Hero(world, templates);
-        Modules.listHeroUse = [hero];
+        Modules.listHeroUse = MainCast.Heroes(world, templates);
         Modules.listSkisUse = [];
-        var chaser = StandInCharacters.Chaser(world, templates);
-        var cart = StandInCharacters.Cart(world, templates);
+        var chaser = MainCast.Chaser(world, templates);
+        var cart = MainCast.Cart(world, templates);
 
         var main = new SceneObject(world, "MainGame");
         main.AddComponent<CheckActiveMain>();
