@@ -13,12 +13,13 @@ internal static class ClipPlayback
     }
 
     /// <summary>False, and nothing changes, when the animator, the clip or its state is missing.</summary>
-    public static bool Play(Animator? animator, AnimationClip? clip, bool loop, float speed)
+    public static bool Play(Animator? animator, AnimationClip? clip, bool loop, float speed, float fadeSeconds = 0f)
     {
         if (animator == null || clip == null || !animator.HasState(clip.Name)) return false;
         animator.Speed = speed;
         animator.SetLooping(clip.Name, loop);
-        animator.Play(clip.Name);
+        if (fadeSeconds > 0f) animator.CrossFade(clip.Name, fadeSeconds);
+        else animator.Play(clip.Name);
         return true;
     }
 

@@ -685,10 +685,13 @@ public sealed partial class HeroController : Component, ICollisionListener
 
     // ---- animation primitives ----
 
+    /// <summary>Seconds a run clip blends in over the last, so moves never snap from pose to pose.</summary>
+    public const float RunCrossFade = 0.08f;
+
     /// <summary>Plays the state named like the clip at numSpeedAni × speedMore + speedAdd, capped at maxSpeed unless it is -1.</summary>
     public void CallAniNew(AnimationClip? clip, TypeAniRun typeAni, bool loopAni, float speedMore, float speedAdd, float maxSpeed)
     {
-        if (ClipPlayback.Play(aniHero, clip, loopAni, ClipPlayback.Speed(numSpeedAni, speedMore, speedAdd, maxSpeed))) mesAniRunNow = typeAni;
+        if (ClipPlayback.Play(aniHero, clip, loopAni, ClipPlayback.Speed(numSpeedAni, speedMore, speedAdd, maxSpeed), RunCrossFade)) mesAniRunNow = typeAni;
     }
 
     /// <summary>Plays a clip for the menus; returns its playing time in seconds (0 when it cannot play).</summary>
