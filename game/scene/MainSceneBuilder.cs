@@ -22,11 +22,14 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "main";
 
-    /// <summary>The camera's place behind the hero in a run, and its angles; also the follow offset.</summary>
-    public static readonly Vector3 RunCameraPoint = new(0f, 7.1f, -9.2f), RunCameraAngle = new(22f, 0f, 0f);
+    /// <summary>
+    /// The camera's place behind the hero in a run, and its angles; also the follow offset. Far enough
+    /// back that the chaser close behind the hero stays below him in the view rather than filling it.
+    /// </summary>
+    public static readonly Vector3 RunCameraPoint = HeroTuning.cameraOriginPoint, RunCameraAngle = HeroTuning.cameraOriginAngle;
 
-    /// <summary>The menu view: low, close and a little to the side, facing the hero who faces it.</summary>
-    static readonly Vector3 MenuCameraOffset = new(2.0f, -4.1f, 2.2f), MenuCameraTurn = new(-14f, -16f, 0f);
+    /// <summary>The menu view, from the run view: low, close and a little to the side, facing the hero who faces it.</summary>
+    static readonly Vector3 MenuCameraOffset = new(2.0f, -6f, 7f), MenuCameraTurn = new(-12f, -16f, 0f);
 
     const float FogStart = 60f, FogEnd = 150f;
 
@@ -60,7 +63,7 @@ public static class MainSceneBuilder
         cameraObject.Transform.LocalEulerAngles = RunCameraAngle;
         cameraObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 400f, Clear = CameraClear.Sky });
         cameraObject.AddComponent(new Animator { Controller = CameraController() });
-        cameraObject.AddComponent(new Zandor.Game.Runner.CameraController { originPoint = RunCameraPoint, originAngle = RunCameraAngle });
+        HeroTuning.Apply(cameraObject.AddComponent(new Zandor.Game.Runner.CameraController()));
         var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd) });
         fog.Enabled = false;
 
