@@ -16,8 +16,8 @@ public static class ItemsScene
     public static void Build(World world)
     {
         var eye = new SceneObject(world, "Main Camera");
-        eye.Transform.LocalPosition = new Vector3(0f, 23f, -13f);
-        eye.Transform.LocalEulerAngles = new Vector3(48f, 0f, 0f);
+        eye.Transform.LocalPosition = new Vector3(0f, 19f, -15f);
+        eye.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
         eye.AddComponent(new Camera { FieldOfView = 55f, Clear = CameraClear.SolidColor, ClearColor = new Color(0.55f, 0.78f, 0.95f) });
 
         var sun = new SceneObject(world, "Sun");
@@ -41,7 +41,9 @@ public static class ItemsScene
         {
             var o = small[i].Item2(world);
             o.Transform.LocalPosition = new Vector3((i % 6 - 2.5f) * 2.4f, 0f, 1f + (i / 6) * 2.6f);
-            o.AddComponent(new ItemSpin());
+            // Staggered so the flat ones are not all edge-on at once.
+            o.GetChild(0).Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, (i % 2 == 0 ? 0f : -40f) * MathF.PI / 180f);
+            o.AddComponent(new ItemSpin { speedRotate = 30f });
         }
         for (int i = 0; i < big.Count; i++)
         {
@@ -53,9 +55,9 @@ public static class ItemsScene
         for (int i = 0; i < 26; i++)
         {
             var o = ItemModels.Letter(world, (char)('A' + i))!;
-            o.Transform.LocalPosition = new Vector3((i % 7 - 3f) * 1.8f, -0.3f, -7f + (i / 7) * 1.9f);
-            o.Transform.LocalScale = new Vector3(0.75f);
-            o.AddComponent(new ItemSpin { speedRotate = 30f });
+            o.Transform.LocalPosition = new Vector3((i % 7 - 3f) * 1.6f, -0.3f, -5.6f + (i / 7) * 1.6f);
+            o.Transform.LocalScale = new Vector3(0.65f);
+            o.AddComponent(new ItemSpin { speedRotate = 15f });
         }
 
         // The effects, looping so they can be seen.
