@@ -1,3 +1,4 @@
+using Zandor.Game.Run;
 using Zandor.Game.Scene.Items;
 using Zandor.Game.Track;
 using Zandor.Platform.Core;
@@ -84,5 +85,27 @@ public sealed class ItemModelsTests
         var follow = gate.Transform.Find("FollowPoint");
         Assert.NotNull(follow);
         Assert.True(follow!.LocalPosition.Y > 1f);
+    }
+
+    [Theory]
+    [InlineData(TypeItems.coin, true)]
+    [InlineData(TypeItems.magnet, true)]
+    [InlineData(TypeItems.nextGate, true)]
+    [InlineData(TypeItems.missions, false)]
+    [InlineData(TypeItems.challenge, false)]
+    [InlineData((TypeItems)99, false)]
+    public void Attach_puts_the_turning_model_first_under_the_spot_or_leaves_it_alone(TypeItems type, bool hasModel)
+    {
+        var world = new World();
+        var spot = new SceneObject(world, "Spot");
+        new SceneObject(world, "Collider", spot);
+
+        Assert.Equal(hasModel, Zandor.Game.Scene.Items.ItemModels.Attach(spot, type));
+
+        if (!hasModel) { Assert.Equal(1, spot.ChildCount); return; }
+        Assert.NotNull(spot.GetChild(0).GetComponent<MeshRenderer>());
+        Assert.Equal("Collider", spot.GetChild(spot.ChildCount - 1).Name);
+        if (type != TypeItems.nextGate) Assert.Equal(0f, spot.GetChild(0).Transform.LocalPosition.Y, 3);
+        else Assert.NotNull(spot.Transform.Find("FollowPoint"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Game.Run;
 using Zandor.Game.Scene.Terrain;
 using Zandor.Platform.Core;
 using Zandor.Platform.Rendering;
@@ -387,6 +388,49 @@ public static class ItemModels
         play.parLeft = ItemEffects.SkisSparks(world, sparks, "SparksLeft", -1f);
         play.parRight = ItemEffects.SkisSparks(world, sparks, "SparksRight", 1f);
         return root;
+    }
+
+    /// <summary>The model of a collectable kind, or none for the kinds whose look comes from elsewhere.</summary>
+    public static SceneObject? ForType(World world, TypeItems type) => type switch
+    {
+        TypeItems.coin => Coin(world),
+        TypeItems.key => Key(world),
+        TypeItems.sneaker => Sneakers(world),
+        TypeItems.magnet => Magnet(world),
+        TypeItems.jetpack => Jetpack(world),
+        TypeItems.trampoline => Trampoline(world),
+        TypeItems.xpoint => Multiplier(world),
+        TypeItems.hoverboard => HoverboardPickup(world),
+        TypeItems.scoreBooster => ScoreBooster(world),
+        TypeItems.headStart => HeadStart(world),
+        TypeItems.mysteryBox => MysteryBox(world),
+        TypeItems.hoverbike => Hoverbike(world),
+        TypeItems.balloon => Balloon(world),
+        TypeItems.nextGate => Gate(world),
+        TypeItems.roadBonus => BonusRoadEntry(world),
+        TypeItems.boxBonus => RewardBox(world),
+        _ => null,
+    };
+
+    /// <summary>
+    /// Puts the model of a kind under a collectable lying at its centre (a pickup's centre is at the
+    /// spot; ground pieces stand that far lower). The model becomes the spot's first child, the part
+    /// that turns. False, and nothing added, for a kind without a model here.
+    /// </summary>
+    public static bool Attach(SceneObject spot, TypeItems type)
+    {
+        var built = ForType(spot.World, type);
+        if (built == null) return false;
+        for (int i = 0; built.ChildCount > 0; i++)
+        {
+            var part = built.GetChild(0).Transform;
+            var at = part.LocalPosition - new Vector3(0f, PickupHeight, 0f);
+            part.SetParent(spot.Transform, false);
+            part.LocalPosition = at;
+            part.SetSiblingIndex(i);
+        }
+        built.Destroy();
+        return true;
     }
 
     /// <summary>Every kind, named, for the showcase and the checks.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.Scene.Items;
 using Zandor.Game.Track;
 using Zandor.Platform.Audio;
 using Zandor.Platform.Core;
@@ -377,7 +378,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         o.LayerName = "VRX-Item";
         o.AddComponent(new SphereCollider { Radius = 0.7f, IsTrigger = true });
         o.AddComponent(new CollectableSpot { typeItem = TypeItems.coin, speedRotate = 160f });
-        Place.Drawn(o, "Model", kit.Coin(), kit.Gold, Vector3.Zero);
+        ItemModels.Attach(o, TypeItems.coin);
     }
 
     void Item(SceneObject items, SceneObject coinsInstead, SegmentLayout layout, int lane, int cell, char g)
@@ -407,8 +408,13 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         o.LayerName = "VRX-Item";
         o.AddComponent(new SphereCollider { Radius = 0.9f, IsTrigger = true });
         var spot = o.AddComponent(new CollectableSpot { typeItem = type });
-        var model = Place.Drawn(o, "Model", kit.Item(type), type is TypeItems.roadBonus or TypeItems.boxBonus ? kit.Gold : kit.Lit, Vector3.Zero, scale: 1.2f);
-        Place.Drawn(model, "Halo", kit.Halo(), kit.Glow, new Vector3(0, 0, 0.3f));
+        if (type == TypeItems.roadBonus) spot.speedRotate = 0f;
+        if (!ItemModels.Attach(o, type))
+        {
+            // Mission items and letters get their look when laid; until then the stand-in shows.
+            var model = Place.Drawn(o, "Model", kit.Item(type), kit.Lit, Vector3.Zero, scale: 1.2f);
+            Place.Drawn(model, "Halo", kit.Halo(), kit.Glow, new Vector3(0, 0, 0.3f));
+        }
         if (g == '?')
         {
             spot.percentShow = 35;
