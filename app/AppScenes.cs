@@ -24,5 +24,6 @@ public static class AppScenes
         MainSceneBuilder.Register(world);
         LoadingSceneBuilder.Register(world);
         ItemsScene.Register(world);
+        foreach (var (name, build) in CharacterScenes.All) world.Scenes.Register(name, build);
     }
 }

@@ -385,6 +385,7 @@ public sealed partial class PageMainGame : Component
         if (Modules.startViewOnline) pause?.Disable();
         else pause?.Enable();
         SetupCharacterPlay();
+        CreateButtonItemBuys();
 
         if (Modules.gameGuide != "YES") ShowMissionsChallenge();
         else if (Modules.startViewOnline) Modules.gameGuide = "NO";

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Zandor.Game.Runner;
+using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
+using Zandor.Platform.UI;
 
 namespace Zandor.Game.Run;
 
 /// <summary>
-/// The timer panel of one active power-up; the panel is the power-up's clock. The hero reads which
+/// The timer panel of one active power-up; the panel is the power-up's clock. It counts fixed steps,
+/// drains its bar and, when its time is up, ends the effect on the hero. The hero reads which
 /// power-up a panel shows and closes panels early.
 /// </summary>
 public sealed class PanelShowUseItem : Component
@@ -23,8 +27,108 @@ public sealed class PanelShowUseItem : Component
     /// <summary>Fixed steps counted so far.</summary>
     public int runTimeCool;
 
+    /// <summary>The child "RunTime", whose fill shows the time left.</summary>
+    public Image? imgProgressBar;
+
     /// <summary>End the hero's effect when the panel closes.</summary>
     public bool handleContent = true;
+
+    bool timeDrawn, closing;
+
+    /// <summary>How long a closing panel stays before it goes.</summary>
+    const float CloseSeconds = 0.3f;
+
+    protected override void OnFirstFrame()
+    {
+        if (!timeDrawn) ResetTime(timeUseItem);
+    }
+
+    /// <summary>Draws a new duration between the bounds and counts again from zero.</summary>
+    public void ResetTime(Vector2 newTime)
+    {
+        timeDrawn = true;
+        timeUseItem = newTime;
+        float lo = MathF.Min(newTime.X, newTime.Y), hi = MathF.Max(newTime.X, newTime.Y);
+        if (!float.IsFinite(lo) || !float.IsFinite(hi)) lo = hi = 0f;
+        float seconds = Modules.world != null ? Modules.world.Random.Range(lo, hi) : lo + (float)Random.Shared.NextDouble() * (hi - lo);
+        double whole = Math.Round(Math.Clamp(seconds, 0f, 86400f), MidpointRounding.ToEven);
+        totalTime = Modules.SecondsToTimePerFrame((int)whole);
+        runTimeCool = 0;
+        if (closing)
+        {
+            // A pickup during the close brings the panel back.
+            closing = false;
+            CancelScheduled(nameof(DestroyPanel));
+        }
+        if (imgProgressBar != null) imgProgressBar.FillAmount = 1f;
+    }
+
+    protected override void OnStep()
+    {
+        if (Modules.statusGame == StatusGame.over)
+        {
+            Owner.Destroy();
+            return;
+        }
+        if (!timeDrawn) ResetTime(timeUseItem);
+        if (closing) return;
+
+        if (runTimeCool < totalTime)
+        {
+            bool flight = codeItemNow is TypeItems.jetpack or TypeItems.hoverbike;
+            if (flight || (!Modules.useRocket && !Modules.useJumper && !Modules.useCable && Modules.statusGame == StatusGame.play))
+            {
+                runTimeCool++;
+                if (imgProgressBar != null) imgProgressBar.FillAmount = (float)(totalTime - runTimeCool) / totalTime;
+            }
+        }
+        if (runTimeCool >= totalTime)
+        {
+            runTimeCool = totalTime;
+            if (imgProgressBar != null) imgProgressBar.FillAmount = 0f;
+            SetClosePanel();
+        }
+    }
+
+    /// <summary>Plays the close and removes the panel shortly after.</summary>
+    public void SetClosePanel()
+    {
+        if (closing) return;
+        closing = true;
+        GetComponent<Animator>()?.SetTrigger(DialogMotion.CloseTrigger);
+        Schedule(nameof(DestroyPanel), CloseSeconds);
+    }
+
+    /// <summary>Ends the effect (when asked to), lets the column's higher panels take lower numbers, and goes.</summary>
+    public void DestroyPanel()
+    {
+        if (Owner.IsDestroyed) return;
+        if (handleContent)
+        {
+            var hero = Modules.mainCharacter?.GetComponent<HeroController>();
+            if (hero != null)
+            {
+                switch (codeItemNow)
+                {
+                    case TypeItems.sneaker: hero.RemovePowerItem(); break;
+                    case TypeItems.magnet: hero.RemoveMagnetItem(true); break;
+                    case TypeItems.xpoint: hero.RemoveXPointItem(); break;
+                    case TypeItems.hoverboard: hero.RemoveSkisItem(true); break;
+                }
+            }
+        }
+        var container = Owner.Parent;
+        if (container != null)
+        {
+            for (int i = 0; i < container.ChildCount; i++)
+            {
+                var other = container.GetChild(i).GetComponent<PanelShowUseItem>();
+                if (other == null || other == this || other.Owner.IsDestroyed) continue;
+                if ((other.numberSlot & 1) == (numberSlot & 1) && other.numberSlot > numberSlot) other.numberSlot -= 2;
+            }
+        }
+        Owner.Destroy();
+    }
 
     /// <summary>Closes the panel at the next step, ending the hero's effect or not.</summary>
     public void RemovePanel(bool handleContentInput)

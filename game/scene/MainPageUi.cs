@@ -112,9 +112,7 @@ public static class MainPageUi
         Picture(coinBox.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(56f, 56f), GameUiArt.Icon(IconKind.Coin));
         page.textCoinPlay = Label(coinBox.Owner, "Value", Center, new Vector2(18f, 0f), new Vector2(110f, 46f), "0", 34f, Sun);
 
-        page.containMesItems = Element(play, "ContainMesItems", new Vector2(0f, 0.5f), new Vector2(12f, 120f), new Vector2(200f, 300f), new Vector2(0f, 1f));
-        page.containButtonBuy = Element(play, "ContainButtonBuy", new Vector2(1f, 0f), new Vector2(-12f, 40f), new Vector2(110f, 240f), new Vector2(1f, 0f));
-        page.containEffectAddPoint = Element(play, "ContainEffectAddPoint", Center, Vector2.Zero, new Vector2(480f, 800f));
+        ItemPanelsUi.Build(play, page);
     }
 
     // ---- first-run guide ----
