@@ -3,6 +3,7 @@ using Zandor.App.Demo;
 using Zandor.App.Tour;
 using Zandor.App.Gallery;
 using Zandor.Game.Scene;
+using Zandor.Game.Scene.Items;
 
 namespace Zandor.App;
 
@@ -22,6 +23,7 @@ public static class AppScenes
         world.Scenes.Register("ui-300", UiLoadScene.Build);
         MainSceneBuilder.Register(world);
         LoadingSceneBuilder.Register(world);
+        ItemsScene.Register(world);
         foreach (var (name, build) in CharacterScenes.All) world.Scenes.Register(name, build);
     }
 }

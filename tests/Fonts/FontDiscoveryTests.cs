@@ -16,8 +16,8 @@ public class FontDiscoveryTests
         public IReadOnlyList<FontMatch> Covering(IReadOnlyList<int> cps, bool bold) => Cover;
     }
 
-    static readonly byte[] Sans = TinyFont.Build(new TinyFont.Spec("Good Sans"));
-    static readonly byte[] Cjk = TinyFont.Build(new TinyFont.Spec("Wide Face") { Glyphs = [('A', 500), (0x65E5, 1000), (0xC7AC, 1000)] });
+    static readonly byte[] Sans = TinyFont.Build(new TinyFont.Plan("Good Sans"));
+    static readonly byte[] Cjk = TinyFont.Build(new TinyFont.Plan("Wide Face") { Glyphs = [('A', 500), (0x65E5, 1000), (0xC7AC, 1000)] });
 
     static (FontLocator locator, List<string> log) Locator(IFontLookup lookup, Dictionary<string, byte[]> files)
     {
@@ -109,7 +109,7 @@ public class FontDiscoveryTests
         try
         {
             Directory.CreateDirectory(Path.Combine(dir, "sub"));
-            File.WriteAllBytes(Path.Combine(dir, "sub", "GoodSans-Bold.ttf"), TinyFont.Build(new TinyFont.Spec("Good Sans", "Bold", 700)));
+            File.WriteAllBytes(Path.Combine(dir, "sub", "GoodSans-Bold.ttf"), TinyFont.Build(new TinyFont.Plan("Good Sans", "Bold", 700)));
             File.WriteAllBytes(Path.Combine(dir, "GoodSans-Regular.ttf"), Sans);
             File.WriteAllBytes(Path.Combine(dir, "WideFace.ttf"), Cjk);
             File.WriteAllBytes(Path.Combine(dir, "Junk.ttf"), [1, 2, 3]);
@@ -129,7 +129,7 @@ public class FontDiscoveryTests
     [Fact]
     public void FaceTablesGiveAdvancesAndMetricsAndTheLoaderReadsTheFullestCharacterTable()
     {
-        var data = TinyFont.Build(new TinyFont.Spec("Good Sans", UnitsPerEm: 2000, Ascender: 1800, Descender: -400, LineGap: 200)
+        var data = TinyFont.Build(new TinyFont.Plan("Good Sans", UnitsPerEm: 2000, Ascender: 1800, Descender: -400, LineGap: 200)
         {
             Glyphs = [('A', 1200), (0xC7AC, 2000), (0x65E5, 1900)],
             // Listed last, as the loader reads it, but lacking the Hangul syllable.

@@ -9,7 +9,7 @@ namespace Zandor.Tests.Fonts;
 /// </summary>
 static class TinyFont
 {
-    public sealed record Spec(string Family = "Tiny Sans", string Style = "Regular", int Weight = 400, int UnitsPerEm = 1000,
+    public sealed record Plan(string Family = "Tiny Sans", string Style = "Regular", int Weight = 400, int UnitsPerEm = 1000,
         short Ascender = 800, short Descender = -200, short LineGap = 0)
     {
         /// <summary>Code points and their advances in font units; glyph i + 1 for entry i.</summary>
@@ -19,7 +19,7 @@ static class TinyFont
         public List<int>? FullTableOnly { get; init; }
     }
 
-    public static byte[] Build(Spec s)
+    public static byte[] Build(Plan s)
     {
         int glyphCount = s.Glyphs.Count + 1;
         var tables = new SortedDictionary<string, byte[]>(StringComparer.Ordinal)
@@ -58,7 +58,7 @@ static class TinyFont
         return b;
     }
 
-    static byte[] Hhea(Spec s, int glyphs)
+    static byte[] Hhea(Plan s, int glyphs)
     {
         var b = new byte[36];
         BinaryPrimitives.WriteUInt32BigEndian(b, 0x00010000);
@@ -69,7 +69,7 @@ static class TinyFont
         return b;
     }
 
-    static byte[] Hmtx(Spec s)
+    static byte[] Hmtx(Plan s)
     {
         var ms = new MemoryStream();
         W16(ms, 500); W16(ms, 0); // .notdef
@@ -85,7 +85,7 @@ static class TinyFont
         return b;
     }
 
-    static byte[] Cmap(Spec s)
+    static byte[] Cmap(Plan s)
     {
         // Format 4, one segment per character plus the closing one.
         var basic = new MemoryStream();

@@ -11,7 +11,7 @@ namespace Zandor.Tests.WorldLook;
 public sealed class PassabilityTests
 {
     static SegmentLayout L(string left, string centre, string right) =>
-        new(new SegmentSpec("X", [left, centre, right], ["", "", ""]));
+        new(new SegmentPlan("X", [left, centre, right], ["", "", ""]));
 
     [Theory]
     [InlineData("............", "............", "............", -1)]
@@ -54,7 +54,7 @@ public sealed class PassabilityTests
         var e = Assert.Throws<ArgumentException>(() => L("....", "............", "............"));
         Assert.Contains("X", e.Message);
         Assert.Throws<ArgumentException>(() => L("....Q.......", "............", "............"));
-        Assert.Throws<ArgumentException>(() => new SegmentLayout(new SegmentSpec("Y", ["............"], [""])));
+        Assert.Throws<ArgumentException>(() => new SegmentLayout(new SegmentPlan("Y", ["............"], [""])));
     }
 }
 
@@ -65,7 +65,7 @@ public sealed class CatalogueTests : IDisposable
 
     public void Dispose() => StaticSnapshot.Restore();
 
-    static IEnumerable<(SceneSpec scene, SegmentSpec spec)> All() =>
+    static IEnumerable<(ScenePlan scene, SegmentPlan plan)> All() =>
         WorldCatalogue.Scenes.SelectMany(s => s.Segments.Select(g => (s, g)));
 
     [Fact]
@@ -74,20 +74,20 @@ public sealed class CatalogueTests : IDisposable
         Assert.True(WorldCatalogue.Scenes.Count(s => !s.IsBonus) >= 3);
         Assert.True(WorldCatalogue.Scenes.Count(s => s.IsBonus) >= 1);
         Assert.True(All().Count() >= 30);
-        Assert.Equal(All().Count(), All().Select(x => x.spec.Code).Distinct().Count());
+        Assert.Equal(All().Count(), All().Select(x => x.plan.Code).Distinct().Count());
         foreach (var scene in WorldCatalogue.Scenes)
         {
             Assert.True(scene.Codes.Count >= 12, $"{scene.Name} lists {scene.Codes.Count} codes");
             foreach (var code in scene.Codes) Assert.True(scene.Find(code) != null, $"{scene.Name}: no template for {code}");
-            foreach (var spec in scene.Segments)
+            foreach (var plan in scene.Segments)
             {
-                Assert.Contains(spec.Code, scene.Codes);
-                foreach (var alt in spec.Alternatives)
+                Assert.Contains(plan.Code, scene.Codes);
+                foreach (var alt in plan.Alternatives)
                 {
-                    Assert.NotEqual(spec.Code, alt);
+                    Assert.NotEqual(plan.Code, alt);
                     Assert.Contains(alt, scene.Codes);
                 }
-                Assert.Equal(spec.Alternatives.Count > 0, spec.PercentRan > 0);
+                Assert.Equal(plan.Alternatives.Count > 0, plan.PercentRan > 0);
             }
             if (!scene.IsBonus)
             {
@@ -102,22 +102,22 @@ public sealed class CatalogueTests : IDisposable
     [Fact]
     public void EverySegmentIsPassableFromEveryLane_AndItsPiecesAreWhereTheyBelong()
     {
-        foreach (var (scene, spec) in All())
+        foreach (var (scene, plan) in All())
         {
-            var layout = new SegmentLayout(spec);
+            var layout = new SegmentLayout(plan);
             int lane = SegmentPassability.FirstBlockedLane(layout);
-            Assert.True(lane < 0, $"{spec.Code}: no way through from lane {lane}");
+            Assert.True(lane < 0, $"{plan.Code}: no way through from lane {lane}");
             foreach (var run in layout.Runs())
             {
                 if (run.Kind == CellKind.Ramp)
                     Assert.True(run.To < WorldMetrics.CellCount && layout.Kind(run.Lane, run.To) == CellKind.Train && !layout.IsOptional(run.Lane, run.To),
-                        $"{spec.Code}: a ramp in lane {run.Lane} leads to no train");
+                        $"{plan.Code}: a ramp in lane {run.Lane} leads to no train");
                 bool skyOnly = run.Kind is CellKind.Gap or CellKind.Drop;
-                Assert.True(skyOnly == scene.IsBonus || !skyOnly, $"{spec.Code}: {run.Kind} off the golden road");
-                if (scene.IsBonus) Assert.True(skyOnly, $"{spec.Code}: {run.Kind} on the golden road");
-                if (run.Kind == CellKind.Ramp) Assert.False(layout.InTunnel(run.From), $"{spec.Code}: a ramp under a tunnel roof");
+                Assert.True(skyOnly == scene.IsBonus || !skyOnly, $"{plan.Code}: {run.Kind} off the golden road");
+                if (scene.IsBonus) Assert.True(skyOnly, $"{plan.Code}: {run.Kind} on the golden road");
+                if (run.Kind == CellKind.Ramp) Assert.False(layout.InTunnel(run.From), $"{plan.Code}: a ramp under a tunnel roof");
             }
-            if (spec.HasTunnel) Assert.False(spec.SupportMenu, $"{spec.Code}: the menu would stand in a tunnel");
+            if (plan.HasTunnel) Assert.False(plan.SupportMenu, $"{plan.Code}: the menu would stand in a tunnel");
         }
     }
 
@@ -192,11 +192,11 @@ public sealed class CatalogueTests : IDisposable
                         Assert.NotNull(bc.audioHorn);
                     }
                 }
-                var spec = scene.Find(info.codeTerrain)!;
+                var plan = scene.Find(info.codeTerrain)!;
                 var items = info.listDisplays.Select(d => d.GetComponent<CollectableSpot>()?.typeItem).ToList();
-                Assert.Equal(spec.HasTunnel, items.Contains(TypeItems.startTunner));
-                Assert.Equal(spec.HasTunnel, items.Contains(TypeItems.endTunner));
-                Assert.Equal(spec.HasTunnel, info.Owner.Find("Tunnel/Ceiling") != null);
+                Assert.Equal(plan.HasTunnel, items.Contains(TypeItems.startTunner));
+                Assert.Equal(plan.HasTunnel, items.Contains(TypeItems.endTunner));
+                Assert.Equal(plan.HasTunnel, info.Owner.Find("Tunnel/Ceiling") != null);
             }
         }
     }

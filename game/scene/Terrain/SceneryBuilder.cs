@@ -78,7 +78,7 @@ public static class SceneryBuilder
         Place.Drawn(decor, "Shed", shed, kit.Lit, new Vector3(sideShed * R(rng, 21f, 26f), 0, R(rng, -15f, 15f)));
         Place.Drawn(decor, "Containers", boxes, kit.Lit, new Vector3(-sideShed * R(rng, 13f, 16f), 0, R(rng, -18f, 18f)), R(rng, -10, 10));
         if (rng.Next(3) == 0) Place.Drawn(decor, "Water tower", tower, kit.Lit, new Vector3(sideShed * 15f, 0, R(rng, -20f, 20f)));
-        if (!layout.Spec.HasTunnel) Gantry(decor, kit, rng);
+        if (!layout.Plan.HasTunnel) Gantry(decor, kit, rng);
         LampPosts(decor, kit, 9.6f);
     }
 
@@ -230,7 +230,7 @@ public static class SceneryBuilder
         for (int i = 0; i < 4; i++)
             Place.Drawn(decor, "Street tree", tree, kit.Lit, new Vector3(Side(i) * 12.2f, 0.35f, -Half + 7f + i * 14f + R(rng, -1f, 1f)));
         LampPosts(decor, kit, 9.8f);
-        if (rng.Next(2) == 0 && !layout.Spec.HasTunnel) TrafficLight(decor, kit, new Vector3(Side(rng.Next(2)) * 10.4f, 0.35f, R(rng, -20f, 20f)));
+        if (rng.Next(2) == 0 && !layout.Plan.HasTunnel) TrafficLight(decor, kit, new Vector3(Side(rng.Next(2)) * 10.4f, 0.35f, R(rng, -20f, 20f)));
     }
 
     static MeshBuilder Block(MeshBuilder b, ScenePalette p, int variant)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.Scene.Items;
 using Zandor.Game.Track;
 using Zandor.Platform.Audio;
 using Zandor.Platform.Core;
@@ -21,18 +22,18 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
     /// <summary>Pickups that a '?' spot shows now and then, in turn.</summary>
     static readonly TypeItems[] SpotItems = [TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.trampoline, TypeItems.mysteryBox, TypeItems.hoverbike];
 
-    public SceneObject Build(SceneObject parent, SegmentSpec spec)
+    public SceneObject Build(SceneObject parent, SegmentPlan plan)
     {
-        var layout = new SegmentLayout(spec);
+        var layout = new SegmentLayout(plan);
         var world = parent.World;
-        var root = new SceneObject(world, "Segment " + spec.Code, parent);
+        var root = new SceneObject(world, "Segment " + plan.Code, parent);
         var info = new TerrainInformation
         {
-            codeTerrain = spec.Code,
+            codeTerrain = plan.Code,
             lengthTerrain = SegmentLength,
-            listTerrainRan = [.. spec.Alternatives],
-            percentRan = spec.PercentRan,
-            supportMenu = spec.SupportMenu,
+            listTerrainRan = [.. plan.Alternatives],
+            percentRan = plan.PercentRan,
+            supportMenu = plan.SupportMenu,
         };
         var decor = Place.Group(root, "Decor");
         var displays = Place.Group(root, "Displays");
@@ -47,11 +48,11 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
 
         if (kit.Palette.Style == PropStyle.SkyRoad) SkyFloor(root, layout);
         else GroundBuilder.Build(root, kit);
-        SceneryBuilder.Build(decor, kit, layout, new Random(StableHash(spec.Code)));
-        if (spec.HasTunnel) Tunnel(root, coins, layout);
+        SceneryBuilder.Build(decor, kit, layout, new Random(StableHash(plan.Code)));
+        if (plan.HasTunnel) Tunnel(root, coins, layout);
 
         // obstacles, each with its alternative when it shows only now and then
-        int colour = StableHash(spec.Code) & 0xff;
+        int colour = StableHash(plan.Code) & 0xff;
         foreach (var run in layout.Runs())
         {
             SceneObject? other = run.Optional ? CoinRow(coinsInstead, layout, run.Lane, run.From, run.To, forceGround: true) : null;
@@ -60,7 +61,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
             var bc = o.GetComponent<BarrierController>()!;
             if (run.Optional)
             {
-                bc.percentShow = spec.ChanceObstacle;
+                bc.percentShow = plan.ChanceObstacle;
                 bc.objectOther = other;
             }
         }
@@ -192,9 +193,9 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
 
     void Tunnel(SceneObject root, SceneObject coins, SegmentLayout layout)
     {
-        var spec = layout.Spec;
-        int cells = spec.TunnelTo - spec.TunnelFrom;
-        float len = cells * CellLength, z = RunZ(spec.TunnelFrom, spec.TunnelTo);
+        var plan = layout.Plan;
+        int cells = plan.TunnelTo - plan.TunnelFrom;
+        float len = cells * CellLength, z = RunZ(plan.TunnelFrom, plan.TunnelTo);
         var p = kit.Palette;
         var shell = kit.Get($"tunnel {cells}", b =>
         {
@@ -237,8 +238,8 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
 
         // the markers that tell the hero it is under a roof
         var markers = Place.Group(coins, "Tunnel markers");
-        Marker(markers, TypeItems.startTunner, CellStartZ(spec.TunnelFrom));
-        Marker(markers, TypeItems.endTunner, CellStartZ(spec.TunnelTo));
+        Marker(markers, TypeItems.startTunner, CellStartZ(plan.TunnelFrom));
+        Marker(markers, TypeItems.endTunner, CellStartZ(plan.TunnelTo));
     }
 
     static void Marker(SceneObject group, TypeItems type, float z)
@@ -377,7 +378,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         o.LayerName = "VRX-Item";
         o.AddComponent(new SphereCollider { Radius = 0.7f, IsTrigger = true });
         o.AddComponent(new CollectableSpot { typeItem = TypeItems.coin, speedRotate = 160f });
-        Place.Drawn(o, "Model", kit.Coin(), kit.Gold, Vector3.Zero);
+        ItemModels.Attach(o, TypeItems.coin);
     }
 
     void Item(SceneObject items, SceneObject coinsInstead, SegmentLayout layout, int lane, int cell, char g)
@@ -398,8 +399,8 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
             'q' => TypeItems.missions,
             'l' => TypeItems.challenge,
             'B' => TypeItems.boxBonus,
-            '?' => SpotItems[(StableHash(layout.Spec.Code) + lane * 5 + cell) % SpotItems.Length],
-            _ => throw new ArgumentException($"{layout.Spec.Code}: '{g}' is not a pickup."),
+            '?' => SpotItems[(StableHash(layout.Plan.Code) + lane * 5 + cell) % SpotItems.Length],
+            _ => throw new ArgumentException($"{layout.Plan.Code}: '{g}' is not a pickup."),
         };
         float y = layout.Kind(lane, cell) == CellKind.Train ? TrainHeight + ItemHeight : ItemHeight;
         var at = new Vector3(LaneX(lane), y, CellZ(cell));
@@ -407,8 +408,13 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         o.LayerName = "VRX-Item";
         o.AddComponent(new SphereCollider { Radius = 0.9f, IsTrigger = true });
         var spot = o.AddComponent(new CollectableSpot { typeItem = type });
-        var model = Place.Drawn(o, "Model", kit.Item(type), type is TypeItems.roadBonus or TypeItems.boxBonus ? kit.Gold : kit.Lit, Vector3.Zero, scale: 1.2f);
-        Place.Drawn(model, "Halo", kit.Halo(), kit.Glow, new Vector3(0, 0, 0.3f));
+        if (type == TypeItems.roadBonus) spot.speedRotate = 0f;
+        if (!ItemModels.Attach(o, type))
+        {
+            // Mission items and letters get their look when laid; until then the stand-in shows.
+            var model = Place.Drawn(o, "Model", kit.Item(type), kit.Lit, Vector3.Zero, scale: 1.2f);
+            Place.Drawn(model, "Halo", kit.Halo(), kit.Glow, new Vector3(0, 0, 0.3f));
+        }
         if (g == '?')
         {
             spot.percentShow = 35;

@@ -1,33 +1,33 @@
 namespace Zandor.Game.Scene.Terrain;
 
-/// <summary>A segment's grid read from its spec: one kind per lane and cell, runs of the same obstacle joined.</summary>
+/// <summary>A segment's grid read from its plan: one kind per lane and cell, runs of the same obstacle joined.</summary>
 public sealed class SegmentLayout
 {
     readonly CellKind[,] kinds = new CellKind[WorldMetrics.Lanes, WorldMetrics.CellCount];
     readonly bool[,] optional = new bool[WorldMetrics.Lanes, WorldMetrics.CellCount];
     readonly char[,] goods = new char[WorldMetrics.Lanes, WorldMetrics.CellCount];
 
-    public SegmentLayout(SegmentSpec spec)
+    public SegmentLayout(SegmentPlan plan)
     {
-        Spec = spec;
-        if (spec.Track.Length != WorldMetrics.Lanes || spec.Goods.Length != WorldMetrics.Lanes)
-            throw new ArgumentException($"{spec.Code}: three lanes of track and of goods are needed.");
+        Plan = plan;
+        if (plan.Track.Length != WorldMetrics.Lanes || plan.Goods.Length != WorldMetrics.Lanes)
+            throw new ArgumentException($"{plan.Code}: three lanes of track and of goods are needed.");
         for (int l = 0; l < WorldMetrics.Lanes; l++)
         {
-            string t = spec.Track[l], g = spec.Goods[l];
-            if (t.Length != WorldMetrics.CellCount) throw new ArgumentException($"{spec.Code}: lane {l} has {t.Length} cells, not {WorldMetrics.CellCount}.");
-            if (g.Length > WorldMetrics.CellCount) throw new ArgumentException($"{spec.Code}: lane {l} has goods past its end.");
+            string t = plan.Track[l], g = plan.Goods[l];
+            if (t.Length != WorldMetrics.CellCount) throw new ArgumentException($"{plan.Code}: lane {l} has {t.Length} cells, not {WorldMetrics.CellCount}.");
+            if (g.Length > WorldMetrics.CellCount) throw new ArgumentException($"{plan.Code}: lane {l} has goods past its end.");
             for (int c = 0; c < WorldMetrics.CellCount; c++)
             {
                 char ch = t[c];
-                kinds[l, c] = Parse(ch, spec.Code);
+                kinds[l, c] = Parse(ch, plan.Code);
                 optional[l, c] = char.IsLower(ch);
                 goods[l, c] = c < g.Length ? g[c] : '.';
             }
         }
     }
 
-    public SegmentSpec Spec { get; }
+    public SegmentPlan Plan { get; }
 
     public CellKind Kind(int lane, int cell) => kinds[lane, cell];
 
@@ -36,7 +36,7 @@ public sealed class SegmentLayout
 
     public char Goods(int lane, int cell) => goods[lane, cell];
 
-    public bool InTunnel(int cell) => Spec.HasTunnel && cell >= Spec.TunnelFrom && cell < Spec.TunnelTo;
+    public bool InTunnel(int cell) => Plan.HasTunnel && cell >= Plan.TunnelFrom && cell < Plan.TunnelTo;
 
     static CellKind Parse(char ch, string code) => char.ToUpperInvariant(ch) switch
     {

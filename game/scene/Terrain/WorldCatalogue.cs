@@ -4,13 +4,13 @@ namespace Zandor.Game.Scene.Terrain;
 /// The segment catalogue as data: three ordinary scenes (a sunny rail yard, a desert canyon line, a
 /// city at dusk) and the golden road in the sky. Each code list starts with calm, menu-safe
 /// segments and grows harder towards its end, where the alternatives also turn up more often.
-/// Lanes read left, centre, right; cells run from near to far, 5 units each (see <see cref="SegmentSpec"/>).
+/// Lanes read left, centre, right; cells run from near to far, 5 units each (see <see cref="SegmentPlan"/>).
 /// </summary>
 public static class WorldCatalogue
 {
     public const int RailYard = 0, Desert = 1, City = 2, SkyRoad = 3;
 
-    public static IReadOnlyList<SceneSpec> Scenes { get; } =
+    public static IReadOnlyList<ScenePlan> Scenes { get; } =
     [
         new("Rail yard", ScenePalettes.RailYard, RailYardSegments(), Codes("A00 A01 A02 A03 A04 A05 A06 A07 A08 A09 A10 A11 A12 A13")),
         new("Desert canyon", ScenePalettes.Desert, DesertSegments(), Codes("B00 B01 B02 B03 B04 B05 B06 B07 B08 B09 B10 B11 B12 B13")),
@@ -23,10 +23,10 @@ public static class WorldCatalogue
 
     static List<string> Codes(string text) => [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
 
-    static SegmentSpec S(string code, string left, string centre, string right, string goodsLeft = "", string goodsCentre = "", string goodsRight = "") =>
+    static SegmentPlan S(string code, string left, string centre, string right, string goodsLeft = "", string goodsCentre = "", string goodsRight = "") =>
         new(code, [left, centre, right], [goodsLeft, goodsCentre, goodsRight]);
 
-    static List<SegmentSpec> RailYardSegments() =>
+    static List<SegmentPlan> RailYardSegments() =>
     [
         // calm: behind the menu and at the start of a run
         S("A00", "............", "............", "............",
@@ -61,7 +61,7 @@ public static class WorldCatalogue
                  "..cccc..cccc", "..c...cccccc", "......cccnc.") with { SupportMenu = false },
     ];
 
-    static List<SegmentSpec> DesertSegments() =>
+    static List<SegmentPlan> DesertSegments() =>
     [
         S("B00", "............", "............", "............",
                  "............", ".cccccccc...", "............"),
@@ -93,7 +93,7 @@ public static class WorldCatalogue
                  ".....cccncc.", "..c...cccccc", "..cccc..cccc") with { SupportMenu = false },
     ];
 
-    static List<SegmentSpec> CitySegments() =>
+    static List<SegmentPlan> CitySegments() =>
     [
         S("C00", "............", "............", "............",
                  "............", "...cccccc...", "............"),
@@ -125,7 +125,7 @@ public static class WorldCatalogue
                  "..cccc..cccc", "..c...cccccc", "......cccnc.") with { SupportMenu = false },
     ];
 
-    static List<SegmentSpec> SkyRoadSegments() =>
+    static List<SegmentPlan> SkyRoadSegments() =>
     [
         S("D00", "............", "............", "............",
                  "cccccccccccc", "cccccccccccc", "cccccccccccc"),

@@ -38,7 +38,7 @@ public sealed class WorldCatalogueBuild
             var kit = new WorldKit(scene.Palette, 100 + s * 17);
             kits.Add(kit);
             var builder = new SegmentBuilder(kit, horn);
-            foreach (var spec in scene.Segments) templates.Add(builder.Build(holder, spec));
+            foreach (var plan in scene.Segments) templates.Add(builder.Build(holder, plan));
         }
         return new WorldCatalogueBuild(holder, kits, templates);
     }

@@ -12,7 +12,7 @@ namespace Zandor.Game.Scene.Terrain;
 /// 'h' hoverboard, 'y' hoverbike, 'n' balloon, 'r' bonus-road entry, 'q' mission item,
 /// 'l' challenge letter, 'B' bonus-road reward box, '?' a power-up now and then, coins otherwise.
 /// </summary>
-public sealed record SegmentSpec(string Code, string[] Track, string[] Goods)
+public sealed record SegmentPlan(string Code, string[] Track, string[] Goods)
 {
     /// <summary>Codes of the same scene that may be laid in this one's place.</summary>
     public List<string> Alternatives { get; init; } = [];
