@@ -24,35 +24,18 @@ public class ItemBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(seed: 5);
-        var world = host.World;
-        Modules.world = world;
-        Modules.gameGuide = "NO";
-        Modules.statusGame = StatusGame.play;
-        Modules.speedGame = Modules.maxSpeedGame;
-
-        var holder = new SceneObject(world, "Templates");
-        holder.SetActive(false);
-        var poolObject = new SceneObject(world, "PoolTerrains");
-        var pool = poolObject.AddComponent(new CreatePoolTerrains());
-        Modules.poolTerrains = poolObject;
-        var codes = new List<string>();
-        for (int i = 0; i < 6; i++)
+        host = BenchTrack.Start(5, "C0", (w, holder, code) =>
         {
-            string code = "C0" + i;
-            var t = TerrainBuilder.Segment(world, code, 40f, holder);
+            var t = TerrainBuilder.Segment(w, code, 40f, holder);
             TerrainBuilder.Ground(t);
             for (int lane = -1; lane <= 1; lane++)
             {
                 var row = TerrainBuilder.Group(t.coinDisplays!, "Row");
                 for (int k = 0; k < 20; k++) Coin(row, new Vector3(5f * lane, 1f, -19f + 2f * k), false);
             }
-            pool.listTypeTerrain.Add(t.Owner);
-            codes.Add(code);
-        }
-        pool.listSceneTerrain.Add(new ListCodeTerrain(codes));
-        pool.CallStart();
-        host.Step(codes.Count + 1, 0.02f);
+            return t.Owner;
+        });
+        var world = host.World;
 
         var others = new SceneObject(world, "PoolOthers");
         var high = others.AddComponent(new HighItemsController());

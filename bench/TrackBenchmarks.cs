@@ -32,28 +32,8 @@ public class TrackBenchmarks
     /// <summary>The scene, warmed up: pool built, track laid, a few hundred frames run.</summary>
     internal static HeadlessHost Build()
     {
-        var host = new HeadlessHost(seed: 3);
+        var host = BenchTrack.Start(3, "B0", (w, holder, code) => Busiest(w, holder, code).Owner);
         var world = host.World;
-        Modules.world = world;
-        Modules.gameGuide = "NO";
-        Modules.statusGame = StatusGame.play;
-        Modules.speedGame = Modules.maxSpeedGame;
-
-        var holder = new SceneObject(world, "Templates");
-        holder.SetActive(false);
-        var poolObject = new SceneObject(world, "PoolTerrains");
-        var pool = poolObject.AddComponent(new CreatePoolTerrains());
-        Modules.poolTerrains = poolObject;
-        var codes = new List<string>();
-        for (int i = 0; i < 6; i++)
-        {
-            string code = "B0" + i;
-            pool.listTypeTerrain.Add(Busiest(world, holder, code).Owner);
-            codes.Add(code);
-        }
-        pool.listSceneTerrain.Add(new ListCodeTerrain(codes));
-        pool.CallStart();
-        host.Step(codes.Count + 1, 0.02f);
 
         var canvas = new SceneObject(world, "Canvas");
         canvas.AddComponent(new Canvas());
