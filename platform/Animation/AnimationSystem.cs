@@ -15,22 +15,6 @@ public sealed class AnimationSystem : WorldSystem
 
     public static AnimationSystem Of(World world) => world.GetSystem<AnimationSystem>();
 
-    public override void Animate(float dt, float unscaledDt)
-    {
-        animators.BeginWalk();
-        try
-        {
-            int n = animators.Count;
-            for (int i = 0; i < n; i++)
-            {
-                var a = animators.At(i);
-                if (a == null) continue;
-                if (World.ThrowOnError) { a.Advance(dt, unscaledDt); continue; }
-                // One broken animator must not freeze the others.
-                try { a.Advance(dt, unscaledDt); }
-                catch (Exception e) { World.ReportError(a, e); }
-            }
-        }
-        finally { animators.EndWalk(); }
-    }
+    public override void Animate(float dt, float unscaledDt) =>
+        animators.Walk(World, (dt, unscaledDt), static (a, t) => a.Advance(t.dt, t.unscaledDt));
 }

@@ -50,6 +50,25 @@ internal sealed class ComponentRoster<T>(byte bit) where T : Component
 
     public void BeginWalk() => walking++;
 
+    /// <summary>Calls every member in order; one that throws is reported and the others still run.</summary>
+    public void Walk<TState>(World world, TState state, Action<T, TState> call)
+    {
+        BeginWalk();
+        try
+        {
+            int n = WalkCount;
+            for (int i = 0; i < n; i++)
+            {
+                var c = At(i);
+                if (c == null) continue;
+                if (world.ThrowOnError) { call(c, state); continue; }
+                try { call(c, state); }
+                catch (Exception e) { world.ReportError(c, e); }
+            }
+        }
+        finally { EndWalk(); }
+    }
+
     public void EndWalk()
     {
         if (--walking > 0 || !dirty) return;

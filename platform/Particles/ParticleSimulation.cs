@@ -15,14 +15,6 @@ public sealed class ParticleSimulation : WorldSystem
 
     public static ParticleSimulation Of(World world) => world.GetSystem<ParticleSimulation>();
 
-    public override void Animate(float dt, float unscaledDt)
-    {
-        emitters.BeginWalk();
-        try
-        {
-            int n = emitters.Count;
-            for (int i = 0; i < n; i++) emitters.At(i)?.Simulate(dt, unscaledDt);
-        }
-        finally { emitters.EndWalk(); }
-    }
+    public override void Animate(float dt, float unscaledDt) =>
+        emitters.Walk(World, (dt, unscaledDt), static (e, t) => e.Simulate(t.dt, t.unscaledDt));
 }
