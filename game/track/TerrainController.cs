@@ -547,7 +547,7 @@ public sealed class TerrainController : Component
         var texture = request.Image;
         if (request.Succeeded && texture != null && texture.Width > 0 && texture.Height > 0)
         {
-            var sprite = new Sprite(texture, new UiRect(0, 0, Math.Min(texture.Width, 128), Math.Min(texture.Height, 128)), pivot: Vector2.Zero);
+            var sprite = Zandor.Game.Online.LeaderboardService.AvatarSprite(texture);
             var image = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<Image>();
             if (image != null) image.Sprite = sprite;
         }
