@@ -42,6 +42,8 @@ public static partial class Modules
         oldTime = 0f;
         runGameOverEffect = false;
         getPointFirst = false;
+        ResetMissions();
+        ResetChallenge();
 
         panelCrackGlass?.SetActive(false);
         listResources?.SendMessage("CallStart");

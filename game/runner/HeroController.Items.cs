@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.Track;
 using Zandor.Game.UI;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
@@ -25,9 +26,11 @@ public sealed partial class HeroController
             if (Modules.gameGuide == "YES" && Modules.stepGuide != 5) return;
         }
         Modules.PlayAudioClipFree(Modules.audioUpSkis, false);
+        Modules.SetPanelShowItem(TypeItems.hoverboard, ItemIcon(0));
         Modules.useSkis = true;
         Modules.totalSkis--;
         Modules.SaveSkis();
+        skisNow = AttachModel(mySkis, "Skis");
         if (aniCallSkis == null)
         {
             RemoveSpeedSlow();
@@ -91,7 +94,11 @@ public sealed partial class HeroController
 
     public void RemoveXPointItem()
     {
-        if (Modules.useXPoint) Modules.xPointPlayer -= Modules.numberXpoint;
+        if (Modules.useXPoint)
+        {
+            Modules.xPointPlayer -= Modules.numberXpoint;
+            UpdateXPoint();
+        }
         Modules.useXPoint = false;
     }
 
@@ -122,7 +129,11 @@ public sealed partial class HeroController
     public void ResetItemUse()
     {
         foreach (var name in itemModels) Modules.RemoveModelUseItem(Modules.mainCharacter, name);
-        if (Modules.useXPoint) Modules.xPointPlayer -= Modules.numberXpoint;
+        if (Modules.useXPoint)
+        {
+            Modules.xPointPlayer -= Modules.numberXpoint;
+            UpdateXPoint();
+        }
     }
 
     /// <summary>Flights speed the world up and widen the collider so coins beside the path are caught.</summary>
@@ -177,6 +188,81 @@ public sealed partial class HeroController
         if (typeAniRun == TypeAniRun.runSkisMagnet) SetStyle(TypeAniRun.runMagnet);
         else if (typeAniRun == TypeAniRun.runSkis) SetStyle(TypeAniRun.runNormal);
         ResetDown(false, false);
+    }
+
+    /// <summary>The jetpack takes over from the hoverbike and the trampoline; the hoverboard waits hidden.</summary>
+    public void SetAniAddRocket()
+    {
+        RemoveProgress(TypeItems.hoverbike);
+        skisHide = Modules.HideModelUseItem(Modules.mainCharacter, "Skis");
+        if (Modules.useCable)
+        {
+            Modules.useCable = false;
+            Modules.RemoveModelUseItem(Modules.mainCharacter, "Cable");
+        }
+        Modules.useJumper = false;
+        SetStyle(Modules.useMagnet ? TypeAniRun.runRocketMagnet : TypeAniRun.runRocket);
+    }
+
+    /// <summary>The hoverbike takes over from the jetpack and the trampoline; the hoverboard waits hidden.</summary>
+    public void SetAniAddCable()
+    {
+        RemoveProgress(TypeItems.jetpack);
+        skisHide = Modules.HideModelUseItem(Modules.mainCharacter, "Skis");
+        if (Modules.useRocket)
+        {
+            Modules.useRocket = false;
+            Modules.RemoveModelUseItem(Modules.mainCharacter, "Rocket");
+        }
+        Modules.useJumper = false;
+        SetStyle(Modules.useMagnet ? TypeAniRun.runCableMagnet : TypeAniRun.runCable);
+    }
+
+    /// <summary>The trampoline ends any flight, with its speed-up.</summary>
+    public void SetAniAddJumper()
+    {
+        RemoveProgress(TypeItems.jetpack);
+        RemoveProgress(TypeItems.hoverbike);
+        skisHide = Modules.HideModelUseItem(Modules.mainCharacter, "Skis");
+        if (Modules.useCable) RemoveCableItem(false);
+        if (Modules.useRocket) RemoveRocketItem(false);
+        typeAniRun = TypeAniRun.runJumper;
+        CallAniNew(aniRunJumper, TypeAniRun.runJumper, false, 1f, 0f, -1f);
+        ResetDown(false, false);
+    }
+
+    /// <summary>The balloon ends every flight; the hero climbs into the basket.</summary>
+    public void SetAniAddBalloon()
+    {
+        RemoveProgress(TypeItems.jetpack);
+        RemoveProgress(TypeItems.hoverbike);
+        skisHide = Modules.HideModelUseItem(Modules.mainCharacter, "Skis");
+        Modules.useCable = false;
+        Modules.RemoveModelUseItem(Modules.mainCharacter, "Cable");
+        Modules.useRocket = false;
+        Modules.RemoveModelUseItem(Modules.mainCharacter, "Rocket");
+        Modules.useJumper = false;
+        SetAniAfterFall();
+        CallAniNew(aniMoveUp, TypeAniRun.balloonUp, false, 1f, 0f, -1f);
+    }
+
+    /// <summary>The bonus road takes every power-up away: it is a run of its own.</summary>
+    public void SetAniAddBonus()
+    {
+        RemoveProgress(TypeItems.hoverboard);
+        RemoveProgress(TypeItems.sneaker);
+        RemoveProgress(TypeItems.magnet);
+        RemoveProgress(TypeItems.xpoint);
+        RemoveProgress(TypeItems.jetpack);
+        RemoveProgress(TypeItems.hoverbike);
+        if (Modules.useSkis) RemoveSkisItem(false);
+        if (Modules.usePower) RemovePowerItem();
+        if (Modules.useMagnet) RemoveMagnetItem(false);
+        if (Modules.useXPoint) RemoveXPointItem();
+        if (Modules.useCable) RemoveCableItem(false);
+        if (Modules.useRocket) RemoveRocketItem(false);
+        typeAniRun = TypeAniRun.runNormal;
+        CallAniNew(aniRunBonus, TypeAniRun.runBonus, false, 1f, 0f, -1f);
     }
 
     /// <summary>The fall clip of the flight that ends, then the style without it.</summary>
@@ -263,6 +349,10 @@ public sealed partial class HeroController
                 Transform.Position = centre;
                 oldPointBefore = centre;
                 Enemy?.HideMesh();
+                var terrain = World.Services.Find<TerrainController>();
+                terrain?.SetBonusScene();
+                // Without a bonus road to lay, the hero drops back onto the track rather than hang in the air.
+                if (terrain == null || terrain.listIndexScenesBonus.Count == 0) Modules.startBonusRoad = true;
                 var cam = Cam;
                 cam?.SetPointAngle(new Vector3(0f, 19.5f, -5.5f), new Vector3(25f, 0f, 0f), Modules.timeShowChest, 1f);
                 Modules.PlayAudioClipLoop(Modules.audioRoadBonus, cam?.Owner);
@@ -328,6 +418,7 @@ public sealed partial class HeroController
             Schedule(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
         }
         ResetCameraFollow();
+        World.Services.Find<TerrainController>()?.SetNewScene(-1);
         Modules.runAffterDownBonus = true;
         Modules.PlayAudioClipLoop(Modules.audioBackgrond, Cam?.Owner);
         ClosePanel(Modules.panelBGEffectBonus);
@@ -367,8 +458,13 @@ public sealed partial class HeroController
             b.Interpolation = Platform.Physics.Interpolation.None;
         }
         mesFlyBalloon = true;
+        var fog = HeightFog;
+        if (fog != null) fog.Enabled = true;
         runTimeFlying = 0f;
     }
+
+    /// <summary>The camera's height fog, thinned as the balloon climbs.</summary>
+    ChangeHeightFog? HeightFog => Cam?.Owner.GetComponent<ChangeHeightFog>();
 
     void RunFlyBalloon()
     {
@@ -379,7 +475,12 @@ public sealed partial class HeroController
         Transform.Position = now;
         if (now.Y >= balloonHeight)
         {
-            isFlying = true;
+            if (!isFlying)
+            {
+                // Above the clouds the world below is swapped for the next scene.
+                isFlying = true;
+                World.Services.Find<TerrainController>()?.SetNewScene(-1);
+            }
             runTimeFlying += dt;
             if (runTimeFlying >= timeFlying) SetFallBalloon();
         }
@@ -404,6 +505,12 @@ public sealed partial class HeroController
         {
             myHotAirBalloon.Transform.SetParent(ground.Transform, true);
             Schedule(nameof(DestroyBalloon), 3f);
+        }
+        var fog = HeightFog;
+        if (fog != null)
+        {
+            fog.ResetValue();
+            fog.Enabled = false;
         }
     }
 

@@ -51,7 +51,7 @@ public static class MainSceneBuilder
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
         Modules.listHeroUse = MainCast.Heroes(world, templates);
-        Modules.listSkisUse = [];
+        Modules.listSkisUse = Items.WornItems.Hoverboards(world, templates);
         var chaser = MainCast.Chaser(world, templates);
         var cart = MainCast.Cart(world, templates);
 
@@ -76,7 +76,9 @@ public static class MainSceneBuilder
             policeCar = cart,
             pointPoliceCar = new Vector3(-6f, 0f, 10f),
         };
-        MainPageUi.Build(main, page);
+        var canvas = MainPageUi.Build(main, page);
+        RewardPanelUi.Build(canvas, page);
+        Items.WornItems.Build(world, templates, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
         page.parSpeedFly = SpeedLines(world, parentCam);

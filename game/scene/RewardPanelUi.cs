@@ -1,0 +1,130 @@
+using System.Numerics;
+using Zandor.Game.Run;
+using Zandor.Platform.Animation;
+using Zandor.Platform.Core;
+using Zandor.Platform.Painting;
+using Zandor.Platform.Rendering;
+using Zandor.Platform.UI;
+using static Zandor.Game.Scene.UiBuild;
+
+namespace Zandor.Game.Scene;
+
+/// <summary>
+/// The run's reward pop-up (missions, challenges, the bonus road's box) and the golden flash that
+/// covers the screen on the way into and out of the bonus road. Neither takes the pointer: the run
+/// goes on under them.
+/// </summary>
+public static class RewardPanelUi
+{
+    /// <summary>Name of the flash's state while the screen is covered.</summary>
+    public const string CoveredState = "BGEffectBonusRoadShow";
+
+    /// <summary>Seconds the reward stays up before it fades.</summary>
+    public const float RewardSeconds = 2.2f;
+
+    static readonly Color Gold = new(1f, 0.8f, 0.18f), GoldDeep = new(0.98f, 0.55f, 0.08f), Glow = new(1f, 0.95f, 0.6f);
+
+    public static void Build(SceneObject canvas, PageMainGame page)
+    {
+        if (Modules.listIconBonus.Count == 0)
+            Modules.listIconBonus =
+            [
+                GameUiArt.Icon(IconKind.Coin), GameUiArt.Icon(IconKind.Key), GameUiArt.Icon(IconKind.Hoverboard),
+                GameUiArt.Icon(IconKind.HeadStart), GameUiArt.Icon(IconKind.ScoreBooster),
+            ];
+        page.panelBonus = RewardPanel(canvas);
+        page.panelBGEffectBonus = BonusFlash(canvas);
+    }
+
+    /// <summary>
+    /// The pop-up: spinning rays behind a badge with the reward's icon, its amount on a ribbon, and a
+    /// title line under it. Its second child holds the icon, the amount and the title, in that order.
+    /// </summary>
+    static SceneObject RewardPanel(SceneObject canvas)
+    {
+        var root = Element(canvas, "PanelBonus", Center, new Vector2(0f, 150f), new Vector2(360f, 300f));
+
+        // Under the content: spinning rays and a halo behind the badge, the ribbon behind the amount.
+        var back = Element(root, "Back", Center, Vector2.Zero, new Vector2(360f, 300f));
+        var glow = Element(back, "Glow", Center, new Vector2(0f, 24f), new Vector2(330f, 330f));
+        Img(glow, GameUiArt.Star, Glow.WithAlpha(0.6f));
+        Spin(glow, 6f);
+        Picture(back, "Halo", Center, new Vector2(0f, 38f), new Vector2(200f, 200f), GameUiArt.Disc, Glow.WithAlpha(0.55f));
+        Img(Element(back, "Ribbon", Center, new Vector2(0f, -66f), new Vector2(230f, 76f)), GameSprites.Pill, GoldDeep, sliced: true);
+
+        var content = Element(root, "Content", Center, Vector2.Zero, new Vector2(360f, 300f));
+        Picture(content, "Icon", Center, new Vector2(0f, 38f), new Vector2(150f, 150f), GameUiArt.Icon(IconKind.Coin));
+        Label(content, "Amount", Center, new Vector2(0f, -64f), new Vector2(210f, 66f), "x100", 54f, Color.White);
+        Label(content, "Title", Center, new Vector2(0f, -124f), new Vector2(340f, 44f), "", 32f, Gold);
+
+        var open = Clip.Tracks("Open", 0.35f)
+            .Scale(0f, 0.3f).Scale(0.35f, 1f, Ease.Back)
+            .Alpha(0f, 0f).Alpha(0.15f, 1f, Ease.Out)
+            .Event(0f, nameof(DeactiveMessageBox.PlayAudioShow));
+        var shown = Clip.Tracks("Shown", RewardSeconds)
+            .On("Content").Scale(0f, 1f).Scale(RewardSeconds * 0.5f, 1.06f).Scale(RewardSeconds, 1f);
+        var close = Clip.Tracks("Close", 0.3f)
+            .Scale(0f, 1f).Scale(0.3f, 0.8f, Ease.In)
+            .Position(0f, Vector3.Zero).Position(0.3f, new Vector3(0f, 60f, 0f), Ease.In)
+            .Alpha(0f, 1f).Alpha(0.3f, 0f, Ease.In)
+            .Event(1f, nameof(DeactiveMessageBox.DeactiveBox));
+        var c = new AnimatorController("reward");
+        c.AddStates(open, shown, close);
+        c.AddTrigger(DialogMotion.OpenTrigger);
+        c.AddTransition("Open", "Shown").AtEnd();
+        c.AddTransition("Shown", "Close").AtEnd();
+        c.AddAnyStateTransition("Open").OnTrigger(DialogMotion.OpenTrigger);
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<DeactiveMessageBox>();
+        root.AddComponent(new Animator { Controller = c });
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A golden sunburst that fills the screen, holds while the track is swapped, and fades.</summary>
+    static SceneObject BonusFlash(SceneObject canvas)
+    {
+        var root = Stretch(canvas, "PanelBGEffectBonus");
+        Img(root, null, Gold);
+        var burst = Element(root, "Burst", Center, Vector2.Zero, new Vector2(1100f, 1100f));
+        Img(burst, GameUiArt.Star, GoldDeep.WithAlpha(0.6f));
+        Spin(burst, 10f);
+        Picture(root, "Core", Center, Vector2.Zero, new Vector2(420f, 420f), GameUiArt.Disc, Glow.WithAlpha(0.85f));
+        Picture(root, "Star", Center, Vector2.Zero, new Vector2(220f, 220f), GameUiArt.Star, Color.White);
+
+        const float inSeconds = 0.45f, outSeconds = 0.6f;
+        var hidden = Clip.Tracks("BGEffectBonusRoadHide", 1f, loop: true).Alpha(0f, 0f);
+        var cover = Clip.Tracks("BGEffectBonusRoadOpen", inSeconds)
+            .Alpha(0f, 0f).Alpha(inSeconds, 1f, Ease.Out)
+            .On("Star").Scale(0f, 0.2f).Scale(inSeconds, 1.4f, Ease.Back);
+        var covered = Clip.Tracks(CoveredState, 1f, loop: true)
+            .Alpha(0f, 1f)
+            .On("Star").Scale(0f, 1.4f).Scale(0.5f, 1.6f).Scale(1f, 1.4f);
+        var uncover = Clip.Tracks("BGEffectBonusRoadClose", outSeconds)
+            .Alpha(0f, 1f).Alpha(outSeconds, 0f, Ease.In)
+            .On("Star").Scale(0f, 1.4f).Scale(outSeconds, 4f, Ease.In)
+            .Event(1f, nameof(DeactiveMessageBox.DeactiveBox));
+        var c = new AnimatorController("bonus flash");
+        c.AddStates(hidden, cover, covered, uncover);
+        c.AddTrigger("TriOpen");
+        c.AddTrigger("TriClose");
+        c.AddAnyStateTransition("BGEffectBonusRoadOpen").OnTrigger("TriOpen");
+        c.AddTransition("BGEffectBonusRoadOpen", CoveredState).AtEnd();
+        c.AddAnyStateTransition("BGEffectBonusRoadClose").OnTrigger("TriClose");
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<DeactiveMessageBox>();
+        root.AddComponent(new Animator { Controller = c });
+        root.SetActive(false);
+        return root;
+    }
+
+    static void Spin(SceneObject o, float secondsPerTurn)
+    {
+        var clip = Clip.Tracks("Spin", secondsPerTurn, loop: true)
+            .Rotation(0f, Vector3.Zero, Ease.Linear).Rotation(secondsPerTurn * 0.5f, new Vector3(0f, 0f, -180f), Ease.Linear)
+            .Rotation(secondsPerTurn, new Vector3(0f, 0f, -360f), Ease.Linear);
+        var c = new AnimatorController("spin");
+        c.AddState(clip);
+        o.AddComponent(new Animator { Controller = c, UpdateMode = AnimatorUpdateMode.Unscaled });
+    }
+}
