@@ -246,7 +246,10 @@ public static class ItemModels
         return root;
     }
 
-    /// <summary>The balloon with its basket, big enough to carry the hero; origin under the basket.</summary>
+    /// <summary>Where the basket's floor hangs above the ground: just over the head, where the hero's raised hands catch it.</summary>
+    public const float BalloonBasketHeight = 3.4f;
+
+    /// <summary>The balloon with its basket, big enough to carry the hero; tethered with its basket at hand height.</summary>
     public static SceneObject Balloon(World world)
     {
         var root = Pickup(world, "Balloon", ItemKit.Get("balloon", b =>
@@ -263,7 +266,7 @@ public static class ItemModels
             b.AddSphere(new Vector3(0f, 5.5f, 0f), 0.7f, Red, 4, 12);
             return b;
         }));
-        root.GetChild(0).Transform.LocalPosition = Vector3.Zero;
+        root.GetChild(0).Transform.LocalPosition = new Vector3(0f, BalloonBasketHeight, 0f);
         return root;
     }
 
