@@ -393,7 +393,8 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         o.AddComponent(new ItemInformation { typeItem = TypeItems.coin, speedRotate = CoinTurn, meshShow = o.GetChild(0) });
     }
 
-    static TypeItems ItemType(char g, SegmentLayout layout, int lane, int cell) => g switch
+    /// <summary>The kind of pickup a goods character stands for; throws, naming the segment, for one that stands for none.</summary>
+    public static TypeItems KindOf(char g, string code, int lane, int cell) => g switch
     {
         'k' => TypeItems.key,
         'm' => TypeItems.magnet,
@@ -412,8 +413,8 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         'l' => TypeItems.challenge,
         'g' => TypeItems.nextGate,
         'B' => TypeItems.boxBonus,
-        '?' => SpotKind(layout.Plan.Code, lane, cell),
-        _ => throw new ArgumentException($"{layout.Plan.Code}: '{g}' is not a pickup."),
+        '?' => SpotKind(code, lane, cell),
+        _ => throw new ArgumentException($"{code}: '{g}' is not a pickup."),
     };
 
     /// <summary>The power-up a '?' spot shows: the same for the same spot in every build.</summary>
@@ -421,7 +422,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
 
     void Item(SceneObject items, SceneObject coinsInstead, SegmentLayout layout, int lane, int cell, char g)
     {
-        var type = ItemType(g, layout, lane, cell);
+        var type = KindOf(g, layout.Plan.Code, lane, cell);
         bool onRoof = layout.Kind(lane, cell) == CellKind.Train;
         float y = onRoof ? TrainHeight + ItemHeight : ItemHeight;
         var at = new Vector3(LaneX(lane), y, CellZ(cell));
