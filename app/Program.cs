@@ -30,6 +30,7 @@ public static class Program
 
         // The game's own verbs (print, set) are known before any script is read.
         Zandor.Game.Run.GameScriptVerbs.Register();
+        Zandor.Game.Scene.Items.LayItemVerbs.Register();
         ScriptRunner? script = null;
         if (options.Script != null)
         {

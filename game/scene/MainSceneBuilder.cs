@@ -65,7 +65,7 @@ public static class MainSceneBuilder
         cameraObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 400f, Clear = CameraClear.Sky });
         cameraObject.AddComponent(new Animator { Controller = CameraController() });
         HeroTuning.Apply(cameraObject.AddComponent(new Zandor.Game.Runner.CameraController()));
-        var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd) });
+        var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd), fogMinValue = new Vector2(18f, 60f) });
         fog.Enabled = false;
 
         var page = new PageMainGame

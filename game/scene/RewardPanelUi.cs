@@ -86,23 +86,30 @@ public static class RewardPanelUi
     {
         var root = Stretch(canvas, "PanelBGEffectBonus");
         Img(root, null, Gold);
-        var burst = Element(root, "Burst", Center, Vector2.Zero, new Vector2(1100f, 1100f));
-        Img(burst, GameUiArt.Star, GoldDeep.WithAlpha(0.6f));
-        Spin(burst, 10f);
-        Picture(root, "Core", Center, Vector2.Zero, new Vector2(420f, 420f), GameUiArt.Disc, Glow.WithAlpha(0.85f));
-        Picture(root, "Star", Center, Vector2.Zero, new Vector2(220f, 220f), GameUiArt.Star, Color.White);
+        // Rings of light spreading from the middle, a glowing core and a star.
+        var rings = Element(root, "Rings", Center, Vector2.Zero, new Vector2(200f, 200f));
+        for (int i = 0; i < 4; i++)
+        {
+            float size = 260f + i * 200f;
+            Picture(rings, "Ring" + i, Center, Vector2.Zero, new Vector2(size, size), GameUiArt.Ring, (i % 2 == 0 ? Color.White : GoldDeep).WithAlpha(0.5f - i * 0.08f));
+        }
+        Picture(root, "Core", Center, Vector2.Zero, new Vector2(300f, 300f), GameUiArt.Disc, Glow.WithAlpha(0.9f));
+        Picture(root, "Star", Center, Vector2.Zero, new Vector2(200f, 200f), GameUiArt.Star, Color.White);
 
         const float inSeconds = 0.45f, outSeconds = 0.6f;
         var hidden = Clip.Tracks("BGEffectBonusRoadHide", 1f, loop: true).Alpha(0f, 0f);
         var cover = Clip.Tracks("BGEffectBonusRoadOpen", inSeconds)
             .Alpha(0f, 0f).Alpha(inSeconds, 1f, Ease.Out)
-            .On("Star").Scale(0f, 0.2f).Scale(inSeconds, 1.4f, Ease.Back);
+            .On("Star").Scale(0f, 0.2f).Scale(inSeconds, 1.4f, Ease.Back)
+            .On("Rings").Scale(0f, 0.2f).Scale(inSeconds, 0.9f, Ease.Out);
         var covered = Clip.Tracks(CoveredState, 1f, loop: true)
             .Alpha(0f, 1f)
-            .On("Star").Scale(0f, 1.4f).Scale(0.5f, 1.6f).Scale(1f, 1.4f);
+            .On("Star").Scale(0f, 1.4f).Scale(0.5f, 1.6f).Scale(1f, 1.4f)
+            .On("Rings").Scale(0f, 0.9f).Scale(1f, 1.25f, Ease.Linear);
         var uncover = Clip.Tracks("BGEffectBonusRoadClose", outSeconds)
             .Alpha(0f, 1f).Alpha(outSeconds, 0f, Ease.In)
             .On("Star").Scale(0f, 1.4f).Scale(outSeconds, 4f, Ease.In)
+            .On("Rings").Scale(0f, 1.25f).Scale(outSeconds, 3f, Ease.In)
             .Event(1f, nameof(DeactiveMessageBox.DeactiveBox));
         var c = new AnimatorController("bonus flash");
         c.AddStates(hidden, cover, covered, uncover);

@@ -201,4 +201,18 @@ public sealed class PowerUpTests
         Assert.Empty(s.Worn("Cable"));
         Assert.Empty(s.Panels(TypeItems.hoverbike));
     }
+
+    [Theory]
+    [InlineData(TypeItems.sneaker, "ShoeLeft")]
+    [InlineData(TypeItems.magnet, "Magnet")]
+    public void ThePanelsEndTakesTheModelOff(TypeItems item, string model)
+    {
+        using var s = new PickupScene();
+        s.Take(item);
+        Assert.Single(s.Panels(item)).RemovePanel(true);
+        s.Seconds(0.6f);
+        Assert.Empty(s.Panels(item));
+        Assert.Empty(s.Worn(model));
+        Assert.False(Modules.useMagnet || Modules.usePower);
+    }
 }

@@ -247,7 +247,7 @@ public static class ItemModels
     }
 
     /// <summary>Where the basket's floor hangs above the ground: just over the head, where the hero's raised hands catch it.</summary>
-    public const float BalloonBasketHeight = 3.4f;
+    public const float BalloonBasketHeight = 3.05f;
 
     /// <summary>The balloon with its basket, big enough to carry the hero; tethered with its basket at hand height.</summary>
     public static SceneObject Balloon(World world)
