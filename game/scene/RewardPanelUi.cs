@@ -32,8 +32,9 @@ public static class RewardPanelUi
                 GameUiArt.Icon(IconKind.Coin), GameUiArt.Icon(IconKind.Key), GameUiArt.Icon(IconKind.Hoverboard),
                 GameUiArt.Icon(IconKind.HeadStart), GameUiArt.Icon(IconKind.ScoreBooster),
             ];
-        page.panelBonus = RewardPanel(canvas);
+        // The reward is drawn over the flash: the bonus road's box shows both at once.
         page.panelBGEffectBonus = BonusFlash(canvas);
+        page.panelBonus = RewardPanel(canvas);
     }
 
     /// <summary>
