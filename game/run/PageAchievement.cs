@@ -339,10 +339,9 @@ public sealed class PageAchievement : Component
     public void ButtonTopWorldClick() => Modules.PlayAudioClipFree(Modules.audioButton, false);
     public void ButtonTopMultiplayerClick() => Modules.PlayAudioClipFree(Modules.audioButton, false);
 
-    // The back key acts after this frame's pages have run, so the page it opens does not see it too.
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed) Schedule(nameof(ButtonGoHomeClick), 0f);
+        if (World.Input.BackPressed) ButtonGoHomeClick();
     }
 
     protected override void OnDisabled() => CancelAllScheduled();

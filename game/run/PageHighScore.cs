@@ -89,8 +89,7 @@ public sealed class PageHighScore : Component
             t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, pointShowHero, speedMove * Time.Delta);
             if (t.LocalPosition == pointShowHero) Arrive(t);
         }
-        // After this frame's pages have run, so the page it opens does not see the key too.
-        if (World.Input.BackPressed) Schedule(nameof(TapToContinue), 0f);
+        if (World.Input.BackPressed) TapToContinue();
     }
 
     protected override void OnDisabled() => CancelAllScheduled();

@@ -222,8 +222,7 @@ public sealed class PageOpenMysteryBox : Component
 
     protected override void OnFrame()
     {
-        // After this frame's pages have run, so the page it opens does not see the key too.
-        if (World.Input.BackPressed) Schedule(nameof(TapScene), 0f);
+        if (World.Input.BackPressed) TapScene();
     }
 
     protected override void OnDisabled() => CancelAllScheduled();
