@@ -166,6 +166,7 @@ public sealed class PageOpenMysteryBox : Component
         var range = info?.valueItem ?? Vector2.Zero;
         int amount = (int)MathF.Round(Modules.world != null ? Modules.world.Random.Range(range.X, range.Y) : range.X, MidpointRounding.ToEven);
         string shown = Pay(kind, amount);
+        ShowTotals();
 
         int index = info?.indexInfo ?? kind;
         if (textTitleItem != null)

@@ -20,18 +20,19 @@ public static class AchievementUi
     static readonly Vector3 Place = new(3000f, 0f, 400f);
 
     /// <summary>Anchored position of both boards inside the board card.</summary>
-    static readonly Vector2 BoardPoint = new(0f, -36f);
+    static readonly Vector2 BoardPoint = new(0f, -33f);
 
     public const float RowHeight = 50f;
 
     public static SceneObject Build(World world)
     {
-        var (root, camera, canvas) = EndPageStage.Build(world, "Achievement", Place, new Vector3(0f, 0.85f, -11f), Vector3.Zero);
+        var (root, camera, canvas) = EndPageStage.Build(world, "Achievement", Place, new Vector3(0f, 1.6f, -11f), new Vector3(11.5f, 0f, 0f));
         var page = camera.AddComponent(new PageAchievement
         {
             pointShowHero = new Vector3(-1.25f, 0f, 0f),
             scaleShowHero = 1f,
             aniIdleStun = HeroAnimations.Shared.Clip(HeroAnimations.IdleStun),
+            colorBlinkCoinA = new Color(1f, 0.86f, 0.35f),
             colorBlinkCoinB = GameUiArt.Grass,
             colorBlinkTextA = GameUiArt.Ink,
             pointListCountry = new Vector3(BoardPoint, 0f),
@@ -55,20 +56,20 @@ public static class AchievementUi
 
     static void ScoreCard(SceneObject canvas, PageAchievement page)
     {
-        var card = Panel(canvas, "ScoreCard", Top, new Vector2(100f, -88f), new Vector2(262f, 300f), pivot: Top).Owner;
+        var card = Panel(canvas, "ScoreCard", Top, new Vector2(100f, -88f), new Vector2(262f, 280f), pivot: Top).Owner;
         var header = Img(Element(card, "Header", Top, new Vector2(0f, -10f), new Vector2(240f, 60f), Top), GameUiArt.PanelSky, Color.White, sliced: true);
         page.textScore = Label(header.Owner, "Caption", Center, new Vector2(0f, 1f), new Vector2(220f, 46f), "SCORE", 34f, Color.White);
-        var score = Label(card, "Score", Top, new Vector2(0f, -112f), new Vector2(244f, 72f), "0", 62f, GameUiArt.Sun);
+        var score = Label(card, "Score", Top, new Vector2(0f, -106f), new Vector2(244f, 72f), "0", 62f, GameUiArt.Sun);
         score.Owner.AddComponent(new EffectUpScore { myText = score, timeEffect = 30, addSizeFont = 8, colorEffect = Color.White });
         page.textHighScore = score;
 
-        var coins = Pill(card, "Coins", Top, new Vector2(0f, -178f), new Vector2(200f, 52f), 0.14f);
+        var coins = Pill(card, "Coins", Top, new Vector2(0f, -144f), new Vector2(200f, 52f), 0.14f);
         Picture(coins.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(54f, 54f), GameUiArt.Icon(IconKind.Coin));
         var coinText = Label(coins.Owner, "Value", Center, new Vector2(18f, 0f), new Vector2(140f, 46f), "0", 36f, GameUiArt.Sun);
         coinText.Owner.AddComponent(new EffectUpScore { myText = coinText, timeEffect = 30, addSizeFont = 6, colorEffect = Color.White });
         page.textHighCoin = coinText;
 
-        var button = Button(card, "DoubleCoin", Bottom, new Vector2(0f, 46f), new Vector2(236f, 66f), GameSprites.Pill, page, nameof(PageAchievement.DoubleCoins));
+        var button = Button(card, "DoubleCoin", Bottom, new Vector2(0f, 44f), new Vector2(236f, 66f), GameSprites.Pill, page, nameof(PageAchievement.DoubleCoins));
         Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(52f, 52f), GameSprites.Advert);
         page.textDoubleCoin = Label(button.Owner, "Text", Center, new Vector2(22f, 1f), new Vector2(170f, 46f), "Double coins", 28f, GameUiArt.Ink, outline: false);
         button.DisabledColor = new Color(1f, 1f, 1f, 0.55f);
@@ -77,7 +78,7 @@ public static class AchievementUi
 
     static void Boards(SceneObject canvas, PageAchievement page)
     {
-        var card = Panel(canvas, "BoardCard", Bottom, new Vector2(0f, 132f), new Vector2(456f, 300f), pivot: Bottom).Owner;
+        var card = Panel(canvas, "BoardCard", Bottom, new Vector2(0f, 130f), new Vector2(456f, 284f), pivot: Bottom).Owner;
         var tabs = card.AddComponent(new BoardTabs());
         page.panelTopCountry = Board(card, "PanelTopCountry");
         page.panelTopMultiplayer = Board(card, "PanelTopMultiplayer");
@@ -103,7 +104,7 @@ public static class AchievementUi
     /// <summary>A scrolling list with its "Content" and the template row "Item" (hidden until a fill shows it).</summary>
     static SceneObject Board(SceneObject card, string name)
     {
-        var board = Element(card, name, Center, BoardPoint, new Vector2(428f, 212f));
+        var board = Element(card, name, Center, BoardPoint, new Vector2(428f, 206f));
         var waiting = Label(board, "Waiting", Center, Vector2.Zero, new Vector2(300f, 40f), Modules.LangValue(AllLanguages.topLoading) + "...", 26f, new Color(0.55f, 0.58f, 0.66f), outline: false, bold: false);
         var viewport = Stretch(board, "Viewport");
         var scroll = viewport.AddComponent(new ScrollView { Horizontal = false, Vertical = true });

@@ -19,7 +19,7 @@ public static class HighScoreUi
 
     public static SceneObject Build(World world)
     {
-        var (root, camera, canvas) = EndPageStage.Build(world, "HighScore", Place, new Vector3(0f, 2.1f, -7.8f), new Vector3(4f, 0f, 0f));
+        var (root, camera, canvas) = EndPageStage.Build(world, "HighScore", Place, new Vector3(0f, 2.0f, -9.5f), Vector3.Zero);
         var page = camera.AddComponent(new PageHighScore
         {
             pointBeginHero = new Vector3(-7f, 0f, 0f),

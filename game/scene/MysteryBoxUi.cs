@@ -19,7 +19,7 @@ namespace Zandor.Game.Scene;
 public static class MysteryBoxUi
 {
     static readonly Vector3 Place = new(3000f, 0f, 200f);
-    static readonly Vector3 BoxPoint = new(0f, 1.05f, 0f);
+    static readonly Vector3 BoxPoint = new(0f, 0.72f, 0f);
 
     /// <summary>Amount ranges of the rewards, in kind order: coins, keys, hoverboards, head starts, score boosters.</summary>
     public static readonly Vector2[] Amounts = [new(200f, 1200f), new(1f, 3f), new(1f, 3f), new(1f, 2f), new(1f, 2f)];
@@ -28,7 +28,7 @@ public static class MysteryBoxUi
 
     public static SceneObject Build(World world)
     {
-        var (root, camera, canvas) = EndPageStage.Build(world, "OpenBox", Place, new Vector3(0f, 2.3f, -7.5f), new Vector3(6f, 0f, 0f));
+        var (root, camera, canvas) = EndPageStage.Build(world, "OpenBox", Place, new Vector3(0f, 0.25f, -9f), Vector3.Zero);
         var page = camera.AddComponent(new PageOpenMysteryBox());
         EndPageStage.Podium(root, Vector3.Zero, 1.3f, new Color(0.6f, 0.3f, 0.9f), new Color(0.3f, 0.14f, 0.55f));
 
@@ -46,11 +46,11 @@ public static class MysteryBoxUi
         templates.SetActive(false);
         page.listItemBonus =
         [
-            Reward(templates, ItemModels.Coin(world), 0, 2.2f),
-            Reward(templates, ItemModels.Key(world), 1, 1.9f),
-            Reward(templates, ItemModels.HoverboardPickup(world), 2, 1.8f),
-            Reward(templates, ItemModels.HeadStart(world), 3, 1.9f),
-            Reward(templates, ItemModels.ScoreBooster(world), 4, 1.9f),
+            Reward(templates, ItemModels.Coin(world), 0, 1.6f),
+            Reward(templates, ItemModels.Key(world), 1, 1.05f),
+            Reward(templates, ItemModels.HoverboardPickup(world), 2, 1.3f),
+            Reward(templates, ItemModels.HeadStart(world), 3, 1.4f),
+            Reward(templates, ItemModels.ScoreBooster(world), 4, 1.4f),
         ];
 
         EndPageStage.TapArea(canvas, page, nameof(PageOpenMysteryBox.TapScene));
@@ -59,13 +59,13 @@ public static class MysteryBoxUi
         RectTransform.Of(page.textKey.Owner.Parent!).Pivot = TopLeft;
         RectTransform.Of(page.textCoin.Owner.Parent!).Pivot = TopRight;
 
-        var ribbon = EndPageStage.Ribbon(canvas, "Ribbon", new Vector2(0f, -92f), 380f, "MYSTERY BOX", 44f);
-        ribbon.Value = "";
-        var badge = Img(Element(ribbon.Owner.Parent!, "Boxes", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(92f, 92f), Center), GameUiArt.Disc, GameUiArt.Berry);
-        Picture(badge.Owner, "Icon", Center, new Vector2(0f, 6f), new Vector2(58f, 58f), GameUiArt.Icon(IconKind.MysteryBox));
-        page.textBox = Label(badge.Owner, "Value", Bottom, new Vector2(0f, 14f), new Vector2(70f, 34f), "0", 30f, Color.White);
-        Picture(ribbon.Owner.Parent!, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(70f, 70f), GameUiArt.Icon(IconKind.MysteryBox));
-        ribbon.Value = "MYSTERY BOX";
+        // The title ribbon, with the boxes still to open on a badge hanging off its right end.
+        var ribbon = EndPageStage.Ribbon(canvas, "Ribbon", new Vector2(-26f, -92f), 330f, "MYSTERY BOX", 40f);
+        RectTransform.Of(ribbon.Owner).SizeDelta = new Vector2(270f, 76f);
+        RectTransform.Of(ribbon.Owner).AnchoredPosition = new Vector2(-18f, 2f);
+        var badge = Img(Element(ribbon.Owner.Parent!, "Boxes", new Vector2(1f, 0.5f), new Vector2(26f, 0f), new Vector2(100f, 100f), Center), GameUiArt.Disc, GameUiArt.Berry);
+        Picture(badge.Owner, "Icon", Center, new Vector2(0f, 8f), new Vector2(60f, 60f), GameUiArt.Icon(IconKind.MysteryBox));
+        page.textBox = Label(badge.Owner, "Value", Bottom, new Vector2(0f, 16f), new Vector2(70f, 34f), "0", 30f, Color.White);
 
         var title = Label(canvas, "TitleItem", Bottom, new Vector2(0f, 248f), new Vector2(440f, 70f), "", 46f, GameUiArt.Sun);
         page.textTitleItem = title;
@@ -88,7 +88,7 @@ public static class MysteryBoxUi
         box.Transform.SetParent(stage.Transform, false);
         var model = box.GetChild(0);
         model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalScale = new Vector3(1.9f);
+        model.Transform.LocalScale = new Vector3(1.3f);
         model.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
         var idle = Clip.Tracks("Idle", 2f, loop: true)
             .On("Model").Position(0f, Vector3.Zero).Position(1f, new Vector3(0f, 0.18f, 0f)).Position(2f, Vector3.Zero)
@@ -157,13 +157,14 @@ public static class MysteryBoxUi
             Bursts = [new ParticleBurst(0f, 70)],
             Lifetime = new FloatRange(0.5f, 1.1f),
             StartSpeed = new FloatRange(3f, 8f),
-            StartSize = new FloatRange(0.15f, 0.35f),
+            StartSize = new FloatRange(0.25f, 0.5f),
             GravityModifier = 0.5f,
             Shape = EmitterShape.Sphere,
             ShapeRadius = 0.6f,
             StartColor = new Color(1f, 0.85f, 0.3f),
             ColorOverLife = ColorGradient.Between(Color.White, new Color(0.75f, 0.4f, 1f, 0f)),
             SimulationSpace = ParticleSpace.World,
+            Additive = true,
             MaxParticles = 70,
         });
         return o;
