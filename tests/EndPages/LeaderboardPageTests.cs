@@ -24,6 +24,10 @@ public class LeaderboardPageTests
             EndPagesScene.Rows(f.Board.panelTopCountry!));
         Assert.Equal([("1", "Dee", "5", white)], EndPagesScene.Rows(f.Board.panelTopMultiplayer!));
         Assert.Equal(3, f.Board.listAvatarCountry.Count);
+        f.Scene.ButtonIn(Modules.containAchievement, "TabMultiplayer").Click();
+        Assert.True(f.Board.panelTopMultiplayer!.ActiveSelf);
+        Assert.False(f.Board.panelTopCountry!.ActiveSelf);
+        f.Scene.ButtonIn(Modules.containAchievement, "TabCountry").Click();
 
         f.Board.ButtonGoHomeClick();
         f.Answer(country, "Eve;Null;990\nFay;Null;10");
