@@ -71,12 +71,13 @@ public static class RateDialogUi
     /// <summary>A dark pill low on the screen that pops in, stays a moment and fades; it takes no touches.</summary>
     static void BuildShareDone(SceneObject canvas, PageMainGame page)
     {
-        var note = Element(canvas, "PanelShareDone", Bottom, new Vector2(0f, 250f), new Vector2(420f, 76f));
+        var note = Element(canvas, "PanelShareDone", Bottom, new Vector2(0f, 250f), new Vector2(460f, 76f));
         var back = Img(note, GameSprites.Pill, new Color(0.06f, 0.1f, 0.3f, 0.85f), sliced: true);
         back.RaycastTarget = false;
         Picture(note, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(52f, 52f), GameUiArt.Icon(IconKind.Share));
-        var text = Label(note, "Text", Center, new Vector2(28f, 0f), new Vector2(344f, 60f), "", 24f, Color.White, bold: false);
-        text.Wrap = true;
+        var text = Label(note, "Text", Center, new Vector2(30f, 0f), new Vector2(384f, 60f), "", 24f, Color.White, bold: false);
+        // One line, smaller if a language needs the room.
+        text.Wrap = false;
         var clip = Clip.Tracks(PageMainGame.ShareDoneState, 2.4f)
             .Scale(0f, 0.6f).Scale(0.25f, 1f, Ease.Back)
             .Alpha(0f, 0f).Alpha(0.15f, 1f).Alpha(2f, 1f).Alpha(2.4f, 0f, Ease.In)

@@ -86,9 +86,37 @@ public sealed class MenuPageTests
         Assert.False(MenuScene.Shown(page.containMainGame));
     }
 
+    [Fact]
+    public void AChosenCardTellsTheMainCameraItsCodeAndTurnsItsFaceUp()
+    {
+        using var s = new MenuScene();
+        var probe = s.Page.Owner.AddComponent<StarterProbe>();
+        var card = new SceneObject(s.World, "Card");
+        var front = new Sprite(new Zandor.Platform.Rendering.Texture(2, 2, "front"));
+        var image = card.AddComponent<Image>();
+        var click = card.AddComponent(new ChangeImageClick { codeObject = "003", spriteFrontButton = front, colorFontButton = Zandor.Platform.Rendering.Color.White });
+        var model = new SceneObject(s.World, "Model", card);
+        new SceneObject(s.World, "Part", model);
+        var spinner = new SceneObject(s.World, "Spinner", card).AddComponent<Zandor.Game.Track.RotateZModels>();
+        s.Step();
+
+        click.ButtonClick(nameof(StarterProbe.Choose));
+        Assert.Equal("003", probe.chosen);
+        Assert.Same(front, image.Sprite);
+        Assert.Equal(0, model.GetChild(0).Layer);
+        Assert.True(spinner.startStatus);
+
+        click.CloseImageFront();
+        Assert.Null(image.Sprite);
+        Assert.Equal(Layers.Get(ChangeImageClick.ClosedLayer), model.GetChild(0).Layer);
+        Assert.False(spinner.startStatus);
+    }
+
     sealed class StarterProbe : Component
     {
         public int starts;
+        public string chosen = "";
         public void CallStart() => starts++;
+        public void Choose(string code) => chosen = code;
     }
 }
