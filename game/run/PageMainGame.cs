@@ -482,6 +482,12 @@ public sealed partial class PageMainGame : Component
         if (rateBox == null || Modules.statusGame != StatusGame.menu) return;
         if (containMainGame == null || !containMainGame.ActiveInHierarchy || containUIMenu == null || !containUIMenu.ActiveInHierarchy) return;
         if (!CheckNoMessageShow()) return;
+        // Not under an advert's card: ask a second after it has gone.
+        if (World.Services.Find<Platform.Services.LocalAdProvider>() is { IsShowing: true })
+        {
+            Schedule(nameof(ShowRateBox), 1f);
+            return;
+        }
         ButtonRateClick();
     }
 

@@ -1,6 +1,7 @@
 using Zandor.Game.Progress;
 using Zandor.Game.Run;
 using Zandor.Game.UI;
+using Zandor.Platform.Services;
 
 namespace Zandor.Tests.Menu;
 
@@ -40,6 +41,20 @@ public sealed class RatingTests
             Modules.statusGame = StatusGame.play;
             s.Page.ShowRateBox();
             Assert.False(MenuScene.Shown(s.Page.rateBox));
+        }
+        using (var s = new MenuScene(starts: 2))
+        {
+            // An advert's card is up (a page's Home asked for one): the prompt waits for it to go.
+            var ads = new LocalAdProvider();
+            s.World.Services.Set(ads);
+            ads.Initialise();
+            ads.ShowInterstitial();
+            s.Seconds(2.5f);
+            Assert.False(MenuScene.Shown(s.Page.rateBox));
+            ads.Update(LocalAdProvider.CountdownSeconds);
+            Assert.True(ads.Close());
+            s.Seconds(1.1f);
+            Assert.True(MenuScene.Shown(s.Page.rateBox));
         }
     }
 
