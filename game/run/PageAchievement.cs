@@ -86,6 +86,7 @@ public sealed class PageAchievement : Component
         if (PageShown)
         {
             statusPost = false;
+            SetOffline(false, panelTopCountry, panelTopWorld, panelTopMultiplayer);
             StartRoutine(PostScore());
             Schedule(nameof(PostScoreWorld), 0f);
         }
@@ -185,7 +186,23 @@ public sealed class PageAchievement : Component
 
     // ---- the server ----
 
-    public IEnumerator<object?> PostScore() => LeaderboardService.PostScore(World, ok => statusPost = ok);
+    public IEnumerator<object?> PostScore() => LeaderboardService.PostScore(World, ok =>
+    {
+        statusPost = ok;
+        // The boards load only after an accepted post: a refused one leaves them to say so.
+        if (!ok) SetOffline(true, panelTopCountry, panelTopWorld, panelTopMultiplayer);
+    });
+
+    static void SetOffline(bool offline, params SceneObject?[] boards)
+    {
+        foreach (var board in boards)
+        {
+            var waiting = board?.GetComponent<BoardWaiting>();
+            if (waiting == null) continue;
+            waiting.offline = offline;
+            waiting.answered = false;
+        }
+    }
 
     /// <summary>Once the post is accepted the boards load; until then it looks again each second.</summary>
     public void PostScoreWorld()
@@ -201,19 +218,21 @@ public sealed class PageAchievement : Component
     }
 
     public IEnumerator<object?> GetScoreCountry() =>
-        LoadBoard(Modules.linkGetCountry, LeaderboardService.StoredCountry(), reply => FillBoard(reply, panelTopCountry, listAvatarCountry, Board.country, pointListCountry));
+        LoadBoard(Modules.linkGetCountry, LeaderboardService.StoredCountry(), panelTopCountry, reply => FillBoard(reply, panelTopCountry, listAvatarCountry, Board.country, pointListCountry));
 
     /// <summary>The world list; the page itself never starts it.</summary>
     public IEnumerator<object?> GetScore() =>
-        LoadBoard(Modules.linkGet, null, reply => FillBoard(reply, panelTopWorld, listAvatarWorld, Board.world, pointListWorld));
+        LoadBoard(Modules.linkGet, null, panelTopWorld, reply => FillBoard(reply, panelTopWorld, listAvatarWorld, Board.world, pointListWorld));
 
     public IEnumerator<object?> GetDataMultiplayer() =>
-        LoadBoard(Modules.linkGetDataMultiplayer, null, reply => FillBoard(reply, panelTopMultiplayer, listAvatarMultiPlayer, Board.multiplayer, pointListMultiplayer));
+        LoadBoard(Modules.linkGetDataMultiplayer, null, panelTopMultiplayer, reply => FillBoard(reply, panelTopMultiplayer, listAvatarMultiPlayer, Board.multiplayer, pointListMultiplayer));
 
-    IEnumerator<object?> LoadBoard(string url, string? country, Action<string> fill)
+    IEnumerator<object?> LoadBoard(string url, string? country, SceneObject? board, Action<string> fill)
     {
         var request = LeaderboardService.Send(World, url, LeaderboardService.ListFields(country));
         yield return LeaderboardService.Wait(request);
+        if (request is not { Succeeded: true }) SetOffline(true, board);
+        else if (board?.GetComponent<BoardWaiting>() is { } waiting) waiting.answered = true;
         fill(LeaderboardService.Reply(request));
     }
 

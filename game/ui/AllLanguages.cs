@@ -833,6 +833,9 @@ public static class AllLanguages
     public static readonly List<string> topLoading = L(
         "Loading", "Загрузка", "Chargement", "Lädt", "Cargando", "Carregando", "جارٍ التحميل", "読み込み中", "로딩 중", "加载中", "Đang tải");
 
+    public static readonly List<string> topOffline = L(
+        "No connection", "Нет соединения", "Pas de connexion", "Keine Verbindung", "Sin conexión", "Sem conexão", "لا يوجد اتصال", "接続できません", "연결 없음", "无网络连接", "Không có kết nối");
+
     public static readonly List<string> topTopFriend = L(
         "TOP FRIEND",
         "ЛУЧШИЕ ДРУЗЬЯ",

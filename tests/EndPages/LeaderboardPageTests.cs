@@ -62,6 +62,12 @@ public class LeaderboardPageTests
         if (listed) Assert.Equal(("1", "<html>oops", ""), (rows[0].index, rows[0].name, rows[0].score));
         if (postReply != "Done") Assert.True(f.Board.IsScheduled(nameof(PageAchievement.PostScoreWorld)));
         Assert.Equal(0, f.World.ErrorCount);
+        // The waiting line never promises a board that is not coming.
+        var waiting = Modules.GetChildObject(f.Board.panelTopCountry!, "Waiting")!.GetComponent<Text>()!;
+        // A silent server is still being waited for; a refused post or a failed list is offline.
+        bool pending = postReply == null, offline = !pending && (postReply != "Done" || status != 200);
+        Assert.Equal(!listed && (offline || pending), waiting.Enabled);
+        Assert.Equal(offline ? "No connection" : "Loading...", waiting.Value);
 
         f.Scene.ButtonIn(Modules.containAchievement, "ButtonPlay").Click();
         Assert.True(f.Scene.Until(() => Modules.statusGame == StatusGame.play));
@@ -75,6 +81,7 @@ public class LeaderboardPageTests
         f.OpenBoardFromMenu();
         f.Scene.Seconds(3f);
         Assert.Empty(EndPagesScene.Rows(f.Board.panelTopCountry!));
+        Assert.Equal("No connection", Modules.GetChildObject(f.Board.panelTopCountry!, "Waiting")!.GetComponent<Text>()!.Value);
         Assert.Equal(0, f.World.ErrorCount);
     }
 
