@@ -62,13 +62,12 @@ public sealed class MenuPageTests
         foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonOnline, page.buttonSetting, page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge })
             Assert.False(MenuScene.Shown(hidden), hidden!.Name);
 
-        Modules.scorePlayer = 0f;
         s.Click("ButtonRanking");
         Assert.False(MenuScene.Shown(Modules.containMainGame));
         Assert.True(MenuScene.Shown(Modules.containAchievement));
-        // Its page was started through its camera.
-        var started = Modules.containAchievement!.FindDeep("Score")!.GetComponent<Text>()!;
-        Assert.Equal("0", started.Value);
+        // Its page was started through its camera: the character stands on it.
+        var board = Modules.GetChildObject(Modules.containAchievement, "MainCamera")!.GetComponent<PageAchievement>()!;
+        Assert.NotNull(board.mainCharacter);
     }
 
     [Fact]
