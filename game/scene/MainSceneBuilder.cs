@@ -47,6 +47,7 @@ public static class MainSceneBuilder
         InstallSounds(world);
         BuildLook(world);
         StandInTrack.Build(world);
+        Terrain.PoolOthersBuilder.Ensure(world, GameSounds.Coin, GameSounds.PowerUp);
 
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
