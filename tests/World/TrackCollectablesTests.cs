@@ -159,6 +159,36 @@ public sealed class TrackCollectablesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void NoSceneryHangsOverTheLanesWhereTheCameraPasses()
+    {
+        // the camera rides about 9 above the hero, who may run on roofs 4.5 up
+        const float low = 8.5f, high = 14.6f, lanes = 7.6f;
+        Assert.True(SceneryBuilder.GantryClearance > high);
+        var build = WorldCatalogueBuild.Build(W);
+        foreach (var template in build.Templates)
+        {
+            var decor = template.Find("Decor")!;
+            var toSegment = Matrix4x4.Invert(template.Transform.WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+            foreach (var r in decor.GetComponentsInChildren<MeshRenderer>(true))
+            {
+                var m = r.Owner.Transform.WorldMatrix * toSegment;
+                var p = r.Mesh!.Positions;
+                var idx = r.Mesh.Indices;
+                for (int t = 0; t < idx.Length; t += 3)
+                {
+                    var a = Vector3.Transform(p[idx[t]], m);
+                    var b = Vector3.Transform(p[idx[t + 1]], m);
+                    var c = Vector3.Transform(p[idx[t + 2]], m);
+                    var min = Vector3.Min(a, Vector3.Min(b, c));
+                    var max = Vector3.Max(a, Vector3.Max(b, c));
+                    bool over = min.X < lanes && max.X > -lanes && min.Y < high && max.Y > low;
+                    Assert.False(over, $"{template.Name}: {r.Owner.Name} reaches over the lanes at {min.Y:0.0} to {max.Y:0.0}");
+                }
+            }
+        }
+    }
+
     // ---- one segment laid ----
 
     static readonly SegmentPlan Plain = new("Z00", ["............", "............", "............"], ["..q.........", "..l.........", "..?...m...k."]);

@@ -14,7 +14,9 @@ namespace Zandor.Game.Scene.Terrain;
 /// </summary>
 public sealed class CatalogueItemModels : Component, IItemModels
 {
-    readonly Dictionary<string, SceneObject?> built = [];
+    readonly Dictionary<int, SceneObject?> missions = [];
+    readonly Dictionary<string, SceneObject?> letters = [];
+    readonly Dictionary<TypeItems, SceneObject?> items = [];
     SceneObject? holder;
 
     protected override void OnCreated() => World.Services.Set<IItemModels>(this);
@@ -25,14 +27,14 @@ public sealed class CatalogueItemModels : Component, IItemModels
     }
 
     public SceneObject? MissionModel(int index) =>
-        index < 0 ? null : Get("mission " + index, w => ItemModels.MissionItem(w, index));
+        index < 0 ? null : Get(missions, index, static (w, i) => ItemModels.MissionItem(w, i));
 
     public SceneObject? ChallengeModel(string value) =>
-        string.IsNullOrEmpty(value) ? null : Get("letter " + value, w => ItemModels.Letter(w, value[0]));
+        string.IsNullOrEmpty(value) ? null : Get(letters, value, static (w, v) => ItemModels.Letter(w, v[0]));
 
-    public SceneObject? ItemModel(TypeItems type) => Get("item " + type, w => ItemModels.ForType(w, type));
+    public SceneObject? ItemModel(TypeItems type) => Get(items, type, static (w, t) => ItemModels.ForType(w, t));
 
-    SceneObject? Get(string key, Func<World, SceneObject?> make)
+    SceneObject? Get<TKey>(Dictionary<TKey, SceneObject?> built, TKey key, Func<World, TKey, SceneObject?> make) where TKey : notnull
     {
         if (built.TryGetValue(key, out var model) && model is not { IsDestroyed: true }) return model;
         if (holder == null || holder.IsDestroyed)
@@ -40,7 +42,7 @@ public sealed class CatalogueItemModels : Component, IItemModels
             holder = new SceneObject(World, "Item models", Owner);
             holder.SetActive(false);
         }
-        model = make(World);
+        model = make(World, key);
         if (model != null)
         {
             model.Transform.SetParent(holder.Transform, false);

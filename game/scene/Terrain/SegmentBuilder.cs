@@ -190,6 +190,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
                 var lights = Place.Group(o, "Lights", new Vector3(0, 0, cz));
                 Place.Drawn(lights, "Lamps", kit.Lamps(n), kit.HeadLights, Vector3.Zero);
                 Place.Drawn(lights, "Beam", kit.Beams(n), kit.Beam, Vector3.Zero);
+                Place.Drawn(lights, "Glare", kit.Glares(n), kit.Glare, Vector3.Zero);
                 var bc = o.GetComponent<BarrierController>()!;
                 bc.listLights = lights;
                 bc.audioHorn = horn;

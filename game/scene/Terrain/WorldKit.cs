@@ -22,8 +22,9 @@ public sealed class WorldKit
         Glow = new Material(palette.Glow, palette.Name + " glow") { Unlit = true, Emission = palette.Glow * 0.25f };
         Glass = new Material(new Color(0.7f, 0.88f, 1f, 0.45f), palette.Name + " glass") { Blend = BlendMode.Transparent };
         Shade = new Material(new Color(0.05f, 0.04f, 0.08f, 0.5f), palette.Name + " tunnel shade") { Blend = BlendMode.Transparent, Unlit = true };
-        HeadLights = new Material(new Color(1f, 0.97f, 0.78f), "head lights") { Unlit = true, Emission = new Color(0.5f, 0.45f, 0.3f) };
-        Beam = new Material(new Color(1f, 0.95f, 0.7f, 0.28f), "light beam") { Blend = BlendMode.Additive, Unlit = true, DoubleSided = true };
+        HeadLights = new Material(new Color(1f, 0.96f, 0.62f), "head lights") { Unlit = true, Fogged = false, Emission = new Color(0.6f, 0.5f, 0.2f) };
+        Beam = new Material(new Color(1f, 0.9f, 0.55f, 0.55f), "light beam") { Blend = BlendMode.Additive, Unlit = true, DoubleSided = true };
+        Glare = new Material(new Color(1f, 0.82f, 0.4f, 0.8f), "head light glare") { Blend = BlendMode.Additive, Unlit = true, DoubleSided = true, Fogged = false };
         Sky = new Material(Color.White, palette.Name + " sky") { Texture = WorldTextures.Sky(palette, seed + 7) };
         Gold = new Material(new Color(1f, 0.82f, 0.22f), "gold") { Emission = new Color(0.22f, 0.15f, 0.02f) };
         SignalRed = new Material(new Color(1f, 0.18f, 0.12f), "signal red") { Unlit = true, Emission = new Color(0.4f, 0.05f, 0.03f) };
@@ -42,6 +43,9 @@ public sealed class WorldKit
     public Material Shade { get; }
     public Material HeadLights { get; }
     public Material Beam { get; }
+
+    /// <summary>The soft glow round a lit head lamp, seen from far off.</summary>
+    public Material Glare { get; }
     public Material Sky { get; }
     public Material Gold { get; }
     public Material SignalRed { get; }
@@ -113,21 +117,51 @@ public sealed class WorldKit
         });
     }
 
-    /// <summary>Two lamps at the front of a locomotive and a soft beam on the track ahead.</summary>
+    /// <summary>Where a locomotive's lamps sit: two low at the sides, one under the roof.</summary>
+    static readonly Vector3[] LampSpots = [new(-1.1f, 1.35f, 0f), new(1.1f, 1.35f, 0f), new(0f, TrainHeight - 0.2f, 0f)];
+
+    static float TrainFront(int cells) => -(cells * CellLength - 0.4f) / 2f;
+
+    /// <summary>A locomotive's head lamps, lit: bright faces standing proud of the housings.</summary>
     public Mesh Lamps(int cells) => Get($"lamps {cells}", b =>
     {
-        float front = -(cells * CellLength - 0.4f) / 2f - 0.12f;
-        b.AddBox(new Vector3(-1.1f, 1.35f, front), new Vector3(0.5f, 0.34f, 0.06f), Color.White);
-        b.AddBox(new Vector3(1.1f, 1.35f, front), new Vector3(0.5f, 0.34f, 0.06f), Color.White);
-        b.AddBox(new Vector3(0f, TrainHeight - 0.2f, front + 0.02f), new Vector3(0.5f, 0.25f, 0.06f), Color.White);
+        float front = TrainFront(cells) - 0.14f;
+        foreach (var at in LampSpots)
+        {
+            var size = at.Y > 2f ? new Vector3(0.6f, 0.32f, 0.08f) : new Vector3(0.66f, 0.44f, 0.08f);
+            b.AddBox(at with { Z = front }, size, Color.White);
+        }
         return b;
     });
 
+    /// <summary>A disc of glare in front of each lamp, so a lit train reads at a distance and in daylight.</summary>
+    public Mesh Glares(int cells) => Get($"glares {cells}", b =>
+    {
+        float front = TrainFront(cells) - 0.3f;
+        var face = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        foreach (var at in LampSpots)
+        {
+            float r = at.Y > 2f ? 0.7f : 0.95f;
+            b.Add(Mesh.Cylinder(r, 0.02f, 16), face * Matrix4x4.CreateTranslation(at with { Z = front }), new Color(1f, 1f, 1f, 0.5f));
+            b.Add(Mesh.Cylinder(r * 0.5f, 0.02f, 12), face * Matrix4x4.CreateTranslation(at with { Z = front - 0.03f }), Color.White);
+        }
+        return b;
+    });
+
+    /// <summary>A fan of light lying on the rails ahead of the train, widening and fading as it goes.</summary>
     public Mesh Beams(int cells) => Get($"beams {cells}", b =>
     {
-        float front = -(cells * CellLength - 0.4f) / 2f;
-        // a long, flat fan of light lying on the rails ahead
-        b.AddFace(new Vector3(-1.8f, 0.12f, front - 14f), new Vector3(3.6f, 0, 0), new Vector3(0, 0, 14f), Color.White, 1, 4);
+        float front = TrainFront(cells);
+        const float length = 18f, near = 1.6f, far = 2.6f, y = 0.14f;
+        var up = Vector3.UnitY;
+        var bright = Color.White;
+        var faint = new Color(1f, 1f, 1f, 0f);
+        int a = b.AddVertex(new Vector3(-near, y, front), up, new Vector2(0, 0), bright);
+        int c = b.AddVertex(new Vector3(near, y, front), up, new Vector2(1, 0), bright);
+        int d = b.AddVertex(new Vector3(far, y, front - length), up, new Vector2(1, 1), faint);
+        int e = b.AddVertex(new Vector3(-far, y, front - length), up, new Vector2(0, 1), faint);
+        b.AddTriangle(a, c, d, up);
+        b.AddTriangle(a, d, e, up);
         return b;
     });
 
