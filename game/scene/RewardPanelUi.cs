@@ -47,9 +47,9 @@ public static class RewardPanelUi
 
         // Under the content: spinning rays and a halo behind the badge, the ribbon behind the amount.
         var back = Element(root, "Back", Center, Vector2.Zero, new Vector2(360f, 300f));
-        var glow = Element(back, "Glow", Center, new Vector2(0f, 24f), new Vector2(330f, 330f));
-        Img(glow, GameUiArt.Star, Glow.WithAlpha(0.6f));
-        Spin(glow, 6f);
+        var glow = Element(back, "Glow", Center, new Vector2(0f, 38f), new Vector2(360f, 360f));
+        Img(glow, Rays, Glow.WithAlpha(0.75f));
+        Spin(glow, 8f);
         Picture(back, "Halo", Center, new Vector2(0f, 38f), new Vector2(200f, 200f), GameUiArt.Disc, Glow.WithAlpha(0.55f));
         Img(Element(back, "Ribbon", Center, new Vector2(0f, -66f), new Vector2(230f, 76f)), GameSprites.Pill, GoldDeep, sliced: true);
 
@@ -87,6 +87,9 @@ public static class RewardPanelUi
     {
         var root = Stretch(canvas, "PanelBGEffectBonus");
         Img(root, null, Gold);
+        var burst = Element(root, "Burst", Center, Vector2.Zero, new Vector2(1000f, 1000f));
+        Img(burst, Rays, GoldDeep.WithAlpha(0.55f));
+        Spin(burst, 12f);
         // Rings of light spreading from the middle, a glowing core and a star.
         var rings = Element(root, "Rings", Center, Vector2.Zero, new Vector2(200f, 200f));
         for (int i = 0; i < 4; i++)
@@ -95,21 +98,21 @@ public static class RewardPanelUi
             Picture(rings, "Ring" + i, Center, Vector2.Zero, new Vector2(size, size), GameUiArt.Ring, (i % 2 == 0 ? Color.White : GoldDeep).WithAlpha(0.5f - i * 0.08f));
         }
         Picture(root, "Core", Center, Vector2.Zero, new Vector2(300f, 300f), GameUiArt.Disc, Glow.WithAlpha(0.9f));
-        Picture(root, "Star", Center, Vector2.Zero, new Vector2(200f, 200f), GameUiArt.Star, Color.White);
+        Picture(root, "Star", Center, Vector2.Zero, new Vector2(170f, 170f), GameUiArt.Star, Color.White);
 
         const float inSeconds = 0.45f, outSeconds = 0.6f;
         var hidden = Clip.Tracks("BGEffectBonusRoadHide", 1f, loop: true).Alpha(0f, 0f);
         var cover = Clip.Tracks("BGEffectBonusRoadOpen", inSeconds)
             .Alpha(0f, 0f).Alpha(inSeconds, 1f, Ease.Out)
-            .On("Star").Scale(0f, 0.2f).Scale(inSeconds, 1.4f, Ease.Back)
+            .On("Star").Scale(0f, 0.2f).Scale(inSeconds, 1f, Ease.Back)
             .On("Rings").Scale(0f, 0.2f).Scale(inSeconds, 0.9f, Ease.Out);
         var covered = Clip.Tracks(CoveredState, 1f, loop: true)
             .Alpha(0f, 1f)
-            .On("Star").Scale(0f, 1.4f).Scale(0.5f, 1.6f).Scale(1f, 1.4f)
+            .On("Star").Scale(0f, 1f).Scale(0.5f, 1.12f).Scale(1f, 1f)
             .On("Rings").Scale(0f, 0.9f).Scale(1f, 1.25f, Ease.Linear);
         var uncover = Clip.Tracks("BGEffectBonusRoadClose", outSeconds)
             .Alpha(0f, 1f).Alpha(outSeconds, 0f, Ease.In)
-            .On("Star").Scale(0f, 1.4f).Scale(outSeconds, 4f, Ease.In)
+            .On("Star").Scale(0f, 1f).Scale(outSeconds, 2.5f, Ease.In)
             .On("Rings").Scale(0f, 1.25f).Scale(outSeconds, 3f, Ease.In)
             .Event(1f, nameof(DeactiveMessageBox.DeactiveBox));
         var c = new AnimatorController("bonus flash");
@@ -124,6 +127,25 @@ public static class RewardPanelUi
         root.AddComponent(new Animator { Controller = c });
         root.SetActive(false);
         return root;
+    }
+
+    static readonly Lazy<Sprite> rays = new(() => PaintRays(512, 18));
+
+    /// <summary>Soft-edged rays from the middle, painted large so they stay crisp at full screen.</summary>
+    static Sprite Rays => rays.Value;
+
+    static Sprite PaintRays(int size, int count)
+    {
+        var t = new Texture(size, size, "reward rays");
+        var p = new Painter(t).Frame(0, 0, size);
+        var c = new Vector2(0.5f);
+        for (int i = 0; i < count; i++)
+        {
+            float a0 = i * MathF.Tau / count, a1 = a0 + MathF.Tau / (count * 2f);
+            var ray = Shape.Polygon(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * 0.5f, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * 0.5f);
+            p.Fill(ray & Shape.Circle(c, 0.5f), Color.White);
+        }
+        return new Sprite(t, name: "reward rays");
     }
 
     static void Spin(SceneObject o, float secondsPerTurn)
