@@ -6,7 +6,7 @@ namespace Zandor.Game.Run;
 /// <summary>On the main page root: sets up the adverts, and shows the track only while the main page is shown.</summary>
 public sealed class CheckActiveMain : Component
 {
-    protected override void OnCreated() => World.Services.Find<IAdvertising>()?.Initialise();
+    protected override void OnCreated() => (Modules.advertising ?? World.Services.Find<IAdvertising>())?.Initialise();
 
     protected override void OnEnabled() => Modules.poolTerrains?.SetActive(true);
 

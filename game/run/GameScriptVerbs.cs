@@ -28,7 +28,32 @@ public static class GameScriptVerbs
             c => Print(c.Arg(0), c.World), args => CheckPath(args[0]));
         ScriptRunner.Register("set", "set NAME VALUE (Modules.FIELD or hero.FIELD)", 2, 2,
             c => Set(c.Arg(0), c.Arg(1)), args => CheckPath(args[0]) ?? CheckSettable(args[0], args[1]));
+        ScriptRunner.Register("call", "call Modules.OPERATION [ARG ...] (a public operation of Modules; arguments read by its parameter types)", 1, 5,
+            c => Call(c.Arg(0), [.. c.Step.Args.Skip(1)]), args => CheckCall(args[0], args.Count - 1));
     }
+
+    /// <summary>Calls a public static operation of <see cref="Modules"/> with arguments parsed by its parameter types.</summary>
+    public static void Call(string path, IReadOnlyList<string> args)
+    {
+        var method = CallTarget(path, args.Count) ?? throw new MissingMethodException($"{path} with {args.Count} arguments");
+        var ps = method.GetParameters();
+        var values = new object?[ps.Length];
+        for (int i = 0; i < ps.Length; i++)
+            if (!TryParse(args[i], ps[i].ParameterType, out values[i])) throw new FormatException($"'{args[i]}' is not a {ps[i].ParameterType.Name} for {path}");
+        method.Invoke(null, values);
+    }
+
+    static MethodInfo? CallTarget(string path, int count)
+    {
+        var parts = path.Split('.');
+        if (parts.Length != 2 || parts[0] != "Modules") return null;
+        foreach (var m in typeof(Modules).GetMethods(Static))
+            if (m.Name == parts[1] && m.GetParameters().Length == count) return m;
+        return null;
+    }
+
+    static string? CheckCall(string path, int count) =>
+        CallTarget(path, count) == null ? $"Modules has no operation '{path}' taking {count} arguments" : null;
 
     public static void Print(string path, World? world = null)
     {

@@ -108,7 +108,8 @@ public static partial class Modules
         else popup.Transform.LocalPosition = location;
         popup.SetActive(true);
         var text = GetChildObject(popup, "TextXPoint")?.GetComponent<Text>();
-        if (text != null) text.Value = "+" + pointAdd.ToString(CultureInfo.InvariantCulture);
+        // A count that fell (a key paid for a revive) reads "-2", not "+-2".
+        if (text != null) text.Value = (pointAdd < 0 ? "" : "+") + pointAdd.ToString(CultureInfo.InvariantCulture);
         (popup.GetComponent<TimedDestroy>() ?? popup.AddComponent<TimedDestroy>()).DestroyAfter(timeDestroy);
     }
 

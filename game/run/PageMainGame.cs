@@ -110,6 +110,7 @@ public sealed partial class PageMainGame : Component
         originSwipeDistY = minSwipeDistY;
         Modules.UpdateValueSensitivity();
         CopySceneReferences();
+        TrackLinks.showMessageBonusRoad = Modules.ShowMessageBonusRoad;
         ChangeAllLanguage();
     }
 
@@ -160,7 +161,13 @@ public sealed partial class PageMainGame : Component
         Modules.resultOnlineBox = resultOnlineBox;
     }
 
-    protected override void OnFirstFrame() => ResetGame();
+    protected override void OnFirstFrame()
+    {
+        ScheduleRepeating(nameof(EffectAddSkisKeys), CounterCheckSeconds, CounterCheckSeconds);
+        // Every page of the scene is built by now, so the buttons know what they can open.
+        ShowMenuButtons();
+        ResetGame();
+    }
 
     /// <summary>Every label in the current language and its font.</summary>
     public void ChangeAllLanguage()
@@ -176,6 +183,7 @@ public sealed partial class PageMainGame : Component
         Modules.SetLangText(textButtonBonusFirst, AllLanguages.playBonusButton);
         Modules.SetLangFont(textNeedKeys);
         Modules.SetLangFont(Modules.GetChildObject(panelGameGuide, "TextGuide")?.GetComponent<Text>());
+        ChangeMenuLanguage();
     }
 
     // ---- main page reset ----
@@ -186,6 +194,8 @@ public sealed partial class PageMainGame : Component
         mesAniStart = false;
         parSpeedFly?.GetComponentInChildren<ParticleEmitter>(true)?.Stop();
         rateBox?.SetActive(false);
+        shareBox?.SetActive(false);
+        panelShareDone?.SetActive(false);
         // Dialogs of the last run that a page change left open.
         mesPauseGame?.SetActive(false);
         mesCountTime?.SetActive(false);
@@ -461,7 +471,7 @@ public sealed partial class PageMainGame : Component
     public bool CheckNoMessageShow() =>
         !Open(mesSetting) && !Open(mesPauseGame) && !Open(Modules.mesSaveMeBox) && !Open(Modules.mesNotEnoughKey)
         && !Open(getSkisBox) && !Open(getKeysBox) && !Open(listLanguageBox) && !Open(mesCountTime) && !Open(rateBox)
-        && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox);
+        && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox) && !Open(shareBox);
 
     static bool Open(SceneObject? box) => box != null && box.ActiveSelf;
 
@@ -472,6 +482,12 @@ public sealed partial class PageMainGame : Component
         if (rateBox == null || Modules.statusGame != StatusGame.menu) return;
         if (containMainGame == null || !containMainGame.ActiveInHierarchy || containUIMenu == null || !containUIMenu.ActiveInHierarchy) return;
         if (!CheckNoMessageShow()) return;
+        // Not under an advert's card: ask a second after it has gone.
+        if (World.Services.Find<Platform.Services.LocalAdProvider>() is { IsShowing: true })
+        {
+            Schedule(nameof(ShowRateBox), 1f);
+            return;
+        }
         ButtonRateClick();
     }
 

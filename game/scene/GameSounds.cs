@@ -118,7 +118,7 @@ public static class GameSounds
         var b = New(5);
         SoundKit.Bell(b, Notes.Frequency("B5"), 0f, 0.07f, 0.6f, 0.3f);
         SoundKit.Bell(b, Notes.Frequency("E6"), 0.055f, 0.32f, 1f, 0.3f);
-        return SoundKit.Finish(b, "coin", 0.6f);
+        return SoundKit.Finish(b, "EatCoin", 0.6f); // the name that marks a one-shot effect's sound as a coin
     }
 
     static AudioClip MakeKeyPickup()

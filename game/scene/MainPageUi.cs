@@ -40,10 +40,14 @@ public static class MainPageUi
         crack.SetActive(false);
         page.panelCrackGlass = crack;
 
+        BannersUi.Build(canvasObject, page);
+        BuildDebugLine(canvasObject);
+
         BuildPause(canvasObject, page);
         BuildSaveMe(canvasObject, page);
         BuildNotEnoughKeys(canvasObject, page);
         BuildBonusFirst(canvasObject, page);
+        RateDialogUi.Build(canvasObject, page);
         return canvasObject;
     }
 
@@ -54,7 +58,7 @@ public static class MainPageUi
         var menu = Stretch(canvas, "UIMenu");
         page.containUIMenu = menu;
 
-        // A tap anywhere below the counters plays.
+        // A tap anywhere below the counters plays; the menu's buttons lie over it.
         var tapArea = Element(menu, "TapToPlayArea", Bottom, Vector2.Zero, new Vector2(480f, 640f));
         RectTransform.Of(tapArea).AnchorMin = Vector2.Zero;
         RectTransform.Of(tapArea).AnchorMax = new Vector2(1f, 0.8f);
@@ -62,27 +66,99 @@ public static class MainPageUi
         var tap = tapArea.AddComponent(new Button());
         tap.OnClick.Add(page, nameof(PageMainGame.ClickPlayGame), true);
 
-        var title = Element(menu, "Title", Top, new Vector2(0f, -150f), new Vector2(440f, 170f));
-        Label(title, "Name", Center, new Vector2(0f, 30f), new Vector2(440f, 90f), "ZANDOR", 78f, Sun);
-        Label(title, "Subtitle", Center, new Vector2(0f, -38f), new Vector2(420f, 40f), "Duzidorurer Uzuvav", 28f, Color.White);
+        // Narrow enough to stay clear of the button columns on a portrait screen.
+        var title = Element(menu, "Title", Top, new Vector2(0f, -112f), new Vector2(270f, 150f));
+        Label(title, "Name", Center, new Vector2(0f, 26f), new Vector2(270f, 84f), "ZANDOR", 74f, Sun);
+        Label(title, "Subtitle", Center, new Vector2(0f, -34f), new Vector2(270f, 36f), "Duzidorurer Uzuvav", 26f, Color.White);
 
-        page.textTotalSkis = Counter(menu, "CounterSkis", TopLeft, new Vector2(18f, -18f), IconKind.Hoverboard, Modules.totalSkis);
-        page.textTotalKeys = Counter(menu, "CounterKeys", TopRight, new Vector2(-18f, -18f), IconKind.Key, Modules.totalKey);
-        page.textSkis = page.textTotalSkis;
-        page.textKey = page.textTotalKeys;
+        var skis = Counter(menu, "CounterSkis", TopLeft, new Vector2(14f, -16f), IconKind.Hoverboard, Modules.totalSkis);
+        var keys = Counter(menu, "CounterKeys", TopRight, new Vector2(-14f, -16f), IconKind.Key, Modules.totalKey);
+        page.textTotalSkis = page.textSkis = skis.value;
+        page.textTotalKeys = page.textKey = keys.value;
+        page.parentSkis = skis.popups;
+        page.parentKey = keys.popups;
+        page.buttonSkisMenu = PlusButton(skis.pill, "ButtonSkisMenu", page, nameof(PageMainGame.ButtonSkisMenuClick));
+        page.buttonKeyMenu = PlusButton(keys.pill, "ButtonKeyMenu", page, nameof(PageMainGame.ButtonKeyMenuClick));
 
-        var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 110f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
+        var left = Column(menu, "MenuLeft", TopLeft, new Vector2(10f, -96f));
+        (page.buttonMissions, page.textButMissions) = RoundButton(left, "ButtonMissions", MenuSprites.RoundOrange, MenuSprites.Missions, page, nameof(PageMainGame.ButtonMissionsClick), "MISSIONS");
+        (page.buttonChallenge, page.textButChallenge) = RoundButton(left, "ButtonChallenge", MenuSprites.RoundOrange, MenuSprites.Challenge, page, nameof(PageMainGame.ButtonChallengeClick), "CHALLENGE");
+        (page.buttonOnline, page.textButOnline) = RoundButton(left, "ButtonOnline", MenuSprites.RoundGreen, MenuSprites.Online, page, nameof(PageMainGame.ButtonOnlineClick), "ONLINE");
+
+        var right = Column(menu, "MenuRight", TopRight, new Vector2(-10f, -96f));
+        (page.buttonRanking, page.textButRanking) = RoundButton(right, "ButtonRanking", MenuSprites.RoundBlue, GameUiArt.Icon(IconKind.Trophy), page, nameof(PageMainGame.ButtonRankingClick), "TOP RUN");
+        (page.buttonShare, page.textButShare) = RoundButton(right, "ButtonShare", MenuSprites.RoundBlue, GameUiArt.Icon(IconKind.Share), page, nameof(PageMainGame.ButtonShareFacebook), "SHARE");
+        (page.buttonRate, page.textButRate) = RoundButton(right, "ButtonRate", MenuSprites.RoundBlue, GameUiArt.Star, page, nameof(PageMainGame.ButtonRateClick), "REVIEW");
+        (page.buttonSetting, page.textButSetting) = RoundButton(right, "ButtonSetting", MenuSprites.RoundBlue, GameUiArt.Icon(IconKind.Settings), page, nameof(PageMainGame.ButtonSettingClick), "SETTINGS");
+
+        // Characters and shop: wide buttons above the play prompt.
+        var bottom = Element(menu, "MenuBottom", Bottom, new Vector2(0f, 184f), new Vector2(420f, 78f), Bottom);
+        bottom.AddComponent(new HorizontalLayoutGroup { Spacing = 18f, ChildAlignment = UiAlignment.MiddleCenter });
+        (page.buttonHero, page.textButHero) = WideButton(bottom, "ButtonHero", GameUiArt.ButtonOrange, GameUiArt.Icon(IconKind.Character), page, nameof(PageMainGame.ButtonHeroClick), "HERO");
+        (page.buttonShop, page.textButShop) = WideButton(bottom, "ButtonShop", GameUiArt.ButtonBlue, GameUiArt.Icon(IconKind.Shop), page, nameof(PageMainGame.ButtonShopClick), "SHOP");
+
+        var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 100f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
         prompt.RaycastTarget = false;
         Picture(prompt.Owner, "Hand", new Vector2(0f, 0.5f), new Vector2(46f, 2f), new Vector2(58f, 58f), GameSprites.Hand);
         page.textTapToPlay = Label(prompt.Owner, "Text", Center, new Vector2(24f, 4f), new Vector2(230f, 60f), "TAP TO PLAY", 38f, Color.White);
         Pulse(prompt.Owner);
     }
 
-    static Text Counter(SceneObject parent, string name, Vector2 corner, Vector2 offset, IconKind icon, int value)
+    static (Image pill, Text value, SceneObject popups) Counter(SceneObject parent, string name, Vector2 corner, Vector2 offset, IconKind icon, int value)
     {
-        var pill = Pill(parent, name, corner, offset, new Vector2(150f, 56f));
+        var pill = Pill(parent, name, corner, offset, new Vector2(164f, 56f));
         Picture(pill.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(62f, 62f), GameUiArt.Icon(icon));
-        return Label(pill.Owner, "Value", Center, new Vector2(20f, 0f), new Vector2(92f, 48f), value.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, Color.White);
+        var text = Label(pill.Owner, "Value", Center, new Vector2(8f, 0f), new Vector2(84f, 48f), value.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, Color.White);
+        // Gains pop up just under the counter.
+        var popups = Element(pill.Owner, "Popups", Bottom, new Vector2(0f, -26f), new Vector2(10f, 10f));
+        // The point popup is sized for the run; under a counter it is smaller.
+        popups.Transform.LocalScale = new Vector3(0.6f);
+        return (pill, text, popups);
+    }
+
+    static SceneObject PlusButton(Image pill, string name, PageMainGame page, string operation)
+    {
+        var plus = Element(pill.Owner, name, new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(50f, 50f), Center);
+        var face = Img(plus, MenuSprites.Plus, Color.White);
+        face.RaycastTarget = true;
+        plus.AddComponent(new Button { TargetGraphic = face }).OnClick.Add(page, operation);
+        return plus;
+    }
+
+    static SceneObject Column(SceneObject parent, string name, Vector2 corner, Vector2 offset)
+    {
+        var column = Element(parent, name, corner, offset, new Vector2(96f, 420f));
+        column.AddComponent(new VerticalLayoutGroup { Spacing = 2f, ChildAlignment = UiAlignment.UpperCenter });
+        return column;
+    }
+
+    /// <summary>A round button with its icon and a small caption under it; the whole item takes the press.</summary>
+    static (SceneObject button, Text caption) RoundButton(SceneObject column, string name, Sprite face, Sprite icon, PageMainGame page, string operation, string caption)
+    {
+        var item = Element(column, name, Top, Vector2.Zero, new Vector2(96f, 102f));
+        var faceImage = Img(Element(item, "Face", Top, new Vector2(0f, 0f), new Vector2(80f, 80f), Top), face, Color.White);
+        faceImage.RaycastTarget = true;
+        Picture(faceImage.Owner, "Icon", Center, new Vector2(0f, 2f), new Vector2(54f, 54f), icon);
+        item.AddComponent(new Button { TargetGraphic = faceImage }).OnClick.Add(page, operation);
+        var text = Label(item, "Caption", Bottom, new Vector2(0f, 11f), new Vector2(104f, 24f), caption, 19f, Color.White);
+        return (item, text);
+    }
+
+    static (SceneObject button, Text label) WideButton(SceneObject row, string name, Sprite face, Sprite icon, PageMainGame page, string operation, string caption)
+    {
+        var button = Button(row, name, Center, Vector2.Zero, new Vector2(190f, 78f), face, page, operation);
+        Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(38f, 5f), new Vector2(58f, 58f), icon);
+        var text = Label(button.Owner, "Text", Center, new Vector2(26f, 5f), new Vector2(118f, 48f), caption, 32f, Color.White);
+        return (button.Owner, text);
+    }
+
+    /// <summary>The on-screen debug line: hidden unless someone switches it on.</summary>
+    static void BuildDebugLine(SceneObject canvas)
+    {
+        var line = Element(canvas, "DebugText", TopLeft, new Vector2(8f, -80f), new Vector2(300f, 360f));
+        var text = line.AddComponent(new Text { Value = "", FontSize = 16f, Alignment = UiAlignment.UpperLeft, Color = Color.White, OutlineColor = Ink, OutlineWidth = 1.5f });
+        line.AddComponent(new DebugController { myText = text });
+        line.SetActive(false);
     }
 
     // ---- in-run layer ----

@@ -51,6 +51,7 @@ public static class MainSceneBuilder
         InstallSounds(world);
         BuildLook(world);
         StandInTrack.Build(world);
+        Terrain.PoolOthersBuilder.Ensure(world, GameSounds.Coin, GameSounds.PowerUp);
 
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
@@ -85,9 +86,9 @@ public static class MainSceneBuilder
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
         page.parSpeedFly = SpeedLines(world, parentCam);
 
-        page.containHighScore = RunEndStandIn.Build(world, "HighScore", AllLanguages.otherNewHighScore);
-        page.containOpenBox = RunEndStandIn.Build(world, "OpenBox", AllLanguages.topScore);
-        page.containAchievement = RunEndStandIn.Build(world, "Achievement", AllLanguages.topScore);
+        page.containHighScore = HighScoreUi.Build(world);
+        page.containOpenBox = MysteryBoxUi.Build(world);
+        page.containAchievement = AchievementUi.Build(world);
         page.containHeroConstruct = EmptyPage(world, "HeroConstruct");
         page.containShopItem = EmptyPage(world, "ShopItem");
 

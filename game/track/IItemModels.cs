@@ -1,3 +1,4 @@
+using Zandor.Game.Run;
 using Zandor.Platform.Core;
 
 namespace Zandor.Game.Track;
@@ -14,4 +15,7 @@ public interface IItemModels
 
     /// <summary>The model of the first challenge entry whose value is this text, or none.</summary>
     SceneObject? ChallengeModel(string value);
+
+    /// <summary>The model of a kind of pickup, centred on the pickup's spot, or none.</summary>
+    SceneObject? ItemModel(TypeItems type) => null;
 }

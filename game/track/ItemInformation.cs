@@ -43,15 +43,24 @@ public sealed class ItemInformation : Component, ITrackItem
 
     bool Revealing => typeItem == TypeItems.coin || heightItem;
 
+    PowerUpSpot? spot;
+    bool spotLooked;
+
     public void CallStart()
     {
+        if (!spotLooked)
+        {
+            spot = GetComponent<PowerUpSpot>();
+            spotLooked = true;
+        }
+        bool steered = spot != null && spot.Steer(this);
         if (Modules.gameGuide == "YES") { Hide(); return; }
         if (!StatusAllows()) { Hide(); return; }
         if ((Modules.useRocket || Modules.useCable) && !heightItem) { Hide(); return; }
         if (typeItem == TypeItems.missions && Modules.dataMissionsUse.Length == 0) { Hide(); return; }
         if (typeItem == TypeItems.challenge && Modules.dataChallengeUse.Length == 0) { Hide(); return; }
 
-        if (Modules.RandomRange(0, 100) < percentShow)
+        if (Modules.RandomRange(0, 100) < percentShow || steered)
         {
             if (Revealing)
             {

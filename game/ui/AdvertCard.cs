@@ -44,6 +44,15 @@ public sealed class AdvertCard : Component
     /// <summary>Bound to the close button.</summary>
     public void CloseCard() => Provider?.Close();
 
+    // The card is made before any scene, so it reads the frame's input first: the back key is the
+    // card's while it is up (closing it once it may close) and never reaches the game under it.
+    protected override void OnFrame()
+    {
+        if (!IsUp || !World.Input.BackPressed) return;
+        World.Input.ConsumeBack();
+        if (open && Provider is { CanClose: true }) CloseCard();
+    }
+
     protected override void OnLateFrame()
     {
         var ads = Provider;

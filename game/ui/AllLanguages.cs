@@ -267,6 +267,20 @@ public static class AllLanguages
         "在你的 Facebook 主页上与好友分享这款游戏，即可免费解锁<color=green>Zavod</color>。",
         "Chia sẻ trò chơi này với bạn bè trên trang Facebook của bạn để mở khóa <color=green>Zavod</color> miễn phí.");
 
+    /// <summary>The desktop has no share sheet: the share text goes to the clipboard, and this says so.</summary>
+    public static readonly List<string> menuShareCopied = L(
+        "Copied! Paste it to your friends.",
+        "Скопировано! Отправь друзьям.",
+        "Copié ! Colle-le pour tes amis.",
+        "Kopiert! Füge es für Freunde ein.",
+        "¡Copiado! Pégalo para tus amigos.",
+        "Copiado! Cole para seus amigos.",
+        "تم النسخ! ألصقه لأصدقائك.",
+        "コピーしました！友達に貼り付けよう。",
+        "복사했어요! 친구에게 붙여 넣으세요.",
+        "已复制！粘贴给你的好友吧。",
+        "Đã sao chép! Dán cho bạn bè nhé.");
+
     public static readonly List<string> menuInvite = L(
         "INVITE", "ПРИГЛАСИТЬ", "INVITER", "EINLADEN", "INVITAR", "CONVIDAR", "دعوة", "招待", "초대", "邀请", "MỜI");
 
@@ -818,6 +832,9 @@ public static class AllLanguages
 
     public static readonly List<string> topLoading = L(
         "Loading", "Загрузка", "Chargement", "Lädt", "Cargando", "Carregando", "جارٍ التحميل", "読み込み中", "로딩 중", "加载中", "Đang tải");
+
+    public static readonly List<string> topOffline = L(
+        "No connection", "Нет соединения", "Pas de connexion", "Keine Verbindung", "Sin conexión", "Sem conexão", "لا يوجد اتصال", "接続できません", "연결 없음", "无网络连接", "Không có kết nối");
 
     public static readonly List<string> topTopFriend = L(
         "TOP FRIEND",

@@ -47,6 +47,9 @@ public sealed class InputState
     public bool ButtonHeld(GamepadButton b) => padHeld[(int)b];
     public bool ButtonPressed(GamepadButton b) => padPressed[(int)b];
 
+    /// <summary>A top layer took this frame's back press: whatever is read after it sees none.</summary>
+    public void ConsumeBack() => BackPressed = false;
+
     // ---- feeding (between frames) ----
 
     public void FeedPointerDown(Vector2 position) => pendingPointer.Add(new PointerEvent(PointerPhase.Down, position));

@@ -3,6 +3,7 @@ using Zandor.Platform.Core;
 using Zandor.Platform.Hosting;
 using Zandor.Platform.Input;
 using Zandor.Platform.Rendering;
+using Zandor.Platform.Services;
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -107,7 +108,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             ApplyDisplaySettings();
             long t1 = Stopwatch.GetTimestamp();
 
-            bool last = quit || (Options.MaxFrames > 0 && frame >= Options.MaxFrames);
+            bool last = quit || World.Services.Find<IAppLifetime>()?.QuitRequested == true || (Options.MaxFrames > 0 && frame >= Options.MaxFrames);
             if (last && Options.FinalScreenshot != null) screenshotRequests.Add(Options.FinalScreenshot);
 
             BeginDrawing();

@@ -397,10 +397,13 @@ public class RunLifecycleTests
         s.Crash();
         s.SaveMe.PanelOutsideClick();
         Assert.True(Modules.containHighScore!.ActiveSelf);
+        s.Seconds(1.5f);
         Assert.Equal("1234", s.TextIn(Modules.containHighScore, "Score").Value);
-        s.ButtonIn(Modules.containHighScore, "ButtonPlay").Click();
+        s.ButtonIn(Modules.containHighScore, "TapArea").Click();
+        Assert.True(Modules.containAchievement!.ActiveSelf);
+        s.ButtonIn(Modules.containAchievement, "ButtonPlay").Click();
         Assert.True(Modules.containMainGame!.ActiveSelf);
-        Assert.False(Modules.containHighScore.ActiveSelf);
+        Assert.False(Modules.containHighScore.ActiveSelf || Modules.containAchievement.ActiveSelf);
         Assert.True(s.Until(() => Modules.statusGame == StatusGame.play));
         Assert.InRange(Modules.scorePlayer, 0f, 5f);
         Assert.Equal(0, Modules.timeSaveMe);

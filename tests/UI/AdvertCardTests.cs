@@ -109,4 +109,35 @@ public sealed class AdvertCardTests : IDisposable
         Tap(middle);
         Assert.Equal(2, underClicks.Count);
     }
+
+    // Reads the back key the way the game's pages do, after the card has had its turn.
+    sealed class BackReader : Zandor.Platform.Core.Component
+    {
+        public int seen;
+        protected override void OnFrame() { if (World.Input.BackPressed) seen++; }
+    }
+
+    [Fact]
+    public void TheBackKeyIsTheCardsWhileItIsUpAndClosesItOnceItMayClose()
+    {
+        var reader = new Zandor.Platform.Core.SceneObject(host.World, "Reader").AddComponent<BackReader>();
+        void Back() { host.World.Input.FeedKey(Zandor.Platform.Input.Key.Escape, true); host.Step(); host.World.Input.FeedKey(Zandor.Platform.Input.Key.Escape, false); host.Step(); }
+
+        Back();
+        Assert.Equal(1, reader.seen);
+
+        ads.ShowInterstitial();
+        Seconds(0.5f);
+        Back(); // too early to close: swallowed, the card stays
+        Assert.Equal(1, reader.seen);
+        Assert.True(ads.IsShowing);
+
+        Seconds(2f);
+        Back();
+        Assert.Equal(1, reader.seen);
+        Assert.False(ads.IsShowing);
+        Seconds(0.4f);
+        Back();
+        Assert.Equal(2, reader.seen);
+    }
 }

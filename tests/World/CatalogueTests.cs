@@ -193,7 +193,7 @@ public sealed class CatalogueTests : IDisposable
                     }
                 }
                 var plan = scene.Find(info.codeTerrain)!;
-                var items = info.listDisplays.Select(d => d.GetComponent<CollectableSpot>()?.typeItem).ToList();
+                var items = info.listDisplays.Select(d => d.GetComponent<ItemInformation>()?.typeItem).ToList();
                 Assert.Equal(plan.HasTunnel, items.Contains(TypeItems.startTunner));
                 Assert.Equal(plan.HasTunnel, items.Contains(TypeItems.endTunner));
                 Assert.Equal(plan.HasTunnel, info.Owner.Find("Tunnel/Ceiling") != null);

@@ -82,18 +82,22 @@ public static class SceneryBuilder
         LampPosts(decor, kit, 9.6f);
     }
 
+    /// <summary>Underside of a gantry's signal heads: above the camera even while the hero runs on the roofs.</summary>
+    public const float GantryClearance = 15.2f;
+
     /// <summary>A signal gantry across the three lanes; its lamps change colour now and then.</summary>
     static void Gantry(SceneObject decor, WorldKit kit, Random rng)
     {
         var p = kit.Palette;
+        const float head = 1.7f, beam = GantryClearance + head;
         var frame = kit.Get("gantry", b =>
         {
             var steel = new Color(0.42f, 0.45f, 0.5f);
-            b.Block(-9.8f, 0, 0, 0.5f, 9.4f, 0.5f, steel);
-            b.Block(9.8f, 0, 0, 0.5f, 9.4f, 0.5f, steel);
-            b.Block(0, 8.6f, 0, 20.2f, 0.8f, 0.6f, steel);
+            b.Block(-9.8f, 0, 0, 0.5f, beam + 0.8f, 0.5f, steel);
+            b.Block(9.8f, 0, 0, 0.5f, beam + 0.8f, 0.5f, steel);
+            b.Block(0, beam, 0, 20.2f, 0.8f, 0.6f, steel);
             for (int lane = 0; lane < Lanes; lane++)
-                b.Block(LaneX(lane), 6.9f, -0.1f, 0.9f, 1.7f, 0.5f, new Color(0.12f, 0.12f, 0.14f));
+                b.Block(LaneX(lane), GantryClearance, -0.1f, 0.9f, head, 0.5f, new Color(0.12f, 0.12f, 0.14f));
             return b;
         });
         var lamp = kit.Get("signal lamp", b => b.Roll(Vector3.Zero, 0.28f, 0.1f, Color.White, sides: 10));
@@ -101,7 +105,7 @@ public static class SceneryBuilder
         var g = Place.Drawn(decor, "Gantry", frame, kit.Lit, new Vector3(0, 0, z));
         for (int lane = 0; lane < Lanes; lane++)
         {
-            var o = Place.Drawn(g, "Signal", lamp, kit.SignalRed, new Vector3(LaneX(lane), 8.0f, -0.42f));
+            var o = Place.Drawn(g, "Signal", lamp, kit.SignalRed, new Vector3(LaneX(lane), GantryClearance + 1.1f, -0.42f));
             o.AddComponent(new ChangeLightFence { lightRed = kit.SignalRed, lightGreen = kit.SignalGreen, timeChange = new Vector2(2f, 6f) });
         }
     }
@@ -286,11 +290,13 @@ public static class SceneryBuilder
         });
         var arch = kit.Get("arch", b =>
         {
-            b.Block(-9f, -2f, 0, 0.9f, 14f, 0.9f, Color.White);
-            b.Block(9f, -2f, 0, 0.9f, 14f, 0.9f, Color.White);
-            b.Block(0, 12f, 0, 19.4f, 1f, 1.1f, Color.White);
-            b.AddSphere(new Vector3(-9f, 12.5f, 0), 0.9f, Color.White, 4, 8);
-            b.AddSphere(new Vector3(9f, 12.5f, 0), 0.9f, Color.White, 4, 8);
+            // as high as the gantries, so the camera never passes through it
+            float top = GantryClearance + 0.8f;
+            b.Block(-9f, -2f, 0, 0.9f, top + 2f, 0.9f, Color.White);
+            b.Block(9f, -2f, 0, 0.9f, top + 2f, 0.9f, Color.White);
+            b.Block(0, top, 0, 19.4f, 1f, 1.1f, Color.White);
+            b.AddSphere(new Vector3(-9f, top + 0.5f, 0), 0.9f, Color.White, 4, 8);
+            b.AddSphere(new Vector3(9f, top + 0.5f, 0), 0.9f, Color.White, 4, 8);
             return b;
         });
         var ring = kit.Get("ring", b =>

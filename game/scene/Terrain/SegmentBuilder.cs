@@ -19,8 +19,20 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
 {
     const float CoinHeight = 1.1f, ItemHeight = 1.3f;
 
+    /// <summary>The layer of every collectable's trigger volume.</summary>
+    public const string LayerItem = "VRX-Item";
+
+    /// <summary>Turning speeds, degrees per second, of coins and of the other pickups.</summary>
+    public const float CoinTurn = 160f, ItemTurn = 120f;
+
+    /// <summary>Share of layings that show a '?' spot's power-up rather than its two coins.</summary>
+    public const int ChanceSpot = 35;
+
     /// <summary>Pickups that a '?' spot shows now and then, in turn.</summary>
-    static readonly TypeItems[] SpotItems = [TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.trampoline, TypeItems.mysteryBox, TypeItems.hoverbike];
+    public static readonly TypeItems[] SpotItems = [TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.trampoline, TypeItems.hoverboard, TypeItems.scoreBooster, TypeItems.headStart, TypeItems.hoverbike];
+
+    /// <summary>The power-ups: the kinds a scripted run may steer a spot to.</summary>
+    public static readonly TypeItems[] PowerUps = [TypeItems.sneaker, TypeItems.magnet, TypeItems.jetpack, TypeItems.trampoline, TypeItems.xpoint, TypeItems.hoverboard, TypeItems.headStart, TypeItems.scoreBooster, TypeItems.hoverbike];
 
     public SceneObject Build(SceneObject parent, SegmentPlan plan)
     {
@@ -178,6 +190,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
                 var lights = Place.Group(o, "Lights", new Vector3(0, 0, cz));
                 Place.Drawn(lights, "Lamps", kit.Lamps(n), kit.HeadLights, Vector3.Zero);
                 Place.Drawn(lights, "Beam", kit.Beams(n), kit.Beam, Vector3.Zero);
+                Place.Drawn(lights, "Glare", kit.Glares(n), kit.Glare, Vector3.Zero);
                 var bc = o.GetComponent<BarrierController>()!;
                 bc.listLights = lights;
                 bc.audioHorn = horn;
@@ -245,9 +258,9 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
     static void Marker(SceneObject group, TypeItems type, float z)
     {
         var o = Place.Group(group, type == TypeItems.startTunner ? "Tunnel start" : "Tunnel end", new Vector3(0, 2f, z));
-        o.LayerName = "VRX-Item";
+        o.LayerName = LayerItem;
         o.AddComponent(new BoxCollider { Size = new Vector3(LaneWidth * 3f, 4f, 1f), IsTrigger = true });
-        o.AddComponent(new CollectableSpot { typeItem = type, speedRotate = 0f });
+        o.AddComponent(new ItemInformation { typeItem = type, speedRotate = 0f });
     }
 
     // ---------------------------------------------------------------- the golden road
@@ -375,53 +388,101 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
     void Coin(SceneObject group, Vector3 at)
     {
         var o = Place.Group(group, "Coin", at);
-        o.LayerName = "VRX-Item";
+        o.LayerName = LayerItem;
         o.AddComponent(new SphereCollider { Radius = 0.7f, IsTrigger = true });
-        o.AddComponent(new CollectableSpot { typeItem = TypeItems.coin, speedRotate = 160f });
         ItemModels.Attach(o, TypeItems.coin);
+        o.AddComponent(new ItemInformation { typeItem = TypeItems.coin, speedRotate = CoinTurn, meshShow = o.GetChild(0) });
     }
+
+    /// <summary>The kind of pickup a goods character stands for; throws, naming the segment, for one that stands for none.</summary>
+    public static TypeItems KindOf(char g, string code, int lane, int cell) => g switch
+    {
+        'k' => TypeItems.key,
+        'm' => TypeItems.magnet,
+        's' => TypeItems.sneaker,
+        'j' => TypeItems.jetpack,
+        'p' => TypeItems.trampoline,
+        'x' => TypeItems.xpoint,
+        'b' => TypeItems.mysteryBox,
+        'h' => TypeItems.hoverboard,
+        'e' => TypeItems.headStart,
+        'o' => TypeItems.scoreBooster,
+        'y' => TypeItems.hoverbike,
+        'n' => TypeItems.balloon,
+        'r' => TypeItems.roadBonus,
+        'q' => TypeItems.missions,
+        'l' => TypeItems.challenge,
+        'g' => TypeItems.nextGate,
+        'B' => TypeItems.boxBonus,
+        '?' => SpotKind(code, lane, cell),
+        _ => throw new ArgumentException($"{code}: '{g}' is not a pickup."),
+    };
+
+    /// <summary>The power-up a '?' spot shows: the same for the same spot in every build.</summary>
+    public static TypeItems SpotKind(string code, int lane, int cell) => SpotItems[(StableHash(code) + lane * 5 + cell) % SpotItems.Length];
 
     void Item(SceneObject items, SceneObject coinsInstead, SegmentLayout layout, int lane, int cell, char g)
     {
-        var type = g switch
-        {
-            'k' => TypeItems.key,
-            'm' => TypeItems.magnet,
-            's' => TypeItems.sneaker,
-            'j' => TypeItems.jetpack,
-            'p' => TypeItems.trampoline,
-            'x' => TypeItems.xpoint,
-            'b' => TypeItems.mysteryBox,
-            'h' => TypeItems.hoverboard,
-            'y' => TypeItems.hoverbike,
-            'n' => TypeItems.balloon,
-            'r' => TypeItems.roadBonus,
-            'q' => TypeItems.missions,
-            'l' => TypeItems.challenge,
-            'B' => TypeItems.boxBonus,
-            '?' => SpotItems[(StableHash(layout.Plan.Code) + lane * 5 + cell) % SpotItems.Length],
-            _ => throw new ArgumentException($"{layout.Plan.Code}: '{g}' is not a pickup."),
-        };
-        float y = layout.Kind(lane, cell) == CellKind.Train ? TrainHeight + ItemHeight : ItemHeight;
+        var type = KindOf(g, layout.Plan.Code, lane, cell);
+        bool onRoof = layout.Kind(lane, cell) == CellKind.Train;
+        float y = onRoof ? TrainHeight + ItemHeight : ItemHeight;
         var at = new Vector3(LaneX(lane), y, CellZ(cell));
-        var o = Place.Group(items, type.ToString(), at);
-        o.LayerName = "VRX-Item";
-        o.AddComponent(new SphereCollider { Radius = 0.9f, IsTrigger = true });
-        var spot = o.AddComponent(new CollectableSpot { typeItem = type });
-        if (type == TypeItems.roadBonus) spot.speedRotate = 0f;
-        if (!ItemModels.Attach(o, type))
+        if (type == TypeItems.nextGate)
         {
-            // Mission items and letters get their look when laid; until then the stand-in shows.
-            var model = Place.Drawn(o, "Model", kit.Item(type), kit.Lit, Vector3.Zero, scale: 1.2f);
-            Place.Drawn(model, "Halo", kit.Halo(), kit.Glow, new Vector3(0, 0, 0.3f));
+            Gate(items, at with { X = 0f, Y = ItemModels.PickupHeight, Z = CellStartZ(cell) });
+            return;
         }
+        var o = Place.Group(items, type.ToString(), at);
+        o.LayerName = LayerItem;
+        // Pieces that stand on the track are touched anywhere over them; the others near their centre.
+        switch (type)
+        {
+            case TypeItems.trampoline:
+                o.AddComponent(new BoxCollider { Size = new Vector3(3f, 2.4f, 3f), IsTrigger = true });
+                break;
+            case TypeItems.roadBonus:
+                o.AddComponent(new BoxCollider { Size = new Vector3(4f, 2.6f, 4f), IsTrigger = true });
+                break;
+            case TypeItems.balloon:
+                o.AddComponent(new BoxCollider { Size = new Vector3(2.6f, 2.6f, 2.6f), IsTrigger = true });
+                break;
+            default:
+                o.AddComponent(new SphereCollider { Radius = 0.9f, IsTrigger = true });
+                break;
+        }
+        // Mission items and letters take their model when laid, from the record that is active then.
+        ItemModels.Attach(o, type);
+        bool turns = type is not (TypeItems.roadBonus or TypeItems.trampoline or TypeItems.balloon);
+        var item = o.AddComponent(new ItemInformation
+        {
+            typeItem = type,
+            speedRotate = turns ? ItemTurn : 0f,
+            meshShow = o.ChildCount > 0 ? o.GetChild(0) : null,
+        });
+        if (g == '?' || Array.IndexOf(PowerUps, type) >= 0) o.AddComponent(new PowerUpSpot());
         if (g == '?')
         {
-            spot.percentShow = 35;
+            item.percentShow = ChanceSpot;
             var row = Place.Group(coinsInstead, "Coins for " + type);
             Coin(row, at with { Y = y - ItemHeight + CoinHeight, Z = at.Z - 1.25f });
             Coin(row, at with { Y = y - ItemHeight + CoinHeight, Z = at.Z + 1.25f });
-            spot.objectOther = row;
+            item.objectOther = row;
         }
+    }
+
+    /// <summary>A gate over all three lanes at the start of a cell; the camera looks at its follow point after it is passed.</summary>
+    static void Gate(SceneObject items, Vector3 at)
+    {
+        var o = Place.Group(items, "Gate", at);
+        o.LayerName = LayerItem;
+        o.AddComponent(new BoxCollider { Size = new Vector3(LaneWidth * 3f, 5f, 1f), Center = new Vector3(0f, 1.5f, 0f), IsTrigger = true });
+        ItemModels.Attach(o, TypeItems.nextGate);
+        o.AddComponent(new ItemInformation
+        {
+            typeItem = TypeItems.nextGate,
+            speedRotate = 0f,
+            meshShow = o.GetChild(0),
+            pointFllow = o.Find("FollowPoint"),
+        });
     }
 }

@@ -9,8 +9,9 @@ namespace Zandor.Game.Scene.Terrain;
 /// shown only <see cref="ChanceObstacle"/> percent of the time, with a row of coins in its place.
 /// Goods: '.' nothing, 'c' coins (on roofs over trains, in an arc over low barriers), 'k' key,
 /// 'm' magnet, 's' sneakers, 'j' jetpack, 'p' trampoline, 'x' multiplier, 'b' mystery box,
-/// 'h' hoverboard, 'y' hoverbike, 'n' balloon, 'r' bonus-road entry, 'q' mission item,
-/// 'l' challenge letter, 'B' bonus-road reward box, '?' a power-up now and then, coins otherwise.
+/// 'h' hoverboard, 'e' head start, 'o' score booster, 'y' hoverbike, 'n' balloon, 'r' bonus-road
+/// entry, 'q' mission item, 'l' challenge letter, 'g' gate over all three lanes at the cell's start,
+/// 'B' bonus-road reward box, '?' a power-up now and then, coins otherwise.
 /// </summary>
 public sealed record SegmentPlan(string Code, string[] Track, string[] Goods)
 {

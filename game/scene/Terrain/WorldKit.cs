@@ -22,8 +22,9 @@ public sealed class WorldKit
         Glow = new Material(palette.Glow, palette.Name + " glow") { Unlit = true, Emission = palette.Glow * 0.25f };
         Glass = new Material(new Color(0.7f, 0.88f, 1f, 0.45f), palette.Name + " glass") { Blend = BlendMode.Transparent };
         Shade = new Material(new Color(0.05f, 0.04f, 0.08f, 0.5f), palette.Name + " tunnel shade") { Blend = BlendMode.Transparent, Unlit = true };
-        HeadLights = new Material(new Color(1f, 0.97f, 0.78f), "head lights") { Unlit = true, Emission = new Color(0.5f, 0.45f, 0.3f) };
-        Beam = new Material(new Color(1f, 0.95f, 0.7f, 0.28f), "light beam") { Blend = BlendMode.Additive, Unlit = true, DoubleSided = true };
+        HeadLights = new Material(new Color(1f, 0.96f, 0.62f), "head lights") { Unlit = true, Fogged = false, Emission = new Color(0.6f, 0.5f, 0.2f) };
+        Beam = new Material(new Color(1f, 0.9f, 0.55f, 0.55f), "light beam") { Blend = BlendMode.Additive, Unlit = true, DoubleSided = true };
+        Glare = new Material(new Color(1f, 0.82f, 0.4f, 0.8f), "head light glare") { Blend = BlendMode.Additive, Unlit = true, DoubleSided = true, Fogged = false };
         Sky = new Material(Color.White, palette.Name + " sky") { Texture = WorldTextures.Sky(palette, seed + 7) };
         Gold = new Material(new Color(1f, 0.82f, 0.22f), "gold") { Emission = new Color(0.22f, 0.15f, 0.02f) };
         SignalRed = new Material(new Color(1f, 0.18f, 0.12f), "signal red") { Unlit = true, Emission = new Color(0.4f, 0.05f, 0.03f) };
@@ -42,6 +43,9 @@ public sealed class WorldKit
     public Material Shade { get; }
     public Material HeadLights { get; }
     public Material Beam { get; }
+
+    /// <summary>The soft glow round a lit head lamp, seen from far off.</summary>
+    public Material Glare { get; }
     public Material Sky { get; }
     public Material Gold { get; }
     public Material SignalRed { get; }
@@ -113,21 +117,51 @@ public sealed class WorldKit
         });
     }
 
-    /// <summary>Two lamps at the front of a locomotive and a soft beam on the track ahead.</summary>
+    /// <summary>Where a locomotive's lamps sit: two low at the sides, one under the roof.</summary>
+    static readonly Vector3[] LampSpots = [new(-1.1f, 1.35f, 0f), new(1.1f, 1.35f, 0f), new(0f, TrainHeight - 0.2f, 0f)];
+
+    static float TrainFront(int cells) => -(cells * CellLength - 0.4f) / 2f;
+
+    /// <summary>A locomotive's head lamps, lit: bright faces standing proud of the housings.</summary>
     public Mesh Lamps(int cells) => Get($"lamps {cells}", b =>
     {
-        float front = -(cells * CellLength - 0.4f) / 2f - 0.12f;
-        b.AddBox(new Vector3(-1.1f, 1.35f, front), new Vector3(0.5f, 0.34f, 0.06f), Color.White);
-        b.AddBox(new Vector3(1.1f, 1.35f, front), new Vector3(0.5f, 0.34f, 0.06f), Color.White);
-        b.AddBox(new Vector3(0f, TrainHeight - 0.2f, front + 0.02f), new Vector3(0.5f, 0.25f, 0.06f), Color.White);
+        float front = TrainFront(cells) - 0.14f;
+        foreach (var at in LampSpots)
+        {
+            var size = at.Y > 2f ? new Vector3(0.6f, 0.32f, 0.08f) : new Vector3(0.66f, 0.44f, 0.08f);
+            b.AddBox(at with { Z = front }, size, Color.White);
+        }
         return b;
     });
 
+    /// <summary>A disc of glare in front of each lamp, so a lit train reads at a distance and in daylight.</summary>
+    public Mesh Glares(int cells) => Get($"glares {cells}", b =>
+    {
+        float front = TrainFront(cells) - 0.3f;
+        var face = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        foreach (var at in LampSpots)
+        {
+            float r = at.Y > 2f ? 0.7f : 0.95f;
+            b.Add(Mesh.Cylinder(r, 0.02f, 16), face * Matrix4x4.CreateTranslation(at with { Z = front }), new Color(1f, 1f, 1f, 0.5f));
+            b.Add(Mesh.Cylinder(r * 0.5f, 0.02f, 12), face * Matrix4x4.CreateTranslation(at with { Z = front - 0.03f }), Color.White);
+        }
+        return b;
+    });
+
+    /// <summary>A fan of light lying on the rails ahead of the train, widening and fading as it goes.</summary>
     public Mesh Beams(int cells) => Get($"beams {cells}", b =>
     {
-        float front = -(cells * CellLength - 0.4f) / 2f;
-        // a long, flat fan of light lying on the rails ahead
-        b.AddFace(new Vector3(-1.8f, 0.12f, front - 14f), new Vector3(3.6f, 0, 0), new Vector3(0, 0, 14f), Color.White, 1, 4);
+        float front = TrainFront(cells);
+        const float length = 18f, near = 1.6f, far = 2.6f, y = 0.14f;
+        var up = Vector3.UnitY;
+        var bright = Color.White;
+        var faint = new Color(1f, 1f, 1f, 0f);
+        int a = b.AddVertex(new Vector3(-near, y, front), up, new Vector2(0, 0), bright);
+        int c = b.AddVertex(new Vector3(near, y, front), up, new Vector2(1, 0), bright);
+        int d = b.AddVertex(new Vector3(far, y, front - length), up, new Vector2(1, 1), faint);
+        int e = b.AddVertex(new Vector3(-far, y, front - length), up, new Vector2(0, 1), faint);
+        b.AddTriangle(a, c, d, up);
+        b.AddTriangle(a, d, e, up);
         return b;
     });
 
@@ -221,91 +255,4 @@ public sealed class WorldKit
         }
         return b;
     });
-
-    // ---------------------------------------------------------------- collectables
-
-    public Mesh Coin() => Get("coin", b =>
-    {
-        b.Add(Mesh.Cylinder(0.6f, 0.16f, 14), Matrix4x4.CreateRotationX(MathF.PI / 2f), Color.White);
-        b.Add(Mesh.Cylinder(0.4f, 0.2f, 10), Matrix4x4.CreateRotationX(MathF.PI / 2f), new Color(1f, 0.9f, 0.5f));
-        return b;
-    });
-
-    /// <summary>A simple recognisable model per kind of pickup, about a metre across.</summary>
-    public Mesh Item(Zandor.Game.Run.TypeItems type) => Get("item " + type, b =>
-    {
-        switch (type)
-        {
-            case Zandor.Game.Run.TypeItems.key:
-                b.Roll(new Vector3(0, 0.35f, 0), 0.35f, 0.15f, new Color(0.4f, 0.6f, 1f));
-                b.AddBox(new Vector3(0, -0.3f, 0), new Vector3(0.16f, 0.9f, 0.15f), new Color(0.4f, 0.6f, 1f));
-                b.AddBox(new Vector3(0.16f, -0.6f, 0), new Vector3(0.2f, 0.14f, 0.15f), new Color(0.4f, 0.6f, 1f));
-                break;
-            case Zandor.Game.Run.TypeItems.magnet:
-                b.AddBox(new Vector3(-0.35f, 0.05f, 0), new Vector3(0.26f, 0.8f, 0.3f), new Color(0.95f, 0.15f, 0.15f));
-                b.AddBox(new Vector3(0.35f, 0.05f, 0), new Vector3(0.26f, 0.8f, 0.3f), new Color(0.95f, 0.15f, 0.15f));
-                b.AddBox(new Vector3(0, -0.4f, 0), new Vector3(0.96f, 0.26f, 0.3f), new Color(0.95f, 0.15f, 0.15f));
-                b.AddBox(new Vector3(-0.35f, 0.5f, 0), new Vector3(0.28f, 0.2f, 0.32f), Color.White);
-                b.AddBox(new Vector3(0.35f, 0.5f, 0), new Vector3(0.28f, 0.2f, 0.32f), Color.White);
-                break;
-            case Zandor.Game.Run.TypeItems.sneaker:
-                b.AddBox(new Vector3(0, -0.2f, 0.1f), new Vector3(0.5f, 0.35f, 1f), new Color(0.3f, 0.85f, 0.3f));
-                b.AddBox(new Vector3(0, 0.15f, -0.2f), new Vector3(0.48f, 0.5f, 0.45f), new Color(0.3f, 0.85f, 0.3f));
-                b.AddBox(new Vector3(0, -0.42f, 0.1f), new Vector3(0.55f, 0.1f, 1.05f), Color.White);
-                break;
-            case Zandor.Game.Run.TypeItems.jetpack:
-                b.AddCapsule(new Vector3(-0.25f, 0, 0), 0.22f, 1f, new Color(1f, 0.55f, 0.1f), 10);
-                b.AddCapsule(new Vector3(0.25f, 0, 0), 0.22f, 1f, new Color(1f, 0.55f, 0.1f), 10);
-                b.AddBox(new Vector3(0, 0, 0.1f), new Vector3(0.5f, 0.6f, 0.2f), new Color(0.5f, 0.5f, 0.55f));
-                break;
-            case Zandor.Game.Run.TypeItems.trampoline:
-                b.Post(0, -0.2f, 0, 0.55f, 0.15f, new Color(0.2f, 0.5f, 1f), 12);
-                b.Post(0, -0.05f, 0, 0.45f, 0.05f, new Color(0.15f, 0.15f, 0.2f), 12);
-                for (int i = 0; i < 3; i++)
-                    b.Post(0.4f * MathF.Cos(i * 2.1f), -0.55f, 0.4f * MathF.Sin(i * 2.1f), 0.05f, 0.36f, new Color(0.6f, 0.6f, 0.65f), 5);
-                break;
-            case Zandor.Game.Run.TypeItems.xpoint:
-                b.AddBox(Vector3.Zero, new Vector3(0.9f, 0.9f, 0.25f), new Color(0.65f, 0.3f, 0.95f));
-                b.AddBox(new Vector3(0, 0, -0.14f), new Vector3(0.5f, 0.16f, 0.05f), Color.White);
-                b.AddBox(new Vector3(0, 0, -0.14f), new Vector3(0.16f, 0.5f, 0.05f), Color.White);
-                break;
-            case Zandor.Game.Run.TypeItems.mysteryBox:
-                b.AddBox(Vector3.Zero, new Vector3(0.85f, 0.85f, 0.85f), new Color(0.9f, 0.25f, 0.75f));
-                b.AddBox(Vector3.Zero, new Vector3(0.9f, 0.18f, 0.9f), new Color(1f, 0.85f, 0.3f));
-                b.AddBox(Vector3.Zero, new Vector3(0.18f, 0.9f, 0.9f), new Color(1f, 0.85f, 0.3f));
-                break;
-            case Zandor.Game.Run.TypeItems.hoverboard or Zandor.Game.Run.TypeItems.hoverbike:
-                b.Add(Mesh.Capsule(0.3f, 1.4f, 10), Matrix4x4.CreateScale(1f, 1f, 0.3f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateRotationY(MathF.PI / 2f),
-                    type == Zandor.Game.Run.TypeItems.hoverbike ? new Color(0.1f, 0.8f, 0.75f) : new Color(1f, 0.4f, 0.6f));
-                if (type == Zandor.Game.Run.TypeItems.hoverbike)
-                    b.AddBox(new Vector3(0.4f, 0.35f, 0), new Vector3(0.1f, 0.7f, 0.5f), new Color(0.3f, 0.3f, 0.35f));
-                break;
-            case Zandor.Game.Run.TypeItems.balloon:
-                b.AddSphere(new Vector3(0, 0.25f, 0), 0.55f, new Color(1f, 0.3f, 0.25f), 6, 12);
-                b.AddBox(new Vector3(0, -0.55f, 0), new Vector3(0.35f, 0.3f, 0.35f), new Color(0.6f, 0.4f, 0.2f));
-                break;
-            case Zandor.Game.Run.TypeItems.roadBonus:
-                for (int i = 0; i < 10; i++)
-                {
-                    float a = i * MathF.Tau / 10f;
-                    b.AddSphere(new Vector3(0.6f * MathF.Cos(a), 0.6f * MathF.Sin(a), 0), 0.17f, new Color(1f, 0.85f, 0.2f), 3, 6);
-                }
-                b.AddSphere(Vector3.Zero, 0.3f, new Color(1f, 0.95f, 0.6f), 4, 8);
-                break;
-            case Zandor.Game.Run.TypeItems.boxBonus:
-                b.AddBox(new Vector3(0, -0.1f, 0), new Vector3(1.3f, 0.8f, 0.9f), new Color(0.75f, 0.45f, 0.15f));
-                b.AddBox(new Vector3(0, 0.4f, 0), new Vector3(1.35f, 0.3f, 0.95f), new Color(1f, 0.8f, 0.2f));
-                b.AddBox(new Vector3(0, 0.1f, -0.47f), new Vector3(0.25f, 0.3f, 0.05f), new Color(1f, 0.9f, 0.4f));
-                break;
-            default:
-                // mission items and challenge letters: a bright tile
-                b.AddBox(Vector3.Zero, new Vector3(0.9f, 0.9f, 0.2f), type == Zandor.Game.Run.TypeItems.missions ? new Color(0.3f, 0.8f, 0.4f) : new Color(1f, 0.8f, 0.2f));
-                b.AddBox(new Vector3(0, 0, -0.11f), new Vector3(0.5f, 0.5f, 0.05f), Color.White);
-                break;
-        }
-        return b;
-    });
-
-    /// <summary>The glowing ring under a pickup.</summary>
-    public Mesh Halo() => Get("halo", b => b.Add(Mesh.Cylinder(0.85f, 0.04f, 16), Matrix4x4.CreateRotationX(MathF.PI / 2f), Color.White));
 }

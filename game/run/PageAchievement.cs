@@ -1,0 +1,367 @@
+using System.Globalization;
+using System.Numerics;
+using Zandor.Game.Online;
+using Zandor.Game.Runner;
+using Zandor.Game.Track;
+using Zandor.Game.UI;
+using Zandor.Platform.Animation;
+using Zandor.Platform.Core;
+using Zandor.Platform.Rendering;
+using Zandor.Platform.UI;
+
+namespace Zandor.Game.Run;
+
+/// <summary>
+/// The leaderboard page, after a run or from a menu: keys and coins, the score and coins counted up,
+/// the character, the once-only double-coins offer, and the country and online boards from the
+/// leaderboard server, loaded once the player's score is posted. Every request fails quietly.
+/// </summary>
+public sealed class PageAchievement : Component
+{
+    public Text? textKey, textCoin;
+    /// <summary>Score and coins, counted up by their <see cref="EffectUpScore"/>.</summary>
+    public Text? textHighScore, textHighCoin;
+    /// <summary>Where the character stands, in the page's space, and its size.</summary>
+    public Vector3 pointShowHero;
+    public float scaleShowHero = 1f;
+    public SceneObject? mainCharacter;
+    /// <summary>The pose shown after a run; the menu idle when unset.</summary>
+    public AnimationClip? aniIdleStun;
+    /// <summary>The "Double coins" button: an image with a text child.</summary>
+    public SceneObject? doubleCoin;
+    public Color colorBlinkCoinA = Color.White, colorBlinkCoinB = new(0f, 1f, 0f, 1f);
+    public Color colorBlinkTextA = Color.Black, colorBlinkTextB = Color.White;
+    public SceneObject? panelTopCountry, panelTopWorld, panelTopMultiplayer;
+    /// <summary>Where a board is moved once filled (its anchored position).</summary>
+    public Vector3 pointListFriend, pointListCountry, pointListWorld, pointListMultiplayer;
+    public List<Sprite?> listAvatarCountry = [], listAvatarWorld = [], listAvatarMultiPlayer = [];
+    public bool statusPost;
+    public Text? textPlay, textScore, textDoubleCoin;
+
+    /// <summary>The run's coins can still be doubled: set by a page that follows a run, cleared once paid.</summary>
+    bool offerOpen;
+
+    SceneObject? Page => Modules.containAchievement ?? Owner.Parent;
+    bool PageShown => Page is { ActiveInHierarchy: true };
+
+    Image? DoubleImage => doubleCoin?.GetComponent<Image>();
+    Text? DoubleText => doubleCoin?.GetComponentInChildren<Text>(true);
+    Button? DoubleButton => doubleCoin?.GetComponent<Button>();
+
+    public void CallStart()
+    {
+        ChangeAllLanguage();
+        CancelScheduled(nameof(BlinkDoubleCoin));
+
+        float score;
+        int coins;
+        bool afterRun = Modules.showScorePlay;
+        if (afterRun)
+        {
+            score = Modules.scorePlayer;
+            coins = Modules.coinPlayer;
+            offerOpen = true;
+            SetDoubleCoinUsable(true);
+            BlinkDoubleCoin();
+        }
+        else
+        {
+            score = Modules.totalScore;
+            coins = Modules.totalCoin;
+            offerOpen = false;
+            SetDoubleCoinLook(colorBlinkCoinA, colorBlinkTextA);
+            SetDoubleCoinUsable(false);
+        }
+
+        ShowTotals();
+        CountUp(textHighScore, score);
+        CountUp(textHighCoin, coins);
+
+        ShowCharacter(afterRun);
+        Modules.showScorePlay = false;
+
+        // A second opening supersedes the first one's post and loads.
+        CancelScheduled(nameof(PostScoreWorld));
+        StopAllRoutines();
+        if (PageShown)
+        {
+            statusPost = false;
+            SetOffline(false, panelTopCountry, panelTopWorld, panelTopMultiplayer);
+            StartRoutine(PostScore());
+            Schedule(nameof(PostScoreWorld), 0f);
+        }
+    }
+
+    public void ChangeAllLanguage()
+    {
+        Modules.SetLangText(textPlay, AllLanguages.menuPlay);
+        Modules.SetLangText(textScore, AllLanguages.topScore);
+        Modules.SetLangText(textDoubleCoin, AllLanguages.topDoubleCoin);
+    }
+
+    void ShowTotals()
+    {
+        if (textKey != null) textKey.Value = Modules.totalKey.ToString(CultureInfo.InvariantCulture);
+        if (textCoin != null) textCoin.Value = Modules.totalCoin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static void CountUp(Text? text, float value)
+    {
+        if (text == null) return;
+        var effect = text.GetComponent<EffectUpScore>();
+        if (effect != null) effect.StartEffect(value);
+        else text.Value = Math.Round((double)value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+    }
+
+    void ShowCharacter(bool afterRun)
+    {
+        if (mainCharacter != null)
+        {
+            mainCharacter.GetComponent<ShadowFixed>()?.RemoveShadow();
+            mainCharacter.Destroy();
+            mainCharacter = null;
+        }
+        var template = PageHighScore.FindHero(Modules.codeHeroUse);
+        var page = Page;
+        if (template == null || page == null) return;
+        var hero = SceneObject.Copy(template, page.Transform);
+        hero.Name = template.Name;
+        hero.Transform.LocalPosition = pointShowHero;
+        hero.Transform.LocalScale = new Vector3(scaleShowHero);
+        hero.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        hero.SetActive(true);
+        mainCharacter = hero;
+        var controller = hero.GetComponent<HeroController>();
+        if (controller == null) return;
+        // The catalogue has no separate result models: the character itself, made inert, takes the pose.
+        controller.SetupShowMenu(2);
+        controller.CallAniMenu(afterRun && aniIdleStun != null ? aniIdleStun : controller.aniIdleMenu, 1f, true);
+    }
+
+    // ---- double coins ----
+
+    public void DoubleCoins()
+    {
+        if (!offerOpen) return;
+        Modules.itemBonusViewAds = "DoubleCoins";
+        Modules.Advertising?.ShowRewarded(CallReward);
+    }
+
+    /// <summary>The advert's end: a watched advert on the open page pays the run's coins once more, saved at once.</summary>
+    public void CallReward(bool watched)
+    {
+        if (!PageShown || !watched || !offerOpen) return;
+        offerOpen = false;
+        Modules.totalCoin += Modules.coinPlayer;
+        // Saved here rather than with the next coin save, so quitting now keeps the reward.
+        Modules.SaveCoin();
+        ShowTotals();
+        CountUp(textHighCoin, Modules.coinPlayer * 2);
+        SetDoubleCoinLook(colorBlinkCoinA, colorBlinkTextA);
+        SetDoubleCoinUsable(false);
+        CancelScheduled(nameof(BlinkDoubleCoin));
+    }
+
+    public void BlinkDoubleCoin()
+    {
+        var image = DoubleImage;
+        if (image != null && image.Color == colorBlinkCoinA) SetDoubleCoinLook(colorBlinkCoinB, colorBlinkTextB);
+        else SetDoubleCoinLook(colorBlinkCoinA, colorBlinkTextA);
+        Schedule(nameof(BlinkDoubleCoin), 0.5f);
+    }
+
+    void SetDoubleCoinLook(Color face, Color text)
+    {
+        var image = DoubleImage;
+        if (image != null) image.Color = face;
+        var label = DoubleText;
+        if (label != null) label.Color = text;
+    }
+
+    void SetDoubleCoinUsable(bool usable)
+    {
+        var button = DoubleButton;
+        if (button != null) button.Interactable = usable;
+    }
+
+    // ---- the server ----
+
+    public IEnumerator<object?> PostScore() => LeaderboardService.PostScore(World, ok =>
+    {
+        statusPost = ok;
+        // The boards load only after an accepted post: a refused one leaves them to say so.
+        if (!ok) SetOffline(true, panelTopCountry, panelTopWorld, panelTopMultiplayer);
+    });
+
+    static void SetOffline(bool offline, params SceneObject?[] boards)
+    {
+        foreach (var board in boards)
+        {
+            var waiting = board?.GetComponent<BoardWaiting>();
+            if (waiting == null) continue;
+            waiting.offline = offline;
+            waiting.answered = false;
+        }
+    }
+
+    /// <summary>Once the post is accepted the boards load; until then it looks again each second.</summary>
+    public void PostScoreWorld()
+    {
+        if (!statusPost)
+        {
+            Schedule(nameof(PostScoreWorld), 1f);
+            return;
+        }
+        if (!PageShown) return;
+        StartRoutine(GetScoreCountry());
+        StartRoutine(GetDataMultiplayer());
+    }
+
+    public IEnumerator<object?> GetScoreCountry() =>
+        LoadBoard(Modules.linkGetCountry, LeaderboardService.StoredCountry(), panelTopCountry, reply => FillBoard(reply, panelTopCountry, listAvatarCountry, Board.country, pointListCountry));
+
+    /// <summary>The world list; the page itself never starts it.</summary>
+    public IEnumerator<object?> GetScore() =>
+        LoadBoard(Modules.linkGet, null, panelTopWorld, reply => FillBoard(reply, panelTopWorld, listAvatarWorld, Board.world, pointListWorld));
+
+    public IEnumerator<object?> GetDataMultiplayer() =>
+        LoadBoard(Modules.linkGetDataMultiplayer, null, panelTopMultiplayer, reply => FillBoard(reply, panelTopMultiplayer, listAvatarMultiPlayer, Board.multiplayer, pointListMultiplayer));
+
+    IEnumerator<object?> LoadBoard(string url, string? country, SceneObject? board, Action<string> fill)
+    {
+        var request = LeaderboardService.Send(World, url, LeaderboardService.ListFields(country));
+        yield return LeaderboardService.Wait(request);
+        if (request is not { Succeeded: true }) SetOffline(true, board);
+        else if (board?.GetComponent<BoardWaiting>() is { } waiting) waiting.answered = true;
+        fill(LeaderboardService.Reply(request));
+    }
+
+    enum Board { country, world, multiplayer }
+
+    /// <summary>
+    /// Fills a board from a score list reply. "null" or the empty reply leaves it as it was; otherwise
+    /// the rows of an earlier fill go, line 0 fills the template row and every further line a copy of it,
+    /// odd lines in the line colour, and the board moves to its place.
+    /// </summary>
+    void FillBoard(string reply, SceneObject? board, List<Sprite?> pictures, Board which, Vector3 point)
+    {
+        if (string.IsNullOrEmpty(reply) || reply == "null" || board == null) return;
+        var content = Modules.GetChildObject(board, "Content");
+        var template = content != null ? Modules.GetChildObject(content, "Item") : null;
+        if (content == null || template == null) return;
+
+        pictures = ReplacePictures(which);
+        for (int c = content.ChildCount - 1; c >= 0; c--)
+        {
+            var child = content.GetChild(c);
+            if (ReferenceEquals(child, template)) continue;
+            // Out of the list now, so this frame's new rows are laid out without them.
+            child.SetActive(false);
+            child.Transform.SetParent(null, false);
+            child.Destroy();
+        }
+
+        var lines = reply.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            SceneObject row;
+            if (i == 0) row = template;
+            else
+            {
+                row = SceneObject.Copy(template, content.Transform);
+                row.Name = template.Name + " " + i.ToString(CultureInfo.InvariantCulture);
+                var background = row.GetComponent<Image>();
+                if (background != null && i % 2 == 1) background.Color = Modules.colorListLine;
+            }
+            row.SetActive(true);
+            var f = lines[i].Split(';');
+            SetRowText(row, "Name", f[0]);
+            SetRowText(row, "Score", f.Length > 2 ? f[2] : "");
+            SetRowText(row, "Index", (i + 1).ToString(CultureInfo.InvariantCulture));
+            pictures.Add(null);
+            var avatar = Modules.GetChildObject(row, "Avatar")?.GetComponent<Image>();
+            if (PageShown) StartRoutine(LoadImage(which, f.Length > 1 ? f[1] : "", avatar, i));
+        }
+
+        if (RectTransformOf(board) is { } rect) rect.AnchoredPosition = new Vector2(point.X, point.Y);
+        else board.Transform.Position = point;
+    }
+
+    static RectTransform? RectTransformOf(SceneObject o) => o.GetComponent<RectTransform>();
+
+    List<Sprite?> ReplacePictures(Board which)
+    {
+        switch (which)
+        {
+            case Board.country: return listAvatarCountry = [];
+            case Board.world: return listAvatarWorld = [];
+            default: return listAvatarMultiPlayer = [];
+        }
+    }
+
+    static void SetRowText(SceneObject row, string name, string value)
+    {
+        var text = Modules.GetChildObject(row, name)?.GetComponent<Text>();
+        if (text != null) text.Value = value;
+    }
+
+    IEnumerator<object?> LoadImage(Board which, string url, Image? image, int index) => which switch
+    {
+        Board.country => LoadImageCountry(url, image, index),
+        Board.world => LoadImageWorld(url, image, index),
+        _ => LoadImageMultiplayer(url, image, index),
+    };
+
+    public IEnumerator<object?> LoadImageCountry(string url, Image? image, int index) =>
+        LeaderboardService.LoadAvatar(World, url, image, listAvatarCountry, index);
+
+    public IEnumerator<object?> LoadImageWorld(string url, Image? image, int index) =>
+        LeaderboardService.LoadAvatar(World, url, image, listAvatarWorld, index);
+
+    public IEnumerator<object?> LoadImageMultiplayer(string url, Image? image, int index) =>
+        LeaderboardService.LoadAvatar(World, url, image, listAvatarMultiPlayer, index);
+
+    // ---- navigation ----
+
+    /// <summary>After a run the main page is reset and the next run starts at once; from a menu it just plays.</summary>
+    public void ButtonPlayClick()
+    {
+        Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
+        Modules.autoTapPlay = true;
+        Modules.containMainGame?.SetActive(true);
+        Page?.SetActive(false);
+        var main = World.Services.Find<PageMainGame>();
+        if (Modules.statusGame == StatusGame.over) main?.ResetGame();
+        else main?.CheckTapNow();
+    }
+
+    public void ButtonGoHomeClick()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.containMainGame?.SetActive(true);
+        Page?.SetActive(false);
+        if (Modules.statusGame == StatusGame.over) World.Services.Find<PageMainGame>()?.ResetGame();
+    }
+
+    public void ButtonShopClick()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.containShopItem?.SetActive(true);
+        Page?.SetActive(false);
+        Modules.GetChildObject(Modules.containShopItem, "MainCamera")?.SendMessage("CallStart");
+    }
+
+    public void ButtonLoginFacebook() => Modules.PlayAudioClipFree(Modules.audioButton, false);
+    public void ButtonTopFacebookClick() => Modules.PlayAudioClipFree(Modules.audioButton, false);
+    public void ButtonTopCountryClick() => Modules.PlayAudioClipFree(Modules.audioButton, false);
+    public void ButtonTopWorldClick() => Modules.PlayAudioClipFree(Modules.audioButton, false);
+    public void ButtonTopMultiplayerClick() => Modules.PlayAudioClipFree(Modules.audioButton, false);
+
+    protected override void OnFrame()
+    {
+        if (World.Input.BackPressed) ButtonGoHomeClick();
+    }
+
+    protected override void OnDisabled() => CancelAllScheduled();
+}

@@ -1,0 +1,139 @@
+using Zandor.Game.Run;
+using Zandor.Platform.UI;
+
+namespace Zandor.Tests.EndPages;
+
+[Collection("game state")]
+public class LeaderboardPageTests
+{
+    const string post = "PostScoreZD.php", country = "GetScoreCountryZD.php", multiplayer = "GetDataMultiplayerZD.php";
+
+    [Fact]
+    public void AThreeRowListFillsTheTemplateAndTwoCopiesAndASecondOpeningShowsNoLeftovers()
+    {
+        using var f = new EndPagesScene();
+        f.Answer(post, "Done");
+        f.Answer(country, "Ann;Null;900\nBo;Null;800\nCy;Null;700\n");
+        f.Answer(multiplayer, "Dee;Null;5");
+        var white = Platform.Rendering.Color.White;
+
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => EndPagesScene.Rows(f.Board.panelTopCountry!).Count == 3 && EndPagesScene.Rows(f.Board.panelTopMultiplayer!).Count == 1));
+
+        Assert.Equal([("1", "Ann", "900", white), ("2", "Bo", "800", Modules.colorListLine), ("3", "Cy", "700", white)],
+            EndPagesScene.Rows(f.Board.panelTopCountry!));
+        Assert.Equal([("1", "Dee", "5", white)], EndPagesScene.Rows(f.Board.panelTopMultiplayer!));
+        Assert.Equal(3, f.Board.listAvatarCountry.Count);
+        f.Scene.ButtonIn(Modules.containAchievement, "TabMultiplayer").Click();
+        Assert.True(f.Board.panelTopMultiplayer!.ActiveSelf);
+        Assert.False(f.Board.panelTopCountry!.ActiveSelf);
+        f.Scene.ButtonIn(Modules.containAchievement, "TabCountry").Click();
+
+        f.Board.ButtonGoHomeClick();
+        f.Answer(country, "Eve;Null;990\nFay;Null;10");
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => f.Calls(country) == 2 && EndPagesScene.Rows(f.Board.panelTopCountry!)[0].name == "Eve"));
+        f.Scene.Step();
+        Assert.Equal([("1", "Eve", "990", white), ("2", "Fay", "10", Modules.colorListLine)], EndPagesScene.Rows(f.Board.panelTopCountry!));
+        Assert.Equal(2, f.Board.listAvatarCountry.Count);
+    }
+
+    [Theory]
+    [InlineData("Done", "null", 200)]
+    [InlineData("Done", "", 200)]
+    [InlineData("Done", "Ann;Null;900", 500)]
+    [InlineData("Done", "<html>oops", 200)]
+    [InlineData("nope", "Ann;Null;900", 200)]
+    [InlineData(null, "Ann;Null;900", 200)]
+    public void ABadOrMissingReplyLeavesThePageUsable(string? postReply, string listReply, int status)
+    {
+        using var f = new EndPagesScene();
+        if (postReply == null) f.Silent(post);
+        else f.Answer(post, postReply);
+        f.Answer(country, listReply, status);
+        f.Answer(multiplayer, listReply, status);
+
+        f.OpenBoardFromMenu();
+        f.Until(() => false, 1.5);
+
+        var rows = EndPagesScene.Rows(f.Board.panelTopCountry!);
+        bool listed = postReply == "Done" && status == 200 && listReply.Length > 0 && listReply != "null";
+        Assert.Equal(listed ? 1 : 0, rows.Count);
+        if (listed) Assert.Equal(("1", "<html>oops", ""), (rows[0].index, rows[0].name, rows[0].score));
+        if (postReply != "Done") Assert.True(f.Board.IsScheduled(nameof(PageAchievement.PostScoreWorld)));
+        Assert.Equal(0, f.World.ErrorCount);
+        // The waiting line never promises a board that is not coming.
+        var waiting = Modules.GetChildObject(f.Board.panelTopCountry!, "Waiting")!.GetComponent<Text>()!;
+        // A silent server is still being waited for; a refused post or a failed list is offline.
+        bool pending = postReply == null, offline = !pending && (postReply != "Done" || status != 200);
+        Assert.Equal(!listed && (offline || pending), waiting.Enabled);
+        Assert.Equal(offline ? "No connection" : "Loading...", waiting.Value);
+
+        f.Scene.ButtonIn(Modules.containAchievement, "ButtonPlay").Click();
+        Assert.True(f.Scene.Until(() => Modules.statusGame == StatusGame.play));
+        Assert.False(Modules.containAchievement!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNoServerTheBoardsStayEmptyAndNothingFails()
+    {
+        using var f = new EndPagesScene(server: false);
+        f.OpenBoardFromMenu();
+        f.Scene.Seconds(3f);
+        Assert.Empty(EndPagesScene.Rows(f.Board.panelTopCountry!));
+        Assert.Equal("No connection", Modules.GetChildObject(f.Board.panelTopCountry!, "Waiting")!.GetComponent<Text>()!.Value);
+        Assert.Equal(0, f.World.ErrorCount);
+    }
+
+    [Fact]
+    public void DoubleCoinsPaysTheRunsCoinsOnceAndSavesThemAtOnce()
+    {
+        using var f = new EndPagesScene(server: false);
+        var s = f.Scene;
+        Modules.totalScore = 1_000_000;
+        Modules.totalCoin = 1000;
+        s.Play();
+        Modules.coinPlayer = 350;
+        s.Crash();
+        s.SaveMe.PanelOutsideClick();
+        Assert.True(Modules.containAchievement!.ActiveSelf);
+        Assert.Equal(1350, f.Saved("SaveCoin"));
+        var button = f.Board.doubleCoin!.GetComponent<Button>()!;
+        var face = f.Board.doubleCoin.GetComponent<Image>()!;
+        s.Seconds(1.1f);
+        Assert.Contains(face.Color, new[] { f.Board.colorBlinkCoinA, f.Board.colorBlinkCoinB });
+        Assert.True(f.Board.IsScheduled(nameof(PageAchievement.BlinkDoubleCoin)));
+
+        button.Click();
+        Assert.Equal("DoubleCoins", Modules.itemBonusViewAds);
+        s.Ads.Finish(true);
+        s.Seconds(1f);
+
+        Assert.Equal(1700, Modules.totalCoin);
+        Assert.Equal(1700, f.Saved("SaveCoin"));
+        Assert.Equal("700", f.Board.textHighCoin!.Value);
+        Assert.Equal("1700", f.Board.textCoin!.Value);
+        Assert.False(button.Interactable);
+        Assert.False(f.Board.IsScheduled(nameof(PageAchievement.BlinkDoubleCoin)));
+        Assert.Equal(f.Board.colorBlinkCoinA, face.Color);
+
+        // A second advert callback, or the offer asked for again, pays nothing.
+        f.Board.CallReward(true);
+        f.Board.DoubleCoins();
+        Assert.Equal(1, s.Ads.rewarded);
+        Assert.Equal(1700, f.Saved("SaveCoin"));
+    }
+
+    [Fact]
+    public void FromAMenuThePageShowsTheBestScoreAndNoOffer()
+    {
+        using var f = new EndPagesScene(server: false);
+        (Modules.totalScore, Modules.totalCoin) = (2500, 640);
+        f.OpenBoardFromMenu();
+        f.Scene.Seconds(1f);
+        Assert.Equal(("2500", "640"), (f.Board.textHighScore!.Value, f.Board.textHighCoin!.Value));
+        Assert.False(f.Board.doubleCoin!.GetComponent<Button>()!.Interactable);
+        f.Board.CallReward(true);
+        Assert.Equal(640, Modules.totalCoin);
+    }
+}
