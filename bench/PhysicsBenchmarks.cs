@@ -45,6 +45,25 @@ public class PhysicsBenchmarks
         col.Transform.LocalScale = new Vector3(1, 2, 1);
         col.AddComponent(new BoxCollider());
         for (int i = 0; i < 10; i++) Step(); // the hero lands and stands on the floor
+
+        // Pairs for the contact-point benchmarks, far behind the track so the queries never meet them.
+        restA = Loose(world, new Vector3(0, 1, -5000), new Vector3(1, 2, 1), 0f);
+        restB = Loose(world, new Vector3(0, -0.5f, -5000), new Vector3(5, 1, 5), 0f);
+        turnA = Loose(world, new Vector3(0, 0.995f, -5100), new Vector3(1, 2, 1), 0f);
+        turnB = Loose(world, new Vector3(0, -0.5f, -5100), new Vector3(1, 1, 1), 45f);
+    }
+
+    Collider restA = null!, restB = null!, turnA = null!, turnB = null!;
+
+    static Collider Loose(World world, Vector3 pos, Vector3 size, float turn)
+    {
+        var o = new SceneObject(world, "loose");
+        o.Transform.Position = pos;
+        o.Transform.LocalScale = size;
+        o.Transform.LocalEulerAngles = new Vector3(0, turn, 0);
+        var c = o.AddComponent(new BoxCollider());
+        _ = c.Bounds; // shape up to date
+        return c;
     }
 
     static void Box(SceneObject parent, Vector3 pos, Vector3 size, bool trigger)
@@ -66,6 +85,19 @@ public class PhysicsBenchmarks
             seg.Transform.LocalPosition = p;
         }
         physics.FixedStep(0.02f);
+    }
+
+    [Benchmark(Description = "contact points: box resting on a box (4 corners)")]
+    public int RestingCorners() => Corners(restA, restB);
+
+    [Benchmark(Description = "contact points: square on a turned box (octagon to 4)")]
+    public int TurnedCorners() => Corners(turnA, turnB);
+
+    int Corners(Collider a, Collider b)
+    {
+        Span<Vector3> points = stackalloc Vector3[Narrow.MaxContactPoints];
+        Narrow.Test(a, b, physics.ContactSkin, out var s);
+        return Narrow.ContactPoints(a, b, in s, physics.ContactSkin, points);
     }
 
     [Benchmark(Description = "ray cast down, no length limit")]

@@ -35,7 +35,11 @@ public sealed partial class HeroController
         switch (typeCollider)
         {
             case TypeCollider.bottom:
-                if (!checkFalling) break;
+                if (!checkFalling)
+                {
+                    if (status == StatusGame.flyScene || !RisesOnto(collision, info)) break;
+                    SetRigibodyNormal();
+                }
                 if (status != StatusGame.flyScene)
                 {
                     HandleOnTerrain();
@@ -81,16 +85,17 @@ public sealed partial class HeroController
         var contacts = collision.Contacts;
         if (contacts.Length > 0)
         {
-            var point = contacts[^1].Point;
-            var local = (myCollider ?? collision.OwnCollider.Owner).Transform.InverseTransformPoint(point);
+            // The top is the collider's own, so an obstacle sized by its collider counts the same as a scaled unit box.
+            float top = collision.Collider.Bounds.Max.Y;
+            var own = (myCollider ?? collision.OwnCollider.Owner).Transform;
+            var local = TouchPoint(contacts, own, top);
+            var point = own.TransformPoint(local);
             bool ownLane = MathF.Abs(placed.Position.X - oldPointBefore.X) < 1.5f;
             if (local.Y < (isDown ? -0.1f : -0.4f))
             {
                 type = TypeCollider.bottom;
-                // Feet well below the obstacle's top hit its face. The top is the collider's own, so an
-                // obstacle sized by its collider counts the same as a scaled unit box.
-                float top = collision.Collider.Bounds.Max.Y;
-                if (info != null && info.typeBarrier != TypeBarrier.neverFall && point.Y < top - 1.5f) type = TypeCollider.front;
+                // Feet well below the obstacle's top hit its face.
+                if (info != null && info.typeBarrier != TypeBarrier.neverFall && point.Y < top - feetBelowTop) type = TypeCollider.front;
             }
             else if (local.X < -0.05f) type = ownLane ? TypeCollider.front : TypeCollider.left;
             else if (local.X > 0.05f) type = ownLane ? TypeCollider.front : TypeCollider.right;
@@ -112,6 +117,37 @@ public sealed partial class HeroController
         if (info.isWallLeft) return TypeCollider.left;
         if (info.isWallRight) return TypeCollider.right;
         return type;
+    }
+
+    /// <summary>
+    /// A jump rising into an obstacle's face near its top that it cannot carry the hero over: the hero lands on
+    /// it now, as it would falling onto it (it is already touching, so no later contact would tell).
+    /// </summary>
+    bool RisesOnto(Collision collision, BarrierInformation? info) =>
+        mesStartJump && handleJumpSkisWall == 0 && info != null && collision.Collider.Bounds.Max.Y > maxHeightJump;
+
+    /// <summary>How far below an obstacle's top the feet may meet it and still land on it.</summary>
+    const float feetBelowTop = 1.5f;
+
+    /// <summary>
+    /// Where on the hero a contact touches, in its collider's local space. When the touching face reaches
+    /// down to within <see cref="feetBelowTop"/> of the top of what it touches, the feet are at that top: the
+    /// face's lowest corner counts (under its middle), so meeting an obstacle's face that high lands on it.
+    /// Otherwise the middle of the face counts, so a tall obstacle brushed beside the hero or hit head-on is
+    /// told by the side it touches, however low the face reaches.
+    /// </summary>
+    static Vector3 TouchPoint(ReadOnlySpan<ContactPoint> contacts, Transform own, float top)
+    {
+        var sum = Vector3.Zero;
+        float lowest = float.PositiveInfinity, lowestWorld = float.PositiveInfinity;
+        foreach (var c in contacts)
+        {
+            var l = own.InverseTransformPoint(c.Point);
+            sum += l;
+            if (l.Y < lowest) { lowest = l.Y; lowestWorld = c.Point.Y; }
+        }
+        var middle = sum / contacts.Length;
+        return lowestWorld >= top - feetBelowTop ? middle with { Y = lowest } : middle;
     }
 
     public void OnCollisionEnd(Collision collision)

@@ -65,13 +65,19 @@ public static class HeroTuning
 
     // ---- chaser and camera ----
 
-    public const float chaserPointZNear = -5f;
+    /// <summary>Close behind: on screen, below the hero, as he closes in.</summary>
+    public const float chaserPointZNear = -4f;
     public const float chaserPointZFar = -30f;
     public const float chaserPointX = 0f;
-    public static readonly Vector3 cameraOriginPoint = new(0f, 9f, -14f);
-    /// <summary>Looking 20° down the track (positive x turns the view down).</summary>
-    public static readonly Vector3 cameraOriginAngle = new(20f, 0f, 0f);
-    public const float cameraTimeFollow = 0.25f;
+    /// <summary>
+    /// Close enough that the hero stands a sixth of the view high in its lower half, high enough that the
+    /// chaser close behind stays below him on screen instead of covering his legs.
+    /// </summary>
+    public static readonly Vector3 cameraOriginPoint = new(0f, 7f, -9.5f);
+    /// <summary>Looking 22° down the track (positive x turns the view down).</summary>
+    public static readonly Vector3 cameraOriginAngle = new(22f, 0f, 0f);
+    /// <summary>Quick enough that a lane change keeps the hero inside the view, which is narrow at his distance.</summary>
+    public const float cameraTimeFollow = 0.1f;
 
     /// <summary>The game's movement settings on a hero.</summary>
     public static void Apply(HeroController hero)

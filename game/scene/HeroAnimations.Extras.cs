@@ -12,8 +12,8 @@ public static partial class HeroAnimations
     /// Where the camera sits behind and above the hero in a run, and the way it looks: the crash into
     /// the screen throws the hero right up to it.
     /// </summary>
-    public static readonly Vector3 RunCameraPoint = new(0f, 9f, -14f);
-    public const float RunCameraPitch = 20f;
+    public static readonly Vector3 RunCameraPoint = Zandor.Game.Runner.HeroTuning.cameraOriginPoint;
+    public static readonly float RunCameraPitch = Zandor.Game.Runner.HeroTuning.cameraOriginAngle.X;
 
     /// <summary>Hanging from the balloon by both hands.</summary>
     static Pose Hang(float u)

@@ -23,13 +23,17 @@ public static class MainSceneBuilder
     public const string SceneName = "main";
 
     /// <summary>
-    /// The camera's place behind the hero in a run, and its angles; also the follow offset. Far enough
-    /// back that the chaser close behind the hero stays below him in the view rather than filling it.
+    /// The camera's place behind the hero in a run, and its angles; also the follow offset (see
+    /// <see cref="HeroTuning.cameraOriginPoint"/>).
     /// </summary>
     public static readonly Vector3 RunCameraPoint = HeroTuning.cameraOriginPoint, RunCameraAngle = HeroTuning.cameraOriginAngle;
 
-    /// <summary>The menu view, from the run view: low, close and a little to the side, facing the hero who faces it.</summary>
-    static readonly Vector3 MenuCameraOffset = new(2.0f, -6f, 7f), MenuCameraTurn = new(-12f, -16f, 0f);
+    /// <summary>The menu view: low, close and a little to the side, facing the hero who faces it.</summary>
+    static readonly Vector3 MenuCameraPoint = new(2f, 3f, -7f), MenuCameraAngle = new(7.25f, -15.77f, -5.45f);
+
+    /// <summary>The menu view as the camera animation's offsets from its rest pose, the run view.</summary>
+    static readonly Vector3 MenuCameraOffset = MenuCameraPoint - RunCameraPoint,
+        MenuCameraTurn = MathUtil.ToEuler(Quaternion.Inverse(MathUtil.FromEuler(RunCameraAngle)) * MathUtil.FromEuler(MenuCameraAngle));
 
     const float FogStart = 60f, FogEnd = 150f;
 

@@ -16,6 +16,8 @@ public static class StandInTrack
 {
     public const float SegmentLength = 30f;
     public const float LaneWidth = 5f;
+    /// <summary>Above the 1.5 the hero's feet step onto, so running into a hurdle is a crash.</summary>
+    public const float HurdleHeight = 1.7f;
 
     static readonly Color Ballast = new(0.68f, 0.62f, 0.55f);
     static readonly Color SleeperWood = new(0.55f, 0.35f, 0.2f);
@@ -105,7 +107,7 @@ public static class StandInTrack
         if (hurdle is int h)
         {
             // Deep enough that the first contact is always seen while the hurdle is still ahead of the hero.
-            Obstacle(displays, "Hurdle", new Vector3(h * LaneWidth, 0f, 4f), new Vector3(3.6f, 1.5f, 1.4f), meshes.Hurdle, white);
+            Obstacle(displays, "Hurdle", new Vector3(h * LaneWidth, 0f, 4f), new Vector3(3.6f, HurdleHeight, 1.4f), meshes.Hurdle, white);
         }
         if (wagon is int w)
         {
@@ -193,13 +195,13 @@ public static class StandInTrack
             var b = new MeshBuilder();
             foreach (float z in new[] { -0.55f, 0.55f })
             {
-                b.AddBox(new Vector3(-1.6f, 0.75f, z), new Vector3(0.22f, 1.5f, 0.22f), HurdleWhite);
-                b.AddBox(new Vector3(1.6f, 0.75f, z), new Vector3(0.22f, 1.5f, 0.22f), HurdleWhite);
+                b.AddBox(new Vector3(-1.6f, HurdleHeight / 2f, z), new Vector3(0.22f, HurdleHeight, 0.22f), HurdleWhite);
+                b.AddBox(new Vector3(1.6f, HurdleHeight / 2f, z), new Vector3(0.22f, HurdleHeight, 0.22f), HurdleWhite);
             }
             b.AddBox(new Vector3(-1.6f, 0.08f, 0f), new Vector3(0.3f, 0.16f, 1.4f), HurdleRed);
             b.AddBox(new Vector3(1.6f, 0.08f, 0f), new Vector3(0.3f, 0.16f, 1.4f), HurdleRed);
             for (int i = 0; i < 6; i++)
-                b.AddBox(new Vector3(-1.5f + i * 0.6f + 0.3f, 1.2f, -0.62f), new Vector3(0.6f, 0.5f, 0.16f), i % 2 == 0 ? HurdleRed : HurdleWhite);
+                b.AddBox(new Vector3(-1.5f + i * 0.6f + 0.3f, HurdleHeight - 0.3f, -0.62f), new Vector3(0.6f, 0.5f, 0.16f), i % 2 == 0 ? HurdleRed : HurdleWhite);
             b.AddBox(new Vector3(0f, 0.6f, -0.62f), new Vector3(3.2f, 0.14f, 0.12f), HurdleRed);
             return b.ToMesh("hurdle");
         }

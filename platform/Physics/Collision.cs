@@ -28,6 +28,9 @@ public readonly ref struct Collision
     /// <summary>The other collider's body, or null for a collider placed by its transform alone.</summary>
     public RigidBody? Body { get; }
 
-    /// <summary>Where they touch, normals pointing towards the receiving side. Empty when the collision ends.</summary>
+    /// <summary>
+    /// Where they touch, normals pointing towards the receiving side: the corners of a shared face (up to
+    /// four, in order round it) or one point. Empty when the collision ends.
+    /// </summary>
     public ReadOnlySpan<ContactPoint> Contacts { get; }
 }

@@ -136,15 +136,23 @@ internal static class Narrow
 
     // ---- where they touch ----
 
-    /// <summary>One point on the touching surface: for two boxes the centre of the overlapping face.</summary>
-    public static Vector3 ContactPoint(Collider a, Collider b, in Separation s, float skin)
+    /// <summary>Most points one contact reports: the corners of a touching face.</summary>
+    public const int MaxContactPoints = 4;
+
+    /// <summary>
+    /// Where the two touch, into <paramref name="points"/> (room for <see cref="MaxContactPoints"/>); returns how
+    /// many. Two boxes meeting face to face give the corners of the face they share, in order round it; a
+    /// sphere, or two boxes meeting edge to edge, give one point.
+    /// </summary>
+    public static int ContactPoints(Collider a, Collider b, in Separation s, float skin, Span<Vector3> points)
     {
-        if (a.isSphere && b.isSphere) return b.wCenter + s.Normal * b.wRadius;
-        if (a.isSphere) return SphereTouch(a, b, s.Normal);
-        if (b.isSphere) return SphereTouch(b, a, -s.Normal);
-        if (s.Axis < 3) return FaceContact(a, s.Axis, -s.Normal, b, skin);
-        if (s.Axis < 6) return FaceContact(b, s.Axis - 3, s.Normal, a, skin);
-        return EdgeContact(a, b, (s.Axis - 6) / 3, (s.Axis - 6) % 3, -s.Normal);
+        if (a.isSphere && b.isSphere) { points[0] = b.wCenter + s.Normal * b.wRadius; return 1; }
+        if (a.isSphere) { points[0] = SphereTouch(a, b, s.Normal); return 1; }
+        if (b.isSphere) { points[0] = SphereTouch(b, a, -s.Normal); return 1; }
+        if (s.Axis < 3) return FaceContact(a, s.Axis, -s.Normal, b, skin, points);
+        if (s.Axis < 6) return FaceContact(b, s.Axis - 3, s.Normal, a, skin, points);
+        points[0] = EdgeContact(a, b, (s.Axis - 6) / 3, (s.Axis - 6) % 3, -s.Normal);
+        return 1;
     }
 
     static Vector3 SphereTouch(Collider sphere, Collider box, Vector3 boxToSphere)
@@ -159,10 +167,11 @@ internal static class Narrow
     }
 
     /// <summary>
-    /// Clips the incident box's face that looks at the reference face against that face's sides and returns
-    /// the centre of what remains, laid on the reference face's plane.
+    /// Clips the incident box's face that looks at the reference face against that face's sides, keeps what
+    /// lies on or below it, laid on its plane, and writes at most four of those corners, spread as wide as
+    /// they go.
     /// </summary>
-    static Vector3 FaceContact(Collider refBox, int k, Vector3 n, Collider inc, float skin)
+    static int FaceContact(Collider refBox, int k, Vector3 n, Collider inc, float skin, Span<Vector3> points)
     {
         var faceCenter = refBox.wCenter + n * refBox.Half(k);
         int ku = (k + 1) % 3, kv = (k + 2) % 3;
@@ -180,6 +189,7 @@ internal static class Narrow
         var e1 = inc.Axis((j + 1) % 3) * inc.Half((j + 1) % 3);
         var e2 = inc.Axis((j + 2) % 3) * inc.Half((j + 2) % 3);
 
+        // Four sides clip a quadrilateral to at most eight corners; room for rounding to add a few.
         Span<Vector3> bufA = stackalloc Vector3[16];
         Span<Vector3> bufB = stackalloc Vector3[16];
         bufA[0] = ic + e1 + e2; bufA[1] = ic - e1 + e2; bufA[2] = ic - e1 - e2; bufA[3] = ic + e1 - e2;
@@ -192,22 +202,78 @@ internal static class Narrow
 
         if (count == 0)
         {
-            // Numerically empty (touching along an edge of the face): fall back to the incident face centre.
-            return ic + n * Vector3.Dot(faceCenter - ic, n);
+            // Numerically empty (touching along an edge of the face): the incident face centre stands in.
+            points[0] = ic + n * Vector3.Dot(faceCenter - ic, n);
+            return 1;
         }
 
         // Keep what lies on or below the reference face (within the skin), projected onto it.
         float planeD = Vector3.Dot(faceCenter, n);
+        Span<float> depth = stackalloc float[16];
         int kept = 0; float deepest = float.PositiveInfinity; int deepestIdx = 0;
         for (int i = 0; i < count; i++)
         {
             float h = Vector3.Dot(bufA[i], n) - planeD; // above the face when positive
             if (h < deepest) { deepest = h; deepestIdx = i; }
-            if (h <= 2f * skin + 1e-4f) bufB[kept++] = bufA[i] - n * h;
+            if (h > 2f * skin + 1e-4f) continue;
+            var p = bufA[i] - n * h;
+            if (kept > 0 && Vector3.DistanceSquared(p, bufB[kept - 1]) < 1e-8f) continue; // a corner clipped twice
+            bufB[kept] = p;
+            depth[kept] = h;
+            kept++;
         }
-        if (kept == 0) return bufA[deepestIdx] - n * deepest;
-        return Centroid(bufB[..kept], n);
+        if (kept > 1 && Vector3.DistanceSquared(bufB[0], bufB[kept - 1]) < 1e-8f) kept--;
+        if (kept == 0)
+        {
+            points[0] = bufA[deepestIdx] - n * deepest;
+            return 1;
+        }
+        if (kept <= MaxContactPoints)
+        {
+            bufB[..kept].CopyTo(points);
+            return kept;
+        }
+        return Reduce(bufB[..kept], depth[..kept], n, points);
     }
+
+    /// <summary>
+    /// Picks four corners of a convex polygon that cover most of it: the deepest, the one furthest from it,
+    /// the one furthest from the line between those two, and the one adding most outside that triangle.
+    /// They keep their order round the polygon.
+    /// </summary>
+    static int Reduce(ReadOnlySpan<Vector3> pts, ReadOnlySpan<float> depth, Vector3 n, Span<Vector3> points)
+    {
+        int i0 = 0;
+        for (int i = 1; i < pts.Length; i++) if (depth[i] < depth[i0] - 1e-6f) i0 = i;
+        int i1 = i0 == 0 ? 1 : 0; float far = -1f;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            float d = Vector3.DistanceSquared(pts[i], pts[i0]);
+            if (i != i0 && d > far) { far = d; i1 = i; }
+        }
+        int i2 = -1; float wide = -1f;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            if (i == i0 || i == i1) continue;
+            float w = Area(pts[i0], pts[i1], pts[i], n);
+            if (w > wide) { wide = w; i2 = i; }
+        }
+        float inner = Area(pts[i0], pts[i1], pts[i2], n);
+        int i3 = -1; float more = -1f;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            if (i == i0 || i == i1 || i == i2) continue;
+            float w = Area(pts[i0], pts[i1], pts[i], n) + Area(pts[i1], pts[i2], pts[i], n) + Area(pts[i2], pts[i0], pts[i], n) - inner;
+            if (w > more) { more = w; i3 = i; }
+        }
+        int written = 0;
+        for (int i = 0; i < pts.Length; i++)
+            if (i == i0 || i == i1 || i == i2 || i == i3) points[written++] = pts[i];
+        return written;
+    }
+
+    /// <summary>Twice the area of a triangle seen along <paramref name="n"/>.</summary>
+    static float Area(Vector3 a, Vector3 b, Vector3 c, Vector3 n) => MathF.Abs(Vector3.Dot(Vector3.Cross(b - a, c - a), n));
 
     static int Clip(Span<Vector3> input, int count, Span<Vector3> output, Vector3 n, float d)
     {
@@ -217,26 +283,10 @@ internal static class Narrow
             var p = input[i];
             var q = input[(i + 1) % count];
             float dp = Vector3.Dot(n, p) - d, dq = Vector3.Dot(n, q) - d;
-            if (dp <= 0f) output[outCount++] = p;
-            if ((dp < 0f && dq > 0f) || (dp > 0f && dq < 0f)) output[outCount++] = p + (q - p) * (dp / (dp - dq));
+            if (dp <= 0f && outCount < output.Length) output[outCount++] = p;
+            if (((dp < 0f && dq > 0f) || (dp > 0f && dq < 0f)) && outCount < output.Length) output[outCount++] = p + (q - p) * (dp / (dp - dq));
         }
         return outCount;
-    }
-
-    static Vector3 Centroid(ReadOnlySpan<Vector3> pts, Vector3 n)
-    {
-        var avg = Vector3.Zero;
-        foreach (var p in pts) avg += p;
-        avg /= pts.Length;
-        if (pts.Length < 3) return avg;
-        var sum = Vector3.Zero; float area = 0f;
-        for (int i = 1; i + 1 < pts.Length; i++)
-        {
-            float w = MathF.Abs(Vector3.Dot(Vector3.Cross(pts[i] - pts[0], pts[i + 1] - pts[0]), n));
-            sum += (pts[0] + pts[i] + pts[i + 1]) * (w / 3f);
-            area += w;
-        }
-        return area > 1e-9f ? sum / area : avg;
     }
 
     /// <summary>Midpoint of the closest points of the two touching edges; <paramref name="m"/> points from a to b.</summary>

@@ -383,7 +383,7 @@ public sealed class PhysicsWorld : WorldSystem
         return ((long)lo << 32) | (uint)hi;
     }
 
-    /// <summary>Marks the pair as touching this step; a new pair queues its begin (with the contact point for solids).</summary>
+    /// <summary>Marks the pair as touching this step; a new pair queues its begin (with the contact points for solids).</summary>
     void Touch(Collider c, Collider o, in Separation sep, bool trigger)
     {
         long key = Key(c, o);
@@ -416,12 +416,14 @@ public sealed class PhysicsWorld : WorldSystem
         e.ContactStart = contactCount;
         e.ContactCount = 0;
         if (trigger) return;
-        var point = Narrow.ContactPoint(c, o, in sep, skin);
+        Span<Vector3> points = stackalloc Vector3[Narrow.MaxContactPoints];
+        int count = Narrow.ContactPoints(c, o, in sep, skin, points);
         var n = sep.Normal; // from o towards c
-        EnsureContacts(2);
-        contactBuffer[contactCount++] = new ContactPoint(point, cFirst ? n : -n);
-        contactBuffer[contactCount++] = new ContactPoint(point, cFirst ? -n : n);
-        e.ContactCount = 1;
+        EnsureContacts(2 * count);
+        // A's view first, then B's: the same points, the normal turned towards each side.
+        for (int i = 0; i < count; i++) contactBuffer[contactCount++] = new ContactPoint(points[i], cFirst ? n : -n);
+        for (int i = 0; i < count; i++) contactBuffer[contactCount++] = new ContactPoint(points[i], cFirst ? -n : n);
+        e.ContactCount = count;
     }
 
     void EndStale()

@@ -10,18 +10,21 @@ public sealed class Recorder : Component, ICollisionListener, ITriggerListener
 {
     public List<string> log = [];
     public List<ContactPoint> contacts = [];
-    /// <summary>Each contact point in the local space of the receiving collider's object, taken during the callback.</summary>
-    public List<Vector3> locals = [];
+    /// <summary>The contact points of each begin in the local space of the receiving collider's object, taken during the callback.</summary>
+    public List<Vector3[]> manifolds = [];
     public string tag = "";
 
     public void OnCollisionBegin(Collision c)
     {
         log.Add($"{tag}begin {c.Object.Name}");
-        foreach (var p in c.Contacts)
+        var local = new Vector3[c.Contacts.Length];
+        for (int i = 0; i < local.Length; i++)
         {
+            var p = c.Contacts[i];
             contacts.Add(p);
-            locals.Add(c.OwnCollider.Transform.InverseTransformPoint(p.Point));
+            local[i] = c.OwnCollider.Transform.InverseTransformPoint(p.Point);
         }
+        manifolds.Add(local);
     }
 
     public void OnCollisionEnd(Collision c) => log.Add($"{tag}end {c.Object.Name}");
@@ -74,8 +77,8 @@ public sealed class PhysicsFixture
         return o;
     }
 
-    /// <summary>The hero's last contact point in its collider object's local space, as the callback saw it.</summary>
-    public Vector3 LastLocalPoint() => heroLog.locals[^1];
+    /// <summary>The points of the hero's latest begin in its collider object's local space, as the callback saw them.</summary>
+    public Vector3[] LastManifold() => heroLog.manifolds[^1];
 
     public void Frames(int n, Action? eachFrame = null)
     {

@@ -148,7 +148,8 @@ public class ChaserAndCameraTests
         rig.Seconds(2f);
         Assert.Equal(openSky, Modules.allowUseHoverbike);
         float heroLow = rig.Pos.Y, camLow = cam.Transform.Position.Y;
-        Assert.Equal(openSky ? 9f : 9f - (heroLow + 1f) / 2.5f, camLow - heroLow, 3);
+        float above = HeroTuning.cameraOriginPoint.Y;
+        Assert.Equal(openSky ? above : above - (heroLow + 1f) / 2.5f, camLow - heroLow, 3);
 
         // Held 4 units up.
         rig.heroObj.Transform.Position = rig.Pos + new Vector3(0, 4, 0);

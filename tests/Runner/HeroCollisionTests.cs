@@ -71,11 +71,13 @@ public class HeroCollisionTests
     {
         // feet height of a falling hero meeting the face of a 5-high block, whether it crashes,
         // and whether the block is sized by its collider rather than by its scale
-        { 2.8f, true, false },
-        { 4f, true, false },
+        { 2.8f, true, false },   // 2.2 below the top
+        { 3.4f, true, false },   // 1.6 below
+        { 3.6f, false, false },  // 1.4 below
+        { 4f, false, false },    // 1.0 below
         { 4.75f, false, false },
         { 2.8f, true, true },
-        { 4.75f, false, true },
+        { 4f, false, true },
     };
 
     [Theory, MemberData(nameof(Feet))]
@@ -88,6 +90,9 @@ public class HeroCollisionTests
         rig.Step(3);
         rig.body.UseGravity = false;
         rig.body.Velocity = Vector3.Zero;
+        // Drawn where it is, so the position set is the body's own and not a move from a blend.
+        rig.body.Interpolation = Zandor.Platform.Physics.Interpolation.None;
+        rig.Step();
         rig.heroObj.Transform.Position = new Vector3(0, feet, 0);
         h.checkFalling = true;
         h.statusHero = StatusHero.fall;
@@ -105,6 +110,43 @@ public class HeroCollisionTests
             Assert.False(h.checkFalling);
             Assert.Equal(StatusHero.run, h.statusHero);
         }
+    }
+
+    public static TheoryData<float, bool> TrainFronts => new()
+    {
+        // how far ahead the front of a 4.5-high train is when the hero jumps, and whether it lands on the roof
+        { 9f, true },   // met at the top of the jump, the feet half a unit below the roof
+        { 5.5f, true }, // met rising, the feet about a unit below
+        { 3f, false },  // met just after take-off, the feet far below: a crash
+    };
+
+    [Theory, MemberData(nameof(TrainFronts))]
+    public void AJumpMetByATrainsFrontLandsOnItsRoofWhenTheFeetAreNearTheTop(float jumpAt, bool lands)
+    {
+        using var rig = new RunnerRig().Play();
+        var h = rig.hero;
+        var train = rig.Obstacle("train", 0, 30f, new Vector3(3, 4.5f, 40));
+        bool jumped = false;
+        for (int i = 0; i < 90 && Modules.statusGame == StatusGame.play; i++)
+        {
+            if (!jumped && train.Transform.Position.Z - 20f <= jumpAt)
+            {
+                jumped = true;
+                h.MoveUp(true);
+            }
+            rig.Step();
+        }
+        if (!lands)
+        {
+            Assert.Equal(StatusGame.over, Modules.statusGame);
+            Assert.Equal(TypeCollider.front, h.typeCollider);
+            return;
+        }
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(4.5f + Zandor.Game.Runner.HeroTuning.colliderSink, rig.Pos.Y, 2);
+        Assert.Equal(StatusHero.run, h.statusHero);
+        Assert.False(h.checkFalling);
+        Assert.Equal(train.Owner.Id, h.checkEnterExitCol);
     }
 
     [Fact]
