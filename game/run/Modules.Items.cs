@@ -10,7 +10,9 @@ namespace Zandor.Game.Run;
 public static partial class Modules
 {
     /// <summary>Where the two columns of timer panels sit inside their container, and the row height.</summary>
-    const float PanelRightX = 250f, PanelLeftX = -490f, PanelRowHeight = 120f;
+    const float PanelRightX = 250f, PanelLeftX = -490f;
+    /// <summary>Height of one row of timer panels.</summary>
+    public const float PanelRowHeight = 120f;
 
     /// <summary>Shortest and longest duration in seconds of a power-up at its upgrade level.</summary>
     public static Vector2 GetTimeItemUse(TypeItems codeItem)

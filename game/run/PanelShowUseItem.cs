@@ -38,6 +38,20 @@ public sealed class PanelShowUseItem : Component
     /// <summary>How long a closing panel stays before it goes.</summary>
     const float CloseSeconds = 0.3f;
 
+    /// <summary>How fast a panel glides down to its row after one below it closed, in units a second.</summary>
+    public float slideSpeed = 900f;
+
+    // A renumbered panel glides down to its new row, so the next panel opened never lands on it.
+    protected override void OnFrame()
+    {
+        var rect = Owner.GetComponent<RectTransform>();
+        if (rect == null) return;
+        float rowY = numberSlot / 2 * Modules.PanelRowHeight;
+        var p = rect.AnchoredPosition;
+        if (p.Y <= rowY) return;
+        rect.AnchoredPosition = p with { Y = MathF.Max(rowY, p.Y - slideSpeed * Time.UnscaledDelta) };
+    }
+
     protected override void OnFirstFrame()
     {
         if (!timeDrawn) ResetTime(timeUseItem);

@@ -147,7 +147,12 @@ public sealed class PowerUpTimerTests
         Assert.DoesNotContain(magnet, s.Panels());
         Assert.Equal(0, x2.numberSlot);
         Assert.Equal(1, sneakers.numberSlot);
-        Assert.Equal(place, RectTransform.Of(x2.Owner).AnchoredPosition);
+        // It glides down into the freed row, so a panel opened next cannot land on it.
+        s.Steps(30);
+        Assert.Equal(place with { Y = 0f }, RectTransform.Of(x2.Owner).AnchoredPosition);
+        var next = s.Show(TypeItems.magnet);
+        Assert.Equal(2, next.numberSlot);
+        Assert.Equal(place, RectTransform.Of(next.Owner).AnchoredPosition);
     }
 
     [Fact]
