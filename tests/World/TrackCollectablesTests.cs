@@ -170,6 +170,15 @@ public sealed class TrackCollectablesTests : IDisposable
         {
             var decor = template.Find("Decor")!;
             var toSegment = Matrix4x4.Invert(template.Transform.WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+            // what stands on a tunnel's roof is above a ceiling the camera never passes
+            var tunnel = template.Find("Tunnel/Ceiling");
+            float roofFrom = float.MaxValue, roofTo = float.MinValue;
+            if (tunnel != null)
+            {
+                var c = Vector3.Transform(Vector3.Zero, tunnel.Transform.WorldMatrix * toSegment);
+                roofFrom = c.Z - tunnel.Transform.LocalScale.Z / 2f;
+                roofTo = c.Z + tunnel.Transform.LocalScale.Z / 2f;
+            }
             foreach (var r in decor.GetComponentsInChildren<MeshRenderer>(true))
             {
                 var m = r.Owner.Transform.WorldMatrix * toSegment;
@@ -182,7 +191,8 @@ public sealed class TrackCollectablesTests : IDisposable
                     var c = Vector3.Transform(p[idx[t + 2]], m);
                     var min = Vector3.Min(a, Vector3.Min(b, c));
                     var max = Vector3.Max(a, Vector3.Max(b, c));
-                    bool over = min.X < lanes && max.X > -lanes && min.Y < high && max.Y > low;
+                    bool onRoof = min.Y >= WorldMetrics.TunnelHeight && min.Z >= roofFrom && max.Z <= roofTo;
+                    bool over = !onRoof && min.X < lanes && max.X > -lanes && min.Y < high && max.Y > low;
                     Assert.False(over, $"{template.Name}: {r.Owner.Name} reaches over the lanes at {min.Y:0.0} to {max.Y:0.0}");
                 }
             }

@@ -29,19 +29,67 @@ public static class SceneryBuilder
 
     static float Side(int i) => i % 2 == 0 ? -1f : 1f;
 
+    // ---------------------------------------------------------------- props the tunnel tops share
+
+    /// <summary>A conifer of three cones, about 5.6 high.</summary>
+    public static Mesh Tree(WorldKit kit)
+    {
+        var p = kit.Palette;
+        return kit.Get("tree", b => b
+            .Post(0, 0, 0, 0.3f, 1.4f, p.Props[1], 6)
+            .Spike(0, 1.1f, 0, 1.7f, 2.6f, p.Props[0], 7)
+            .Spike(0, 2.6f, 0, 1.25f, 2.2f, p.Props[0] * 1.1f, 7)
+            .Spike(0, 3.9f, 0, 0.8f, 1.7f, p.Props[0] * 1.2f, 7));
+    }
+
+    /// <summary>A bush of two balls, about 1.4 high.</summary>
+    public static Mesh Bush(WorldKit kit)
+    {
+        var p = kit.Palette;
+        return kit.Get("bush", b => b
+            .AddSphere(new Vector3(0, 0.5f, 0), 0.9f, p.Props[0] * 0.9f, 3, 7)
+            .AddSphere(new Vector3(0.7f, 0.4f, 0.2f), 0.6f, p.Props[0], 3, 7));
+    }
+
+    /// <summary>A cactus with two arms, about 4.7 high.</summary>
+    public static Mesh Cactus(WorldKit kit)
+    {
+        var p = kit.Palette;
+        return kit.Get("cactus", b => b
+            .Post(0, 0, 0, 0.45f, 4.2f, p.Props[0], 8)
+            .AddSphere(new Vector3(0, 4.2f, 0), 0.45f, p.Props[0], 3, 8)
+            .Post(-0.9f, 1.6f, 0, 0.3f, 1.6f, p.Props[0] * 0.95f, 7)
+            .Block(-0.5f, 1.5f, 0, 0.9f, 0.45f, 0.45f, p.Props[0] * 0.95f)
+            .AddSphere(new Vector3(-0.9f, 3.2f, 0), 0.3f, p.Props[0] * 0.95f, 3, 7)
+            .Post(0.85f, 2.2f, 0, 0.28f, 1.3f, p.Props[0] * 1.05f, 7)
+            .Block(0.45f, 2.1f, 0, 0.8f, 0.42f, 0.42f, p.Props[0] * 1.05f)
+            .AddSphere(new Vector3(0.85f, 3.5f, 0), 0.28f, p.Props[0] * 1.05f, 3, 7));
+    }
+
+    /// <summary>A squat rock, about 1.4 high.</summary>
+    public static Mesh Boulder(WorldKit kit)
+    {
+        var p = kit.Palette;
+        return kit.Get("boulder", b => b.Add(Mesh.Sphere(1f, 3, 6), Matrix4x4.CreateScale(1.4f, 0.9f, 1.1f) * Matrix4x4.CreateTranslation(0, 0.5f, 0), p.Props[1]));
+    }
+
+    /// <summary>A tree in a square planter, about 4.3 high.</summary>
+    public static Mesh StreetTree(WorldKit kit)
+    {
+        var p = kit.Palette;
+        return kit.Get("street tree", b => b
+            .Block(0, 0, 0, 1.4f, 0.6f, 1.4f, p.Edge * 0.8f)
+            .Post(0, 0.6f, 0, 0.15f, 1.6f, new Color(0.4f, 0.3f, 0.25f), 6)
+            .AddSphere(new Vector3(0, 3f, 0), 1.3f, p.Props[2], 3, 7));
+    }
+
     // ---------------------------------------------------------------- rail yard
 
     static void RailYard(SceneObject decor, WorldKit kit, SegmentLayout layout, Random rng)
     {
         var p = kit.Palette;
-        var tree = kit.Get("tree", b => b
-            .Post(0, 0, 0, 0.3f, 1.4f, p.Props[1], 6)
-            .Spike(0, 1.1f, 0, 1.7f, 2.6f, p.Props[0], 7)
-            .Spike(0, 2.6f, 0, 1.25f, 2.2f, p.Props[0] * 1.1f, 7)
-            .Spike(0, 3.9f, 0, 0.8f, 1.7f, p.Props[0] * 1.2f, 7));
-        var bush = kit.Get("bush", b => b
-            .AddSphere(new Vector3(0, 0.5f, 0), 0.9f, p.Props[0] * 0.9f, 3, 7)
-            .AddSphere(new Vector3(0.7f, 0.4f, 0.2f), 0.6f, p.Props[0], 3, 7));
+        var tree = Tree(kit);
+        var bush = Bush(kit);
         var shed = kit.Get("shed", b =>
         {
             b.Block(0, 0, 0, 10f, 6f, 16f, p.Props[2]);
@@ -131,16 +179,8 @@ public static class SceneryBuilder
     static void Desert(SceneObject decor, WorldKit kit, SegmentLayout layout, Random rng)
     {
         var p = kit.Palette;
-        var cactus = kit.Get("cactus", b => b
-            .Post(0, 0, 0, 0.45f, 4.2f, p.Props[0], 8)
-            .AddSphere(new Vector3(0, 4.2f, 0), 0.45f, p.Props[0], 3, 8)
-            .Post(-0.9f, 1.6f, 0, 0.3f, 1.6f, p.Props[0] * 0.95f, 7)
-            .Block(-0.5f, 1.5f, 0, 0.9f, 0.45f, 0.45f, p.Props[0] * 0.95f)
-            .AddSphere(new Vector3(-0.9f, 3.2f, 0), 0.3f, p.Props[0] * 0.95f, 3, 7)
-            .Post(0.85f, 2.2f, 0, 0.28f, 1.3f, p.Props[0] * 1.05f, 7)
-            .Block(0.45f, 2.1f, 0, 0.8f, 0.42f, 0.42f, p.Props[0] * 1.05f)
-            .AddSphere(new Vector3(0.85f, 3.5f, 0), 0.28f, p.Props[0] * 1.05f, 3, 7));
-        var boulder = kit.Get("boulder", b => b.Add(Mesh.Sphere(1f, 3, 6), Matrix4x4.CreateScale(1.4f, 0.9f, 1.1f) * Matrix4x4.CreateTranslation(0, 0.5f, 0), p.Props[1]));
+        var cactus = Cactus(kit);
+        var boulder = Boulder(kit);
         var cliff = kit.Get("cliff", b =>
         {
             // a canyon wall in bands of colour, stepping back as it rises
@@ -227,10 +267,7 @@ public static class SceneryBuilder
             var bb = Place.Drawn(decor, "Billboard", board, kit.Lit, new Vector3(s * 14.5f, 0, R(rng, -20f, 20f)), s * -25f);
             Place.Drawn(bb, "Panel", panel, neon[kit.Seed % 2 == 0 ? rng.Next(2) : 0], new Vector3(0, 8.8f, 0.05f));
         }
-        var tree = kit.Get("street tree", b => b
-            .Block(0, 0, 0, 1.4f, 0.6f, 1.4f, p.Edge * 0.8f)
-            .Post(0, 0.6f, 0, 0.15f, 1.6f, new Color(0.4f, 0.3f, 0.25f), 6)
-            .AddSphere(new Vector3(0, 3f, 0), 1.3f, p.Props[2], 3, 7));
+        var tree = StreetTree(kit);
         for (int i = 0; i < 4; i++)
             Place.Drawn(decor, "Street tree", tree, kit.Lit, new Vector3(Side(i) * 12.2f, 0.35f, -Half + 7f + i * 14f + R(rng, -1f, 1f)));
         LampPosts(decor, kit, 9.8f);

@@ -61,7 +61,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         if (kit.Palette.Style == PropStyle.SkyRoad) SkyFloor(root, layout);
         else GroundBuilder.Build(root, kit);
         SceneryBuilder.Build(decor, kit, layout, new Random(StableHash(plan.Code)));
-        if (plan.HasTunnel) Tunnel(root, coins, layout);
+        if (plan.HasTunnel) Tunnel(root, decor, coins, layout);
 
         // obstacles, each with its alternative when it shows only now and then
         int colour = StableHash(plan.Code) & 0xff;
@@ -204,7 +204,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
 
     // ---------------------------------------------------------------- tunnels
 
-    void Tunnel(SceneObject root, SceneObject coins, SegmentLayout layout)
+    void Tunnel(SceneObject root, SceneObject decor, SceneObject coins, SegmentLayout layout)
     {
         var plan = layout.Plan;
         int cells = plan.TunnelTo - plan.TunnelFrom;
@@ -221,7 +221,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
             }
             b.Block(0, TunnelHeight, 0, w + 4f, 3f, len, p.Tunnel, cells);
             b.Block(0, TunnelHeight - 0.05f, 0, w, 0.1f, len, inner * 0.8f, cells);
-            // portals: a thick frame with a keystone at each end, and earth heaped over the top
+            // portals: a thick frame with a keystone at each end
             foreach (float e in new[] { -1f, 1f })
             {
                 float ez = e * len / 2f;
@@ -230,9 +230,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
                 b.Block(SideWallX + 2.4f, 0, ez, 3f, TunnelHeight, 1.2f, p.Tunnel * 1.15f);
                 b.Block(0, TunnelHeight + 0.4f, ez - e * 0.1f, 2.4f, 2.6f, 1.4f, p.Tunnel * 0.8f);
             }
-            var earth = p.Style == PropStyle.City ? p.Props[0] : p.Style == PropStyle.Desert ? p.Props[1] : p.Props[0] * 0.9f;
-            b.Block(0, TunnelHeight + 3f, 0, w + 8f, 3f, len - 1f, earth, cells);
-            b.Block(0, TunnelHeight + 6f, 0, w + 2f, 2f, len - 4f, earth * 1.08f, cells);
+            TunnelTop.Mound(b, p, len, cells);
             return b;
         });
         var lamps = kit.Get($"tunnel lamps {cells}", b =>
@@ -248,6 +246,7 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         Place.Drawn(t, "Lamps", lamps, kit.Glow, Vector3.Zero);
         Place.Drawn(t, "Shade", shade, kit.Shade, Vector3.Zero);
         Place.Solid(t, "Ceiling", LayerTerrain, new Vector3(0, TunnelHeight + 0.5f, 0), new Vector3(SideWallX * 2f + 2f, 1f, len));
+        TunnelTop.Dress(decor, kit, z, len, cells, new Random(StableHash(plan.Code) * 31 + 7));
 
         // the markers that tell the hero it is under a roof
         var markers = Place.Group(coins, "Tunnel markers");

@@ -51,4 +51,35 @@ public static class Shapes
         b.AddFace(new Vector3(x1, 0, z1), new Vector3(-width, 0, 0), new Vector3(0, height, 0), side);
         return b;
     }
+
+    /// <summary>
+    /// A tier with bevelled sides: a base of <paramref name="wBase"/> × <paramref name="dBase"/> at
+    /// <paramref name="y"/> rising to a smaller, centred top. No bottom face: it always stands on something.
+    /// </summary>
+    public static MeshBuilder Frustum(this MeshBuilder b, float x, float y, float z, float wBase, float dBase, float wTop, float dTop, float h, Color top, Color side)
+    {
+        var inside = new Vector3(x, y + h / 2f, z);
+        Vector3 B(float sx, float sz) => new(x + sx * wBase / 2f, y, z + sz * dBase / 2f);
+        Vector3 T(float sx, float sz) => new(x + sx * wTop / 2f, y + h, z + sz * dTop / 2f);
+        Quad(b, T(-1, -1), T(1, -1), T(1, 1), T(-1, 1), top, inside);
+        Quad(b, B(-1, -1), B(1, -1), T(1, -1), T(-1, -1), side, inside);
+        Quad(b, B(1, 1), B(-1, 1), T(-1, 1), T(1, 1), side, inside);
+        // the long sides a shade darker, so the slopes read against the ends
+        Quad(b, B(-1, 1), B(-1, -1), T(-1, -1), T(-1, 1), side * 0.9f, inside);
+        Quad(b, B(1, -1), B(1, 1), T(1, 1), T(1, -1), side * 0.9f, inside);
+        return b;
+    }
+
+    /// <summary>A flat four-cornered face turned away from <paramref name="inside"/>.</summary>
+    static void Quad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color c, Vector3 inside)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(p1 - p0, p3 - p0));
+        if (Vector3.Dot(n, (p0 + p1 + p2 + p3) / 4f - inside) < 0f) n = -n;
+        int a = b.AddVertex(p0, n, new Vector2(0, 1), c);
+        int e = b.AddVertex(p1, n, new Vector2(1, 1), c);
+        int f = b.AddVertex(p2, n, new Vector2(1, 0), c);
+        int g = b.AddVertex(p3, n, new Vector2(0, 0), c);
+        b.AddTriangle(a, e, f, n);
+        b.AddTriangle(a, f, g, n);
+    }
 }
