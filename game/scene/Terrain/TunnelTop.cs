@@ -40,7 +40,7 @@ public static class TunnelTop
             {
                 var deck = Color.Lerp(p.Tunnel, p.Edge, 0.55f);
                 b.Block(0, Base, 0, HalfWidth * 2f, Deck - Base, len - 1.4f, p.Tunnel * 1.05f, cells);
-                b.Block(0, Deck, 0, HalfWidth * 2f - 1f, 0.02f, len - 2.4f, deck, cells);
+                Patchwork(b, 0, Deck, HalfWidth - 0.5f, len / 2f - 1.2f, 2f, deck, 0.05f, cells);
                 // a parapet round the deck, so it reads as a roof
                 foreach (float s in new[] { -1f, 1f })
                 {
@@ -50,6 +50,14 @@ public static class TunnelTop
                 // a plant room with a green roof, and a strip of skylights beside it
                 b.Frustum(hump, Deck, 0, 8f, len - 16f, 7.2f, len - 16.8f, Room - Deck, p.Props[2], p.Props[3] * 0.8f);
                 b.Block(-hump * 1.6f, Deck, 0, 2.2f, 0.35f, len - 12f, new Color(0.55f, 0.7f, 0.85f), cells);
+                // rows of solar panels tilted to the sky, beyond the skylights
+                var panel = new Color(0.16f, 0.22f, 0.45f);
+                var tilt = Matrix4x4.CreateRotationX(-0.35f);
+                for (float pz = -len / 2f + 4f; pz < len / 2f - 3f; pz += 2.6f)
+                {
+                    b.Add(Mesh.Box(new Vector3(3.2f, 0.08f, 1.6f)), tilt * Matrix4x4.CreateTranslation(-hump * 2.9f, Deck + 0.55f, pz), panel);
+                    b.Block(-hump * 2.9f, Deck, pz + 0.5f, 0.12f, 0.5f, 0.12f, new Color(0.5f, 0.5f, 0.55f));
+                }
                 break;
             }
             case PropStyle.Desert:
@@ -58,6 +66,12 @@ public static class TunnelTop
                 b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, p.Props[1]);
                 b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.Verge * 1.03f, p.Props[2]);
                 b.Frustum(hump, TierB, HumpZ(cells), 8f, Math.Min(14f, len - 16f), 5f, Math.Min(10f, len - 20f), TierC - TierB, p.Verge * 1.06f, p.Props[1] * 1.05f);
+                Patchwork(b, 0, TierA, HalfWidth - 1.3f, len / 2f - 1.8f, 2.5f, p.Verge, 0.05f, cells);
+                Patchwork(b, 0, TierB, 6.6f, len / 2f - 5.1f, 2.2f, p.Verge * 1.03f, 0.05f, cells + 1);
+                // ripples the wind has drawn in the sand
+                for (float rz = -len / 2f + 3f; rz < len / 2f - 3f; rz += 1.7f)
+                    b.Block(MathF.Sin(rz * 0.7f) * 1.5f, TierB, rz, 9f, 0.06f, 0.25f, p.Verge * 0.9f);
+                Scatter(b, TierA, len, cells, p.Props[1] * 0.85f, p.Props[3], 0.5f);
                 break;
             }
             default:
@@ -67,8 +81,40 @@ public static class TunnelTop
                 b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, earth);
                 b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.VergeFar * 1.05f, Color.Lerp(earth, p.Verge, 0.4f));
                 b.Frustum(hump, TierB, HumpZ(cells), 8f, Math.Min(14f, len - 16f), 5f, Math.Min(10f, len - 20f), TierC - TierB, p.Verge * 1.08f, p.VergeFar);
+                Patchwork(b, 0, TierA, HalfWidth - 1.3f, len / 2f - 1.8f, 2.5f, p.Verge, 0.1f, cells);
+                Patchwork(b, 0, TierB, 6.6f, len / 2f - 5.1f, 2.2f, p.VergeFar * 1.05f, 0.1f, cells + 1);
+                // a worn footpath along the top, and flowers in the grass
+                for (float fz = -len / 2f + 5.5f; fz < len / 2f - 5.5f; fz += 1.1f)
+                    b.Block(-hump * 0.8f + MathF.Sin(fz * 0.25f) * 1.2f, TierB, fz, 0.9f, 0.04f, 1.2f, Color.Lerp(earth, p.Bed, 0.5f));
+                Scatter(b, TierA, len, cells, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.55f, 0.7f), 0.3f);
                 break;
             }
+        }
+    }
+
+    /// <summary>A flat top laid in tiles of slightly different shades, so a wide step never reads as one slab.</summary>
+    static void Patchwork(MeshBuilder b, float x, float y, float halfW, float halfD, float tile, Color c, float spread, int seed)
+    {
+        var rng = new Random(seed * 7919 + 13);
+        int nx = Math.Max(1, (int)MathF.Round(halfW * 2f / tile)), nz = Math.Max(1, (int)MathF.Round(halfD * 2f / tile));
+        float tw = halfW * 2f / nx, td = halfD * 2f / nz;
+        for (int i = 0; i < nx; i++)
+            for (int k = 0; k < nz; k++)
+            {
+                float shade = 1f + spread * ((float)rng.NextDouble() * 2f - 1f);
+                b.AddPlane(new Vector3(x - halfW + tw * (i + 0.5f), y + 0.02f, -halfD + td * (k + 0.5f)), tw, td, c * shade);
+            }
+    }
+
+    /// <summary>Small things dotted over the first step: flowers in the grass, pebbles in the sand.</summary>
+    static void Scatter(MeshBuilder b, float y, float len, int cells, Color a, Color c, float size)
+    {
+        var rng = new Random(cells * 104729 + 3);
+        for (int i = 0; i < cells * 4; i++)
+        {
+            float side = i % 2 == 0 ? -1f : 1f;
+            float x = side * (1f + (float)rng.NextDouble() * 9.5f), z = ((float)rng.NextDouble() - 0.5f) * (len - 5f);
+            b.Block(x, y, z, size, size * 0.5f, size, i % 3 == 0 ? c : a);
         }
     }
 
@@ -89,13 +135,15 @@ public static class TunnelTop
                 var unit = RoofUnit(kit);
                 var vent = RoofVent(kit);
                 var planter = SceneryBuilder.StreetTree(kit);
-                // planters and units along the parapet, vents on the plant room
+                // planters along the parapet, air units beside the plant room, vents on it and about
                 for (int i = 0; i < 4; i++)
-                    Put(top, "Planter", planter, kit, Edge(rng, i, 9.4f, 10.6f), Deck, Along(rng, len, 2.5f), 0f, R(rng, 0.75f, 0.95f));
+                    Put(top, "Planter", planter, kit, Edge(rng, i, 9.6f, 10.6f), Deck, Along(rng, len, 2.5f), 0f, R(rng, 0.75f, 0.95f));
                 for (int i = 0; i < 3; i++)
-                    Put(top, "Roof unit", unit, kit, Edge(rng, i + 1, 6.2f, 8.6f), Deck, Along(rng, len, 3f), rng.Next(2) * 90f, 1f);
+                    Put(top, "Roof unit", unit, kit, MathF.Sign(hump) * R(rng, 7.6f, 8.6f), Deck, Along(rng, len, 3f), rng.Next(2) * 90f, 1f);
                 for (int i = 0; i < 3; i++)
                     Put(top, "Vent", vent, kit, hump + R(rng, -2.6f, 2.6f), Room, Along(rng, len, 9.5f), 0f, R(rng, 0.8f, 1.2f));
+                for (int i = 0; i < 2; i++)
+                    Put(top, "Vent", vent, kit, -hump * R(rng, 0.2f, 1f), Deck, Along(rng, len, 3f), 0f, R(rng, 0.8f, 1.2f));
                 break;
             }
             case PropStyle.Desert:
@@ -110,6 +158,9 @@ public static class TunnelTop
                 for (int i = 0; i < 2; i++)
                     Put(top, "Cactus", cactus, kit, OffHump(rng, hump), TierB, Along(rng, len, 7f), R(rng, 0, 360), R(rng, 0.45f, 0.6f));
                 Put(top, "Dune", dune, kit, -hump * R(rng, 0.8f, 1.4f), TierB, Along(rng, len, 10f), R(rng, -20, 20), R(rng, 0.8f, 1.1f));
+                for (int i = 0; i < 2; i++)
+                    Put(top, "Boulder", rock, kit, OffHump(rng, hump), TierB, Along(rng, len, 7f), R(rng, 0, 360), R(rng, 0.5f, 0.9f));
+                Put(top, "Boulder", rock, kit, hump + R(rng, -1.5f, 1.5f), TierC, HumpZ(cells) + R(rng, -2f, 2f), R(rng, 0, 360), R(rng, 0.5f, 0.8f));
                 break;
             }
             default:
@@ -120,8 +171,11 @@ public static class TunnelTop
                     Put(top, "Small tree", tree, kit, Edge(rng, i, 9.6f, 10.4f), TierA, Along(rng, len, 2.8f), R(rng, 0, 360), R(rng, 0.5f, 0.75f));
                 for (int i = 0; i < 3; i++)
                     Put(top, "Bush", bush, kit, Edge(rng, i + 1, 9.2f, 10.6f), TierA, Along(rng, len, 2.5f), R(rng, 0, 360), R(rng, 0.6f, 0.9f));
-                for (int i = 0; i < 3; i++)
+                for (int i = 0; i < 4; i++)
                     Put(top, "Bush", bush, kit, OffHump(rng, hump), TierB, Along(rng, len, 7f), R(rng, 0, 360), R(rng, 0.7f, 1.1f));
+                for (int i = 0; i < 2; i++)
+                    Put(top, "Small tree", tree, kit, OffHump(rng, hump), TierB, Along(rng, len, 7f), R(rng, 0, 360), R(rng, 0.35f, 0.5f));
+                Put(top, "Rock", SceneryBuilder.Boulder(kit), kit, hump + R(rng, -1.5f, 1.5f), TierC, HumpZ(cells) + R(rng, -2f, 2f), R(rng, 0, 360), R(rng, 0.4f, 0.6f));
                 break;
             }
         }
