@@ -49,7 +49,12 @@ public static class TunnelTop
                 }
                 // a plant room with a green roof, and a strip of skylights beside it
                 b.Frustum(hump, Deck, 0, 8f, len - 16f, 7.2f, len - 16.8f, Room - Deck, p.Props[2], p.Props[3] * 0.8f);
-                b.Block(-hump * 1.6f, Deck, 0, 2.2f, 0.35f, len - 12f, new Color(0.55f, 0.7f, 0.85f), cells);
+                Patchwork(b, hump, Room, 3.5f, len / 2f - 8.5f, 1.4f, p.Props[2], 0.14f, cells + 2);
+                // skylights in their frames
+                var glass = new Color(0.55f, 0.7f, 0.85f);
+                b.Block(-hump * 1.6f, Deck, 0, 2.2f, 0.35f, len - 12f, glass, cells);
+                for (float fz = -len / 2f + 6f; fz <= len / 2f - 6f; fz += 1.6f)
+                    b.Block(-hump * 1.6f, Deck + 0.35f, fz, 2.3f, 0.05f, 0.16f, p.Tunnel * 1.2f);
                 // rows of solar panels tilted to the sky, beyond the skylights
                 var panel = new Color(0.16f, 0.22f, 0.45f);
                 var tilt = Matrix4x4.CreateRotationX(-0.35f);
@@ -81,8 +86,8 @@ public static class TunnelTop
                 b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, earth);
                 b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.VergeFar * 1.05f, Color.Lerp(earth, p.Verge, 0.4f));
                 b.Frustum(hump, TierB, HumpZ(cells), 8f, Math.Min(14f, len - 16f), 5f, Math.Min(10f, len - 20f), TierC - TierB, p.Verge * 1.08f, p.VergeFar);
-                Patchwork(b, 0, TierA, HalfWidth - 1.3f, len / 2f - 1.8f, 2.5f, p.Verge, 0.1f, cells);
-                Patchwork(b, 0, TierB, 6.6f, len / 2f - 5.1f, 2.2f, p.VergeFar * 1.05f, 0.1f, cells + 1);
+                Patchwork(b, 0, TierA, HalfWidth - 1.3f, len / 2f - 1.8f, 2.5f, p.Verge, 0.06f, cells);
+                Patchwork(b, 0, TierB, 6.6f, len / 2f - 5.1f, 2.2f, p.VergeFar * 1.05f, 0.06f, cells + 1);
                 // a worn footpath along the top, and flowers in the grass
                 for (float fz = -len / 2f + 5.5f; fz < len / 2f - 5.5f; fz += 1.1f)
                     b.Block(-hump * 0.8f + MathF.Sin(fz * 0.25f) * 1.2f, TierB, fz, 0.9f, 0.04f, 1.2f, Color.Lerp(earth, p.Bed, 0.5f));
