@@ -54,14 +54,15 @@ public static class Shapes
 
     /// <summary>
     /// A tier with bevelled sides: a base of <paramref name="wBase"/> × <paramref name="dBase"/> at
-    /// <paramref name="y"/> rising to a smaller, centred top. No bottom face: it always stands on something.
+    /// <paramref name="y"/> rising to a smaller, centred top. No bottom face: it always stands on something;
+    /// no top either when <paramref name="topFace"/> is false, for a top laid in tiles over it.
     /// </summary>
-    public static MeshBuilder Frustum(this MeshBuilder b, float x, float y, float z, float wBase, float dBase, float wTop, float dTop, float h, Color top, Color side)
+    public static MeshBuilder Frustum(this MeshBuilder b, float x, float y, float z, float wBase, float dBase, float wTop, float dTop, float h, Color top, Color side, bool topFace = true)
     {
         var inside = new Vector3(x, y + h / 2f, z);
         Vector3 B(float sx, float sz) => new(x + sx * wBase / 2f, y, z + sz * dBase / 2f);
         Vector3 T(float sx, float sz) => new(x + sx * wTop / 2f, y + h, z + sz * dTop / 2f);
-        Quad(b, T(-1, -1), T(1, -1), T(1, 1), T(-1, 1), top, inside);
+        if (topFace) Quad(b, T(-1, -1), T(1, -1), T(1, 1), T(-1, 1), top, inside);
         Quad(b, B(-1, -1), B(1, -1), T(1, -1), T(-1, -1), side, inside);
         Quad(b, B(1, 1), B(-1, 1), T(-1, 1), T(1, 1), side, inside);
         // the long sides a shade darker, so the slopes read against the ends

@@ -39,8 +39,8 @@ public static class TunnelTop
             case PropStyle.City:
             {
                 var deck = Color.Lerp(p.Tunnel, p.Edge, 0.55f);
-                b.Block(0, Base, 0, HalfWidth * 2f, Deck - Base, len - 1.4f, p.Tunnel * 1.05f, cells);
-                Patchwork(b, 0, Deck, HalfWidth - 0.5f, len / 2f - 1.2f, 2f, deck, 0.05f, cells);
+                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f, len - 1.4f, Deck - Base, deck, p.Tunnel * 1.05f, topFace: false);
+                Patchwork(b, 0, Deck, HalfWidth, len / 2f - 0.7f, 2f, deck, 0.05f, cells, new Vector3(hump, 4f, len / 2f - 8f));
                 // a parapet round the deck, so it reads as a roof
                 foreach (float s in new[] { -1f, 1f })
                 {
@@ -48,8 +48,8 @@ public static class TunnelTop
                     b.Block(0, Deck, s * (len / 2f - 0.9f), HalfWidth * 2f, 0.7f, 0.4f, p.Tunnel * 1.2f);
                 }
                 // a plant room with a green roof, and a strip of skylights beside it
-                b.Frustum(hump, Deck, 0, 8f, len - 16f, 7.2f, len - 16.8f, Room - Deck, p.Props[2], p.Props[3] * 0.8f);
-                Patchwork(b, hump, Room, 3.5f, len / 2f - 8.5f, 1.4f, p.Props[2], 0.14f, cells + 2);
+                b.Frustum(hump, Deck, 0, 8f, len - 16f, 7.2f, len - 16.8f, Room - Deck, p.Props[2], p.Props[3] * 0.8f, topFace: false);
+                Patchwork(b, hump, Room, 3.6f, len / 2f - 8.4f, 1.4f, p.Props[2], 0.14f, cells + 2);
                 // skylights in their frames
                 var glass = new Color(0.55f, 0.7f, 0.85f);
                 b.Block(-hump * 1.6f, Deck, 0, 2.2f, 0.35f, len - 12f, glass, cells);
@@ -68,11 +68,11 @@ public static class TunnelTop
             case PropStyle.Desert:
             {
                 // banded rock, stepping in as it rises, with sand lying on each step
-                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, p.Props[1]);
-                b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.Verge * 1.03f, p.Props[2]);
+                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, p.Props[1], topFace: false);
+                b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.Verge * 1.03f, p.Props[2], topFace: false);
                 b.Frustum(hump, TierB, HumpZ(cells), 8f, Math.Min(14f, len - 16f), 5f, Math.Min(10f, len - 20f), TierC - TierB, p.Verge * 1.06f, p.Props[1] * 1.05f);
-                Patchwork(b, 0, TierA, HalfWidth - 1.3f, len / 2f - 1.8f, 2.5f, p.Verge, 0.05f, cells);
-                Patchwork(b, 0, TierB, 6.6f, len / 2f - 5.1f, 2.2f, p.Verge * 1.03f, 0.05f, cells + 1);
+                Patchwork(b, 0, TierA, HalfWidth - 1.2f, len / 2f - 1.7f, 2.5f, p.Verge, 0.05f, cells, new Vector3(0f, 8.5f, len / 2f - 3.5f));
+                Patchwork(b, 0, TierB, 6.7f, len / 2f - 5f, 2.2f, p.Verge * 1.03f, 0.05f, cells + 1);
                 // ripples the wind has drawn in the sand
                 for (float rz = -len / 2f + 3f; rz < len / 2f - 3f; rz += 1.7f)
                     b.Block(MathF.Sin(rz * 0.7f) * 1.5f, TierB, rz, 9f, 0.06f, 0.25f, p.Verge * 0.9f);
@@ -83,11 +83,11 @@ public static class TunnelTop
             {
                 // earth heaped up in soft steps, grass on every step and earth showing on the slopes
                 var earth = Color.Lerp(p.Props[1], p.Verge, 0.35f);
-                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, earth);
-                b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.VergeFar * 1.05f, Color.Lerp(earth, p.Verge, 0.4f));
+                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, earth, topFace: false);
+                b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.VergeFar * 1.05f, Color.Lerp(earth, p.Verge, 0.4f), topFace: false);
                 b.Frustum(hump, TierB, HumpZ(cells), 8f, Math.Min(14f, len - 16f), 5f, Math.Min(10f, len - 20f), TierC - TierB, p.Verge * 1.08f, p.VergeFar);
-                Patchwork(b, 0, TierA, HalfWidth - 1.3f, len / 2f - 1.8f, 2.5f, p.Verge, 0.06f, cells);
-                Patchwork(b, 0, TierB, 6.6f, len / 2f - 5.1f, 2.2f, p.VergeFar * 1.05f, 0.06f, cells + 1);
+                Patchwork(b, 0, TierA, HalfWidth - 1.2f, len / 2f - 1.7f, 2.5f, p.Verge, 0.06f, cells, new Vector3(0f, 8.5f, len / 2f - 3.5f));
+                Patchwork(b, 0, TierB, 6.7f, len / 2f - 5f, 2.2f, p.VergeFar * 1.05f, 0.06f, cells + 1);
                 // a worn footpath along the top, and flowers in the grass
                 for (float fz = -len / 2f + 5.5f; fz < len / 2f - 5.5f; fz += 1.1f)
                     b.Block(-hump * 0.8f + MathF.Sin(fz * 0.25f) * 1.2f, TierB, fz, 0.9f, 0.04f, 1.2f, Color.Lerp(earth, p.Bed, 0.5f));
@@ -97,8 +97,11 @@ public static class TunnelTop
         }
     }
 
-    /// <summary>A flat top laid in tiles of slightly different shades, so a wide step never reads as one slab.</summary>
-    static void Patchwork(MeshBuilder b, float x, float y, float halfW, float halfD, float tile, Color c, float spread, int seed)
+    /// <summary>
+    /// A flat top laid in tiles of slightly different shades, so a wide step never reads as one slab.
+    /// Tiles wholly under the next step up (<paramref name="hole"/>: its centre x, half width, half depth) are left out.
+    /// </summary>
+    static void Patchwork(MeshBuilder b, float x, float y, float halfW, float halfD, float tile, Color c, float spread, int seed, Vector3 hole = default)
     {
         var rng = new Random(seed * 7919 + 13);
         int nx = Math.Max(1, (int)MathF.Round(halfW * 2f / tile)), nz = Math.Max(1, (int)MathF.Round(halfD * 2f / tile));
@@ -107,7 +110,9 @@ public static class TunnelTop
             for (int k = 0; k < nz; k++)
             {
                 float shade = 1f + spread * ((float)rng.NextDouble() * 2f - 1f);
-                b.AddPlane(new Vector3(x - halfW + tw * (i + 0.5f), y + 0.02f, -halfD + td * (k + 0.5f)), tw, td, c * shade);
+                float cx = x - halfW + tw * (i + 0.5f), cz = -halfD + td * (k + 0.5f);
+                if (MathF.Abs(cx - hole.X) + tw / 2f <= hole.Y && MathF.Abs(cz) + td / 2f <= hole.Z) continue;
+                b.AddPlane(new Vector3(cx, y, cz), tw, td, c * shade);
             }
     }
 
