@@ -289,16 +289,17 @@ public static class SceneryBuilder
 
     static MeshBuilder Windows(MeshBuilder b, int variant)
     {
+        // one face each, on the two sides ever seen: a city of lit boxes costs the renderer six times as much
         float w = 8f + variant * 1.5f, d = 14f + (variant % 2) * 3f, h = 16f + variant * 9f;
         var rng = new Random(variant * 31 + 5);
         for (float y = 4.5f; y < h - 1.5f; y += 2.6f)
             for (float z = -d / 2f + 1.5f; z < d / 2f - 1f; z += 2.2f)
                 if (rng.Next(100) < 62)
-                    b.AddBox(new Vector3(-w / 2f - 0.05f, y, z), new Vector3(0.06f, 1.3f, 1.2f), Color.White);
+                    b.AddFace(new Vector3(-w / 2f - 0.06f, y - 0.65f, z + 0.6f), new Vector3(0, 0, -1.2f), new Vector3(0, 1.3f, 0), Color.White);
         for (float y = 4.5f; y < h - 1.5f; y += 2.6f)
             for (float x = -w / 2f + 1.5f; x < w / 2f - 1f; x += 2.2f)
                 if (rng.Next(100) < 55)
-                    b.AddBox(new Vector3(x, y, -d / 2f - 0.05f), new Vector3(1.2f, 1.3f, 0.06f), Color.White);
+                    b.AddQuad(new Vector3(x, y, -d / 2f - 0.06f), 1.2f, 1.3f, Color.White);
         return b;
     }
 
