@@ -25,6 +25,11 @@ public sealed class EnemyController : Component
     public float pointZNear, pointZFar;
     /// <summary>The chaser's x at a restart.</summary>
     public float pointX;
+    /// <summary>
+    /// Share of the hero's jump height the chaser replays. A heavy guard hops lower, so close behind he
+    /// never rises between the camera and the hero coming down from his jump.
+    /// </summary>
+    public float heightJumpScale = 1f;
 
     /// <summary>Hero positions recorded each physics step, oldest first.</summary>
     public List<Vector3> stepHero = [];
@@ -45,6 +50,8 @@ public sealed class EnemyController : Component
     /// <summary>The end-of-run reaction has been played.</summary>
     public bool overGame;
     public HeroController? myHero;
+    /// <summary>The replayed height the replayed jump took off from.</summary>
+    public float pointJumpFrom;
 
     protected override void OnEnabled() => World.Services.Set(this);
 
@@ -59,6 +66,7 @@ public sealed class EnemyController : Component
         SetNearFarPoint(true);
         myHero = Modules.mainCharacter?.GetComponent<HeroController>();
         if (Modules.mainCharacter != null) detalPoint = Modules.mainCharacter.Transform.Position - Transform.Position;
+        pointJumpFrom = Transform.Position.Y;
         if (!firstStart) CallAniNew(aniRun, StatusHero.run, true, 1f, Modules.moreSpeedAni, Modules.maxSpeedAni);
     }
 
@@ -98,10 +106,24 @@ public sealed class EnemyController : Component
         if (stepHero.Count < timeDelayFollow) return;
         var e = stepHero[0];
         float x = Modules.statusGame == StatusGame.over ? myHero.oldPointBefore.X : e.X - detalPoint.X;
-        pointNewEnemy = new Vector3(x, e.Y - detalPoint.Y, Transform.Position.Z);
+        pointNewEnemy = new Vector3(x, ReplayedHeight(e.Y - detalPoint.Y, aniHero[0]), Transform.Position.Z);
         mesRunAniNow = aniHero[0];
         stepHero.RemoveAt(0);
         aniHero.RemoveAt(0);
+    }
+
+    /// <summary>
+    /// The replayed height, with the rise of a replayed jump above its take-off scaled down. Only the
+    /// jump is scaled: the path over ramps, trains and falls is followed as it was.
+    /// </summary>
+    float ReplayedHeight(float y, StatusHero replayed)
+    {
+        if (replayed != StatusHero.jump)
+        {
+            pointJumpFrom = y;
+            return y;
+        }
+        return y > pointJumpFrom ? pointJumpFrom + (y - pointJumpFrom) * heightJumpScale : y;
     }
 
     protected override void OnFrame()

@@ -70,6 +70,12 @@ public static class HeroTuning
     public const float chaserPointZFar = -30f;
     public const float chaserPointX = 0f;
     /// <summary>
+    /// The guard hops a third of the hero's jump. At full height, 4 behind the hero and jumping a moment
+    /// after him, he covers the hero on screen from the top of the jump to just after the landing; at
+    /// half height his cap still hides the hero's legs as he lands.
+    /// </summary>
+    public const float chaserHeightJumpScale = 0.35f;
+    /// <summary>
     /// Close enough that the hero stands a sixth of the view high in its lower half, high enough that the
     /// chaser close behind stays below him on screen instead of covering his legs.
     /// </summary>
@@ -141,6 +147,7 @@ public static class HeroTuning
         enemy.pointZNear = chaserPointZNear;
         enemy.pointZFar = chaserPointZFar;
         enemy.pointX = chaserPointX;
+        enemy.heightJumpScale = chaserHeightJumpScale;
     }
 
     public static void Apply(CameraController camera)
