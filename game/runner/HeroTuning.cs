@@ -70,11 +70,12 @@ public static class HeroTuning
     public const float chaserPointZFar = -30f;
     public const float chaserPointX = 0f;
     /// <summary>
-    /// The guard hops a third of the hero's jump. At full height, 4 behind the hero and jumping a moment
-    /// after him, he covers the hero on screen from the top of the jump to just after the landing; at
-    /// half height his cap still hides the hero's legs as he lands.
+    /// The guard's cap top above his soles. Close behind, jumping a moment after the hero, he would hang in
+    /// front of him on screen while the hero comes down; he is held under the line of sight instead.
     /// </summary>
-    public const float chaserHeightJumpScale = 0.35f;
+    public const float chaserHeight = 2.45f;
+    /// <summary>All of the hero stays in sight over the guard, down to his soles.</summary>
+    public const float chaserHeroInSight = 0f;
     /// <summary>
     /// Close enough that the hero stands a sixth of the view high in its lower half, high enough that the
     /// chaser close behind stays below him on screen instead of covering his legs.
@@ -147,7 +148,8 @@ public static class HeroTuning
         enemy.pointZNear = chaserPointZNear;
         enemy.pointZFar = chaserPointZFar;
         enemy.pointX = chaserPointX;
-        enemy.heightJumpScale = chaserHeightJumpScale;
+        enemy.heightChaser = chaserHeight;
+        enemy.heightHeroInSight = chaserHeroInSight;
     }
 
     public static void Apply(CameraController camera)
