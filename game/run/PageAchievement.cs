@@ -37,6 +37,8 @@ public sealed class PageAchievement : Component
     public List<Sprite?> listAvatarCountry = [], listAvatarWorld = [], listAvatarMultiPlayer = [];
     public bool statusPost;
     public Text? textPlay, textScore, textDoubleCoin;
+    /// <summary>The board tabs' captions, which follow the language like the page's own labels.</summary>
+    public Text? textTabCountry, textTabMultiplayer;
 
     /// <summary>The run's coins can still be doubled: set by a page that follows a run, cleared once paid.</summary>
     bool offerOpen;
@@ -97,6 +99,8 @@ public sealed class PageAchievement : Component
         Modules.SetLangText(textPlay, AllLanguages.menuPlay);
         Modules.SetLangText(textScore, AllLanguages.topScore);
         Modules.SetLangText(textDoubleCoin, AllLanguages.topDoubleCoin);
+        Modules.SetLangText(textTabCountry, AllLanguages.topTopCountry, secondFont: true);
+        Modules.SetLangText(textTabMultiplayer, AllLanguages.topTopMultiplayer, secondFont: true);
     }
 
     void ShowTotals()

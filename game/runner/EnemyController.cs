@@ -25,6 +25,13 @@ public sealed class EnemyController : Component
     public float pointZNear, pointZFar;
     /// <summary>The chaser's x at a restart.</summary>
     public float pointX;
+    /// <summary>
+    /// Height of the chaser's figure. When set, a replayed jump never lifts it into the line of sight from
+    /// the camera to the hero; 0 replays jumps in full.
+    /// </summary>
+    public float heightChaser;
+    /// <summary>Height above the hero's soles down to which he stays in sight over the chaser.</summary>
+    public float heightHeroInSight;
 
     /// <summary>Hero positions recorded each physics step, oldest first.</summary>
     public List<Vector3> stepHero = [];
@@ -45,6 +52,9 @@ public sealed class EnemyController : Component
     /// <summary>The end-of-run reaction has been played.</summary>
     public bool overGame;
     public HeroController? myHero;
+    /// <summary>The replayed height the replayed jump took off from: the chaser is never held below it.</summary>
+    public float pointJumpFrom;
+    CameraController? myCamera;
 
     protected override void OnEnabled() => World.Services.Set(this);
 
@@ -59,6 +69,7 @@ public sealed class EnemyController : Component
         SetNearFarPoint(true);
         myHero = Modules.mainCharacter?.GetComponent<HeroController>();
         if (Modules.mainCharacter != null) detalPoint = Modules.mainCharacter.Transform.Position - Transform.Position;
+        pointJumpFrom = Transform.Position.Y;
         if (!firstStart) CallAniNew(aniRun, StatusHero.run, true, 1f, Modules.moreSpeedAni, Modules.maxSpeedAni);
     }
 
@@ -100,6 +111,7 @@ public sealed class EnemyController : Component
         float x = Modules.statusGame == StatusGame.over ? myHero.oldPointBefore.X : e.X - detalPoint.X;
         pointNewEnemy = new Vector3(x, e.Y - detalPoint.Y, Transform.Position.Z);
         mesRunAniNow = aniHero[0];
+        if (mesRunAniNow != StatusHero.jump) pointJumpFrom = pointNewEnemy.Y;
         stepHero.RemoveAt(0);
         aniHero.RemoveAt(0);
     }
@@ -120,7 +132,9 @@ public sealed class EnemyController : Component
 
         float t = Time.Delta * 20f;
         var p = Transform.Position;
-        Transform.Position = new Vector3(MathUtil.Lerp(p.X, pointNewEnemy.X, t), MathUtil.Lerp(p.Y, pointNewEnemy.Y, t), p.Z);
+        float y = MathUtil.Lerp(p.Y, pointNewEnemy.Y, t);
+        if (mesRunAniNow == StatusHero.jump) y = MathF.Min(y, MathF.Max(pointJumpFrom, HeightUnderSight()));
+        Transform.Position = new Vector3(MathUtil.Lerp(p.X, pointNewEnemy.X, t), y, p.Z);
 
         if (status == StatusGame.play && mesRunAniNow != mesRunAniOld)
         {
@@ -128,6 +142,22 @@ public sealed class EnemyController : Component
             mesRunAniOld = mesRunAniNow;
         }
         ReturnRunBasic();
+    }
+
+    /// <summary>
+    /// The highest the chaser may stand without covering the hero: close behind, he jumps a moment after
+    /// the hero and would otherwise hang in front of him on screen while the hero comes down.
+    /// </summary>
+    float HeightUnderSight()
+    {
+        myCamera ??= World.Services.Find<CameraController>();
+        if (heightChaser <= 0f || myCamera == null || myHero == null) return float.MaxValue;
+        var eye = myCamera.Transform.Position;
+        var hero = myHero.Transform.Position;
+        float depth = hero.Z - eye.Z;
+        if (depth <= 0f) return float.MaxValue;
+        float sight = eye.Y + (hero.Y + heightHeroInSight - eye.Y) * (Transform.Position.Z - eye.Z) / depth;
+        return sight - heightChaser;
     }
 
     void ReactToEnd(StatusHero hero)

@@ -70,6 +70,13 @@ public static class HeroTuning
     public const float chaserPointZFar = -30f;
     public const float chaserPointX = 0f;
     /// <summary>
+    /// The guard's cap top above his soles. Close behind, jumping a moment after the hero, he would hang in
+    /// front of him on screen while the hero comes down; he is held under the line of sight instead.
+    /// </summary>
+    public const float chaserHeight = 2.45f;
+    /// <summary>All of the hero stays in sight over the guard, down to his soles.</summary>
+    public const float chaserHeroInSight = 0f;
+    /// <summary>
     /// Close enough that the hero stands a sixth of the view high in its lower half, high enough that the
     /// chaser close behind stays below him on screen instead of covering his legs.
     /// </summary>
@@ -141,6 +148,8 @@ public static class HeroTuning
         enemy.pointZNear = chaserPointZNear;
         enemy.pointZFar = chaserPointZFar;
         enemy.pointX = chaserPointX;
+        enemy.heightChaser = chaserHeight;
+        enemy.heightHeroInSight = chaserHeroInSight;
     }
 
     public static void Apply(CameraController camera)

@@ -86,18 +86,18 @@ public static class AchievementUi
         tabs.boards = [page.panelTopCountry, page.panelTopMultiplayer];
         tabs.tabs =
         [
-            Tab(card, "TabCountry", -108f, AllLanguages.topTopCountry, IconKind.Language, page, nameof(PageAchievement.ButtonTopCountryClick), tabs, 0),
-            Tab(card, "TabMultiplayer", 108f, AllLanguages.topTopMultiplayer, IconKind.Character, page, nameof(PageAchievement.ButtonTopMultiplayerClick), tabs, 1),
+            Tab(card, "TabCountry", -108f, AllLanguages.topTopCountry, IconKind.Language, page, nameof(PageAchievement.ButtonTopCountryClick), tabs, 0, out page.textTabCountry),
+            Tab(card, "TabMultiplayer", 108f, AllLanguages.topTopMultiplayer, IconKind.Character, page, nameof(PageAchievement.ButtonTopMultiplayerClick), tabs, 1, out page.textTabMultiplayer),
         ];
         page.panelTopWorld.SetActive(false);
     }
 
-    static Image Tab(SceneObject card, string name, float x, List<string> caption, IconKind icon, PageAchievement page, string operation, BoardTabs tabs, int index)
+    static Image Tab(SceneObject card, string name, float x, List<string> caption, IconKind icon, PageAchievement page, string operation, BoardTabs tabs, int index, out Text? text)
     {
         var button = Button(card, name, Top, new Vector2(x, -34f), new Vector2(206f, 52f), GameUiArt.ButtonBlue, page, operation);
         button.OnClick.Add(tabs, nameof(BoardTabs.ShowBoard), index);
         Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(26f, 2f), new Vector2(40f, 40f), GameUiArt.Icon(icon));
-        Label(button.Owner, "Text", Center, new Vector2(18f, 3f), new Vector2(150f, 36f), Modules.LangValue(caption), 22f, Color.White);
+        text = Label(button.Owner, "Text", Center, new Vector2(18f, 3f), new Vector2(150f, 36f), Modules.LangValue(caption), 22f, Color.White);
         return button.Owner.GetComponent<Image>()!;
     }
 

@@ -136,4 +136,14 @@ public class LeaderboardPageTests
         f.Board.CallReward(true);
         Assert.Equal(640, Modules.totalCoin);
     }
+
+    [Fact]
+    public void TheTabCaptionsFollowALanguageChosenAfterTheSceneWasBuilt()
+    {
+        using var f = new EndPagesScene(server: false);
+        Modules.indexLanguage = 3;
+        f.OpenBoardFromMenu();
+        Assert.Equal(Zandor.Game.UI.AllLanguages.topTopCountry[3], f.Board.textTabCountry!.Value);
+        Assert.Equal(Zandor.Game.UI.AllLanguages.topTopMultiplayer[3], f.Board.textTabMultiplayer!.Value);
+    }
 }

@@ -56,6 +56,46 @@ public class ChaserAndCameraTests
         Assert.True(e.aniEnemy.CurrentState.IsName("run"));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)] // under a roof the camera rises less with the hero
+    [InlineData(true, true)] // sneakers: higher and longer
+    public void CloseBehindTheGuardJumpsWithoutCoveringTheHero(bool openSky, bool sneakers)
+    {
+        // The scene's guard stands 2.45 to his cap top. The line goes to the hero's knees, as the guard is
+        // placed before the falling hero and the camera have made their moves of the frame.
+        const float guardTop = 2.45f, heroKnees = 0.4f;
+        using var rig = new RunnerRig().WithChaser().WithCamera();
+        if (!openSky) rig.Box("roof", new Vector3(0, 25, 0), new Vector3(16, 1, 40), "VRX-Tunnel", moving: false);
+        rig.Play();
+        var e = rig.enemy!;
+        var cam = rig.cam!;
+        e.ReStart(false);
+        rig.Seconds(1f);
+        Assert.Equal(openSky, Modules.allowUseHoverbike);
+        float ground = e.Transform.Position.Y;
+        Assert.Equal(HeroTuning.chaserPointZNear, e.Transform.Position.Z, 3);
+
+        Modules.usePower = sneakers;
+        rig.hero.MoveUp(true);
+        float highest = ground;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            rig.Step();
+            // The line of sight from the camera to the hero's knees, where it passes over the guard.
+            var c = cam.Transform.Position;
+            var knees = rig.Pos + new Vector3(0f, heroKnees, 0f);
+            var guard = e.Transform.Position;
+            float sight = c.Y + (knees.Y - c.Y) * (guard.Z - c.Z) / (knees.Z - c.Z);
+            Assert.True(guard.Y + guardTop < sight, $"frame {frame}: the guard's cap at {guard.Y + guardTop:0.00} covers the hero (sight line at {sight:0.00})");
+            highest = MathF.Max(highest, guard.Y);
+        }
+        Assert.True(rig.hero.doneJumpHero);
+        Assert.Equal(ground, e.Transform.Position.Y, 2);
+        // Still a jump, over a low barrier as the hero's.
+        Assert.True(highest - ground > 2.2f, $"the guard rose only {highest - ground:0.00}");
+    }
+
     public static TheoryData<TypeFalling, string> Crashes => new()
     {
         { TypeFalling.front, "stan" },
