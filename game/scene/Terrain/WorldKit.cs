@@ -82,17 +82,17 @@ public sealed class WorldKit
             b.Block(0, h - 0.62f, 0, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, cells * 2); // roof lip
             b.Block(0, 1.05f, 0, w + 0.06f, 0.32f, len + 0.02f, p.TrainStripe, cells * 2);     // stripe
             b.Block(0, 0.7f, 0, w + 0.04f, 0.3f, len, skirt, cells * 2);                       // skirt
-            // the roof as seen from a flight: panel seams, a walkway board down the middle, and air
-            // units kept out to the sides, clear of the feet of a hero running along the top
-            b.Block(0, h, 0, 0.8f, 0.03f, len - 1.4f, p.TrainRoof * 1.12f, cells);
+            // the roof as seen from a flight: panel seams and a walkway board (flat, only ever seen from
+            // above), and air units kept out to the sides, clear of the feet of a hero running along the top
+            b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, cells);
             for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
-                b.Block(0, h, z, w * 0.9f, 0.02f, 0.14f, p.TrainRoof * 0.8f);
+                b.AddPlane(new Vector3(0, h + 0.01f, z), w * 0.9f, 0.14f, p.TrainRoof * 0.8f);
             int k = 0;
             for (float z = -len / 2f + 2.6f; z < len / 2f - 1.5f; z += 5f, k++)
             {
                 float side = (k + colour) % 2 == 0 ? -1.05f : 1.05f;
                 b.Block(side, h, z, 0.9f, 0.32f, 1.7f, p.TrainRoof * 0.72f);
-                b.Block(side, h + 0.32f, z, 0.7f, 0.03f, 1.4f, dark);
+                b.AddPlane(new Vector3(side, h + 0.33f, z), 0.7f, 1.4f, dark);
             }
             // window band with frames
             int windows = Math.Max(2, (int)(len / 2.6f));
