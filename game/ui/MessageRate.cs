@@ -1,20 +1,13 @@
 using Zandor.Game.Run;
-using Zandor.Platform.Core;
-using Zandor.Platform.UI;
 
 namespace Zandor.Game.UI;
 
 /// <summary>The rating dialog: to the store page once, after which the menu never asks again.</summary>
-public sealed class MessageRate : Component
+public sealed class MessageRate : NoteDialog
 {
-    public Text? textTitle, textNote, textButton;
-
-    public void StartShowMessage()
-    {
-        Modules.SetLangText(textTitle, AllLanguages.menuRate);
-        Modules.SetLangText(textNote, AllLanguages.menuNoteRate, secondFont: true);
-        Modules.SetLangText(textButton, AllLanguages.menuButtonRate);
-    }
+    protected override List<string> Title => AllLanguages.menuRate;
+    protected override List<string> Note => AllLanguages.menuNoteRate;
+    protected override List<string> ButtonCaption => AllLanguages.menuButtonRate;
 
     public void ButtonRateClick()
     {
@@ -23,16 +16,5 @@ public sealed class MessageRate : Component
         Modules.clickRate = 1;
         Modules.SaveRateGame();
         ButtonCloseClick();
-    }
-
-    public void ButtonCloseClick()
-    {
-        Modules.CloseDialog(Owner);
-        Modules.PlayAudioClipFree(Modules.audioButton, false);
-    }
-
-    protected override void OnFrame()
-    {
-        if (World.Input.BackPressed) ButtonCloseClick();
     }
 }
