@@ -32,7 +32,8 @@ public static class GameSprites
     static Sprite Sliced((Texture texture, UiPadding border) t, string name) =>
         new(t.texture, border: t.border, pixelsPerUnit: 1.4f, name: name);
 
-    static Sprite Painted(string name, int size, Action<Painter> paint)
+    /// <summary>A square sprite painted in code.</summary>
+    internal static Sprite Painted(string name, int size, Action<Painter> paint)
     {
         var t = new Texture(size, size, name);
         paint(new Painter(t).Frame(0, 0, size));

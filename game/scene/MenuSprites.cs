@@ -33,12 +33,7 @@ public static class MenuSprites
     /// <summary>A ribbon behind banner texts, 9-sliced.</summary>
     public static Sprite Ribbon => banner.Value;
 
-    static Sprite Painted(string name, Action<Painter> paint)
-    {
-        var t = new Texture(Size, Size, name);
-        paint(new Painter(t).Frame(0, 0, Size));
-        return new Sprite(t, name: name);
-    }
+    static Sprite Painted(string name, Action<Painter> paint) => GameSprites.Painted(name, Size, paint);
 
     static Color C(uint rgb, float a = 1f) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb) with { A = a };
 
