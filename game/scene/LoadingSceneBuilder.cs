@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.Scene.Interface;
 using Zandor.Game.Scene.Terrain;
 using Zandor.Game.Track;
 using Zandor.Game.UI;

@@ -3,6 +3,8 @@ using System.Reflection;
 using Zandor.Game.Progress;
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
+using Zandor.Game.Scene.Interface;
+using Zandor.Game.Scene.Sound;
 using Zandor.Game.Track;
 using Zandor.Game.UI;
 using Zandor.Platform.Animation;
