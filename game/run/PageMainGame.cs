@@ -192,6 +192,7 @@ public sealed partial class PageMainGame : Component
     public void ResetGame()
     {
         mesAniStart = false;
+        ResetAvatarEnemy();
         parSpeedFly?.GetComponentInChildren<ParticleEmitter>(true)?.Stop();
         rateBox?.SetActive(false);
         shareBox?.SetActive(false);
@@ -396,6 +397,7 @@ public sealed partial class PageMainGame : Component
         else pause?.Enable();
         SetupCharacterPlay();
         CreateButtonItemBuys();
+        Schedule(nameof(CheckAvatarEnemy), 1f);
 
         if (Modules.gameGuide != "YES") ShowMissionsChallenge();
         else if (Modules.startViewOnline) Modules.gameGuide = "NO";
@@ -472,7 +474,8 @@ public sealed partial class PageMainGame : Component
     public bool CheckNoMessageShow() =>
         !Open(mesSetting) && !Open(mesPauseGame) && !Open(Modules.mesSaveMeBox) && !Open(Modules.mesNotEnoughKey)
         && !Open(getSkisBox) && !Open(getKeysBox) && !Open(listLanguageBox) && !Open(mesCountTime) && !Open(rateBox)
-        && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox) && !Open(shareBox);
+        && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox) && !Open(shareBox)
+        && !Open(profileBox);
 
     static bool Open(SceneObject? box) => box != null && box.ActiveSelf;
 

@@ -84,6 +84,12 @@ public static class MainPageUi
         (page.buttonMissions, page.textButMissions) = RoundButton(left, "ButtonMissions", MenuSprites.RoundOrange, MenuSprites.Missions, page, nameof(PageMainGame.ButtonMissionsClick), "MISSIONS");
         (page.buttonChallenge, page.textButChallenge) = RoundButton(left, "ButtonChallenge", MenuSprites.RoundOrange, MenuSprites.Challenge, page, nameof(PageMainGame.ButtonChallengeClick), "CHALLENGE");
         (page.buttonOnline, page.textButOnline) = RoundButton(left, "ButtonOnline", MenuSprites.RoundGreen, MenuSprites.Online, page, nameof(PageMainGame.ButtonOnlineClick), "ONLINE");
+        (page.buttonProfile, page.textButProfile) = RoundButton(left, "ButtonProfile", MenuSprites.RoundBlue, AvatarArt.Placeholder, page, nameof(PageMainGame.ButtonProfileClick), "PROFILE");
+        // The player's own face fills the button.
+        var face = Modules.GetChildObject(page.buttonProfile, "Icon")!;
+        RectTransform.Of(face).SizeDelta = new Vector2(72f, 72f);
+        RectTransform.Of(face).AnchoredPosition = Vector2.Zero;
+        face.AddComponent(new Online.ShowPlayerAvatar { image = face.GetComponent<Image>() });
 
         var right = Column(menu, "MenuRight", TopRight, new Vector2(-10f, -96f));
         (page.buttonRanking, page.textButRanking) = RoundButton(right, "ButtonRanking", MenuSprites.RoundBlue, GameUiArt.Icon(IconKind.Trophy), page, nameof(PageMainGame.ButtonRankingClick), "TOP RUN");
