@@ -225,6 +225,7 @@ public static partial class Modules
         valueSensitivity = LoadInt("SaveSensitivity", "60");
         countryEnemy = LoadInt("SaveCountryEnemy", "1");
         curvedWorld = LoadInt("SaveCurvedWorld", "1");
+        LoadAccessSettings();
     }
 
     static float LoadFixedPoint(string key)

@@ -86,6 +86,7 @@ public static class MainSceneBuilder
         var canvas = MainPageUi.Build(main, page);
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
+        SettingsUi.Build(canvas, page, world.Find("WorldBend"));
         Modules.iconAvatarNull = AvatarArt.Placeholder;
         Modules.listAvatars = [.. AvatarArt.Sprites];
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
