@@ -4,7 +4,8 @@ using Zandor.Platform.Input;
 namespace Zandor.Game.Run;
 
 /// <summary>
-/// Two keys for each of the run's commands, saved as one line ("Left=Left,A;Right=Right,D;...").
+/// Two keys for each of the run's commands, saved as one line ("Left/Left,A;Right/Right,D;...", in the
+/// characters the save store's check copy can hold).
 /// A key does one thing: binding it to a command takes it from any other. Escape and F11 stay the
 /// window's (back and fullscreen), so they cannot be bound.
 /// </summary>
@@ -71,7 +72,7 @@ public sealed class ControlMap
         foreach (var a in Actions)
         {
             if (sb.Length > 0) sb.Append(';');
-            sb.Append(a).Append('=').Append(Get(a, 0)).Append(',').Append(Get(a, 1));
+            sb.Append(a).Append('/').Append(Get(a, 0)).Append(',').Append(Get(a, 1));
         }
         return sb.ToString();
     }
@@ -85,7 +86,7 @@ public sealed class ControlMap
         var given = new bool[Actions.Length];
         foreach (var part in text.Split(';'))
         {
-            var eq = part.IndexOf('=');
+            var eq = part.IndexOf('/');
             if (eq <= 0 || !Enum.TryParse<GameAction>(part[..eq], out var a) || !Enum.IsDefined(a)) continue;
             var names = part[(eq + 1)..].Split(',');
             if (names.Length != Slots) continue;

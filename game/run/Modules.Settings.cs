@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zandor.Game.Progress;
+using Zandor.Game.UI;
 using Zandor.Platform.Input;
 using Zandor.Platform.Services;
 using Zandor.Platform.UI;
@@ -86,6 +87,29 @@ public static partial class Modules
         SaveAccessSettings();
         SaveLoadData.store?.Flush();
         world?.Services.Find<IAppLifetime>()?.RequestQuit();
+    }
+
+    /// <summary>
+    /// A line of the first-run guide in the current language: for a player on the keys the swipes
+    /// and the double tap become the keys bound to them ("Press ←").
+    /// </summary>
+    public static string GuideLine(List<string> text)
+    {
+        if (world?.FindSystem<UiSystem>() is { KeyboardInUse: true })
+        {
+            var action = ReferenceEquals(text, AllLanguages.playSwipeLeft) ? GameAction.Left
+                : ReferenceEquals(text, AllLanguages.playSwipeRight) ? GameAction.Right
+                : ReferenceEquals(text, AllLanguages.playSwipeUp) ? GameAction.Jump
+                : ReferenceEquals(text, AllLanguages.playSwipeDown) ? GameAction.Roll
+                : ReferenceEquals(text, AllLanguages.playUseHoverboard) ? GameAction.Hoverboard
+                : (GameAction?)null;
+            if (action is { } a && controls.First(a) is var key && key != Key.None)
+            {
+                var format = a == GameAction.Hoverboard ? AllLanguages.playKeyHoverboard : AllLanguages.playPressKey;
+                return string.Format(CultureInfo.InvariantCulture, LangValue(format), KeyLabel(key));
+            }
+        }
+        return LangValue(text);
     }
 
     /// <summary>How a key is written on the interface.</summary>
