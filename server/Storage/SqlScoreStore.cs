@@ -1,3 +1,4 @@
+using System.Data;
 using System.Data.Common;
 
 namespace Zandor.Server.Storage;
@@ -42,15 +43,15 @@ public abstract class SqlScoreStore : IScoreStore
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = ScoreSql.Upsert(Greatest);
-        var id = Add(command, "id");
-        var name = Add(command, "name");
-        var avatar = Add(command, "avatar");
-        var country = Add(command, "country");
-        var score = Add(command, "score");
-        var wins = Add(command, "wins");
-        var losses = Add(command, "losses");
-        var fails = Add(command, "fails");
-        Add(command, "now").Value = ScoreSql.Now();
+        var id = Add(command, "id", DbType.String);
+        var name = Add(command, "name", DbType.String);
+        var avatar = Add(command, "avatar", DbType.String);
+        var country = Add(command, "country", DbType.String);
+        var score = Add(command, "score", DbType.Int64);
+        var wins = Add(command, "wins", DbType.Int64);
+        var losses = Add(command, "losses", DbType.Int64);
+        var fails = Add(command, "fails", DbType.Int64);
+        Add(command, "now", DbType.Int64).Value = ScoreSql.Now();
         await command.PrepareAsync(token);
         foreach (var post in posts)
         {
@@ -72,8 +73,8 @@ public abstract class SqlScoreStore : IScoreStore
         await using var connection = await OpenAsync(token);
         await using var command = connection.CreateCommand();
         command.CommandText = ScoreSql.Top(board);
-        Add(command, "limit").Value = (long)limit;
-        if (board == ScoreBoard.Country) Add(command, "country").Value = country ?? "";
+        Add(command, "limit", DbType.Int64).Value = (long)limit;
+        if (board == ScoreBoard.Country) Add(command, "country", DbType.String).Value = country ?? "";
         var rows = new List<BoardRow>(limit);
         await using var reader = await command.ExecuteReaderAsync(token);
         while (await reader.ReadAsync(token))
@@ -81,10 +82,12 @@ public abstract class SqlScoreStore : IScoreStore
         return rows;
     }
 
-    static DbParameter Add(DbCommand command, string name)
+    // Typed, so a prepared statement knows its parameters before the first values arrive.
+    static DbParameter Add(DbCommand command, string name, DbType type)
     {
         var p = command.CreateParameter();
         p.ParameterName = name;
+        p.DbType = type;
         command.Parameters.Add(p);
         return p;
     }
