@@ -439,7 +439,8 @@ public sealed partial class PageMainGame : Component
         bool lostFocus = wasFocused && !World.Screen.Focused;
         wasFocused = World.Screen.Focused;
         if (lostFocus && Modules.statusGame == StatusGame.play && CheckNoMessageShow()) ButtonPauseGameClick();
-        else if ((input.BackPressed || (Modules.statusGame == StatusGame.play && input.ButtonPressed(Platform.Input.GamepadButton.Start))) && CheckNoMessageShow())
+        else if ((input.ButtonPressed(Platform.Input.GamepadButton.Start) && Modules.statusGame == StatusGame.play && CheckNoMessageShow())
+            || (touchArea != null && World.GetSystem<UiSystem>().TakeBack(touchArea.RectTransform)))
         {
             if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
             else if (Modules.statusGame == StatusGame.menu) ButtonSettingClick();

@@ -63,7 +63,7 @@ public static class MainPageUi
         RectTransform.Of(tapArea).AnchorMin = Vector2.Zero;
         RectTransform.Of(tapArea).AnchorMax = new Vector2(1f, 0.8f);
         RectTransform.Of(tapArea).SizeDelta = Vector2.Zero;
-        var tap = tapArea.AddComponent(new Button());
+        var tap = tapArea.AddComponent(new Button { Focusable = false });
         tap.OnClick.Add(page, nameof(PageMainGame.ClickPlayGame), true);
 
         // Narrow enough to stay clear of the button columns on a portrait screen.
@@ -105,6 +105,8 @@ public static class MainPageUi
 
         var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 100f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
         prompt.RaycastTarget = false;
+        // The keyboard's way to the tap to play: the prompt itself takes the focus and plays.
+        prompt.Owner.AddComponent(new Button { TargetGraphic = prompt, DefaultFocus = true }).OnClick.Add(page, nameof(PageMainGame.ClickPlayGame), true);
         Picture(prompt.Owner, "Hand", new Vector2(0f, 0.5f), new Vector2(46f, 2f), new Vector2(58f, 58f), GameSprites.Hand);
         page.textTapToPlay = Label(prompt.Owner, "Text", Center, new Vector2(24f, 4f), new Vector2(230f, 60f), "TAP TO PLAY", 38f, Color.White);
         Pulse(prompt.Owner);
@@ -176,6 +178,7 @@ public static class MainPageUi
 
         var pause = Button(play, "ButtonPause", TopLeft, new Vector2(54f, -54f), new Vector2(78f, 82f), GameUiArt.ButtonBlue, page, nameof(PageMainGame.ButtonPauseGameClick));
         RectTransform.Of(pause.Owner).Pivot = Center;
+        pause.Focusable = false; // Escape and Start pause; the arrows are the hero's
         var pauseIcon = Picture(pause.Owner, "Icon", Center, new Vector2(0f, 4f), new Vector2(52f, 52f), GameUiArt.Icon(IconKind.Pause));
         pause.Owner.AddComponent(new ButtonStatus
         {
