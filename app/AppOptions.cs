@@ -23,6 +23,9 @@ public sealed class AppOptions
           --help              show this text
         """;
 
+    /// <summary>The shortest --step-time accepted, in seconds.</summary>
+    public const double MinStepTime = 1e-4;
+
     public string DataDir { get; private set; } = DefaultDataDir();
     public int Seed { get; private set; } = 1;
     public int Width { get; private set; } = 540;
@@ -90,8 +93,9 @@ public sealed class AppOptions
                     break;
                 case "--step-time":
                     var st = Value();
-                    if (!double.TryParse(st, NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !(step > 0) || step > 1)
-                        throw new ArgumentException($"--step-time wants seconds above 0 and at most 1, such as 0.016667, not '{st}'");
+                    // Below a ten-thousandth of a second a frame's step rounds to nothing in the game's clock.
+                    if (!double.TryParse(st, NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !(step >= MinStepTime) || step > 1)
+                        throw new ArgumentException($"--step-time wants seconds from {MinStepTime.ToString(CultureInfo.InvariantCulture)} to 1, such as 0.016667, not '{st}'");
                     o.StepTime = step;
                     break;
                 case "--help" or "-h": o.Help = true; break;

@@ -31,6 +31,9 @@ public sealed class HeadlessAppTests : IDisposable
     [InlineData("--scene", "nowhere")]
     [InlineData("--bogus")]
     [InlineData("--script", "/nonexistent/script.txt")]
+    [InlineData("--step-time", "1e-300")]
+    [InlineData("--step-time", "NaN")]
+    [InlineData("--step-time", "Infinity")]
     public void Bad_input_exits_with_the_bad_input_code(params string[] args) =>
         Assert.Equal(Program.BadInput, Program.Main(["--headless", "--data-dir", dataDir, "--frames", "1", .. args]));
 
@@ -44,5 +47,27 @@ public sealed class HeadlessAppTests : IDisposable
             Assert.Equal(Program.BadInput, Program.Main(["--headless", "--data-dir", dataDir, "--script", script]));
         }
         finally { File.Delete(script); }
+    }
+
+    [Theory]
+    [InlineData("scene flag")]
+    [InlineData("scene step")]
+    [InlineData("oversized script")]
+    public void A_bad_scene_name_or_an_oversized_script_is_refused_before_the_data_folder_is_made(string what)
+    {
+        var fresh = Path.Combine(dataDir, "fresh");
+        var script = Path.Combine(dataDir, "script.txt");
+        string[] args = ["--headless", "--data-dir", fresh, "--frames", "1"];
+        switch (what)
+        {
+            case "scene flag": args = [.. args, "--scene", "nosuch"]; break;
+            case "scene step": File.WriteAllText(script, "at 2 scene demo\nat 3 scene nosuch\n"); args = [.. args, "--script", script]; break;
+            default:
+                File.WriteAllText(script, "at 1 quit\n" + new string('#', Zandor.Platform.Hosting.ScriptRunner.MaxScriptBytes));
+                args = [.. args, "--script", script];
+                break;
+        }
+        Assert.Equal(Program.BadInput, Program.Main(args));
+        Assert.False(Directory.Exists(fresh));
     }
 }
