@@ -51,6 +51,15 @@ public static class AppServices
         return config;
     }
 
+    /// <summary>The last save as the game closes: false, and a log line, when progress is left unsaved.</summary>
+    public static bool SaveOnClose(World world)
+    {
+        var store = world.Services.Find<SettingsStore>();
+        if (store is null || !store.HasUnsavedChanges || store.Flush()) return true;
+        world.Log($"zandor: progress since the last good save could not be saved in {store.Folder}");
+        return false;
+    }
+
     static void WriteTemplateIfMissing(string path, Action<string> log)
     {
         try

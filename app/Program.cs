@@ -8,7 +8,7 @@ namespace Zandor.App;
 
 public static class Program
 {
-    /// <summary>Exit codes: 0 ran cleanly, 1 no window could be opened, 2 bad command line or script, 3 errors were logged while running.</summary>
+    /// <summary>Exit codes: 0 ran cleanly, 1 no window could be opened, 2 bad command line or script, 3 errors were logged while running or progress could not be saved.</summary>
     public const int Ok = 0, NoWindow = 1, BadInput = 2, RanWithErrors = 3;
 
     public static int Main(string[] args)
@@ -86,8 +86,9 @@ public static class Program
         };
         host.Closing += _ => audio.Shutdown();
         host.Run(script);
+        bool saved = AppServices.SaveOnClose(world);
         int errors = world.ErrorCount + (script?.Errors ?? 0);
-        return errors > 0 ? RanWithErrors : Ok;
+        return errors > 0 || !saved ? RanWithErrors : Ok;
     }
 
     static int RunHeadless(AppOptions options, ScriptRunner? script)
@@ -101,8 +102,9 @@ public static class Program
         if (options.Screenshot != null) headless.World.Log($"--screenshot {options.Screenshot}: not saved, the headless host draws nothing");
         if (options.Frames == 0 && script == null) headless.World.Log("headless: running until interrupted (give --frames N or a script that quits)");
         host.Run(script, options.Frames);
+        bool saved = AppServices.SaveOnClose(headless.World);
         int errors = headless.World.ErrorCount + (script?.Errors ?? 0);
-        return errors > 0 ? RanWithErrors : Ok;
+        return errors > 0 || !saved ? RanWithErrors : Ok;
     }
 
     static void LoadFirstScene(World world, AppOptions options)

@@ -70,4 +70,22 @@ public sealed class HeadlessAppTests : IDisposable
         Assert.Equal(Program.BadInput, Program.Main(args));
         Assert.False(Directory.Exists(fresh));
     }
+
+    [Theory]
+    [InlineData(false, Program.Ok)]
+    [InlineData(true, Program.RanWithErrors)]
+    public void Closing_with_progress_that_could_not_be_saved_exits_with_the_error_code(bool blocked, int code)
+    {
+        // A file where the data folder should be: nothing can be saved in it.
+        var folder = Path.Combine(dataDir, "save");
+        if (blocked)
+        {
+            File.WriteAllText(Path.Combine(dataDir, "file"), "");
+            folder = Path.Combine(dataDir, "file", "save");
+        }
+        var script = Path.Combine(dataDir, "script.txt");
+        File.WriteAllText(script, "at 2 call Modules.SaveSettingValue\nat 3 quit\n");
+        Assert.Equal(code, Program.Main(["--headless", "--data-dir", folder, "--scene", "demo", "--script", script]));
+        Assert.Equal(!blocked, File.Exists(Path.Combine(folder, Zandor.Platform.Services.SettingsStore.FileName)));
+    }
 }
