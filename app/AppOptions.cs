@@ -18,7 +18,7 @@ public sealed class AppOptions
           --script FILE       play a script of timed steps (see the README)
           --stats             show frame rate and draw calls; print them every second
           --fps N             frame-rate cap to start with, 0 for none (default 60; the game may ask for its own)
-          --step-time S       every frame moves the game's clock by exactly S seconds (such as 0.016667), so a
+          --step-time S       every frame moves the game's clock by exactly S seconds (0.0001 to 1, such as 0.016667), so a
                               script plays the same in a window, whatever the frame rate, as headless
           --help              show this text
         """;

@@ -42,6 +42,7 @@ public static class AppServices
         world.Services.Set(config);
         world.AddSystem(new ServicePump());
         AdvertCardBuilder.Build(world);
+        SaveWarningBuilder.Build(world);
 
         // The game's static state reaches the same services.
         SaveLoadData.store = store;
