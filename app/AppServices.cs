@@ -1,7 +1,8 @@
-using Zandor.Game;
 using Zandor.Game.Progress;
 using Zandor.Game.Run;
+using Zandor.Game.Scene.Interface;
 using Zandor.Game.Scene;
+using Zandor.Game;
 using Zandor.Platform.Core;
 using Zandor.Platform.Services;
 

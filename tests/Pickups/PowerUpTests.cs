@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.Scene.Characters;
 using Zandor.Game.Scene;
 using Zandor.Platform.Core;
 

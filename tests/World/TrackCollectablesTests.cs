@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zandor.Game.Run;
-using Zandor.Game.Scene;
+using Zandor.Game.Scene.Sound;
 using Zandor.Game.Scene.Terrain;
+using Zandor.Game.Scene;
 using Zandor.Game.Track;
 using Zandor.Platform.Audio;
 using Zandor.Platform.Core;
