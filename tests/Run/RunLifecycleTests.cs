@@ -267,6 +267,42 @@ public class RunLifecycleTests
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 
+    [Theory]
+    [InlineData("decline")]
+    [InlineData("keys")]
+    public void AWatchedAdvertsReviveExcludesALateDeclineOrPayment(string late)
+    {
+        using var s = new RunScene();
+        Modules.totalCoin = 400;
+        s.Play();
+        Modules.coinPlayer = 7;
+        s.Crash();
+        s.SaveMe.OnFreeClick();
+        s.Ads.Finish(true);
+        s.Step(5); // inside the half second before the revive
+        if (late == "decline") s.SaveMe.PanelOutsideClick();
+        else s.SaveMe.ButtonSaveMeClick();
+        s.Seconds(1f);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal((400, 10, 1, 2), (Modules.totalCoin, Modules.totalKey, Modules.timeSaveMe, Modules.RebornPrice));
+        Assert.False(Modules.containAchievement!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADeclineWhileTheAdvertPlaysIsNotUndoneByItsReward()
+    {
+        using var s = new RunScene();
+        s.Play();
+        s.Crash();
+        s.SaveMe.OnFreeClick();
+        s.SaveMe.PanelOutsideClick();
+        s.Ads.Finish(true);
+        s.Seconds(1f);
+        Assert.Equal(StatusGame.over, Modules.statusGame);
+        Assert.Equal(0, Modules.timeSaveMe);
+        Assert.True(Modules.containAchievement!.ActiveSelf);
+    }
+
     [Fact]
     public void TheOfferRunsOutOnPhysicsStepsWhileItsSecondsFollowRealTime()
     {
