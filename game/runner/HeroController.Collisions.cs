@@ -11,7 +11,6 @@ namespace Zandor.Game.Runner;
 public sealed partial class HeroController
 {
     static readonly int barrierMask = 1 << Layers.Get("VRX-Barrier");
-    readonly List<Collider> nearColliders = [];
 
     public void OnCollisionBegin(Collision collision)
     {
@@ -90,7 +89,7 @@ public sealed partial class HeroController
             var own = (myCollider ?? collision.OwnCollider.Owner).Transform;
             var local = TouchPoint(contacts, own, top);
             var point = own.TransformPoint(local);
-            bool ownLane = MathF.Abs(placed.Position.X - oldPointBefore.X) < 1.5f;
+            bool ownLane = InOwnLane(placed);
             if (local.Y < (isDown ? -0.1f : -0.4f))
             {
                 type = TypeCollider.bottom;
@@ -114,10 +113,18 @@ public sealed partial class HeroController
                 if (type is not (TypeCollider.front or TypeCollider.bottom)) return type;
                 break;
         }
-        if (info.isWallLeft) return TypeCollider.left;
-        if (info.isWallRight) return TypeCollider.right;
+        // A wall's side flag tells which way a brush against it bumps the hero; a wall met head-on in
+        // the hero's own lane is a crash, and one the hero stands on is ground.
+        if (type == TypeCollider.front && !InOwnLane(placed))
+        {
+            if (info.isWallLeft) return TypeCollider.left;
+            if (info.isWallRight) return TypeCollider.right;
+        }
         return type;
     }
+
+    /// <summary>The obstacle stands in the lane the hero is in or leaving.</summary>
+    bool InOwnLane(Transform placed) => MathF.Abs(placed.Position.X - oldPointBefore.X) < 1.5f;
 
     /// <summary>
     /// A jump rising into an obstacle's face near its top that it cannot carry the hero over: the hero lands on
@@ -299,15 +306,7 @@ public sealed partial class HeroController
     {
         Modules.parSkisCollider?.GetComponentInChildren<Zandor.Platform.Particles.ParticleEmitter>(true)?.Play();
         Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
-        World.Physics().OverlapSphere(Transform.Position, Modules.rangeReborn * Modules.speedGame, nearColliders);
-        for (int i = 0; i < nearColliders.Count; i++)
-        {
-            var info = nearColliders[i].Owner.GetComponent<BarrierInformation>();
-            if (info == null || info.parentBarrier == null || info.neverDestroy) continue;
-            info.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
-            info.parentBarrier.SetActive(false);
-        }
-        nearColliders.Clear();
+        Modules.ClearAround(World, Transform.Position, Modules.rangeReborn * Modules.speedGame);
         RemoveProgress(TypeItems.hoverboard);
         Modules.distanceEnemy = 2;
         statusHero = StatusHero.run;

@@ -445,8 +445,10 @@ public class RunLifecycleTests
         Assert.Equal(0, Modules.timeSaveMe);
     }
 
-    [Fact]
-    public void AReviveClearsObstaclesAndItemsAroundTheHeroButNotTheProtectedOnes()
+    [Theory]
+    [InlineData("revive")]
+    [InlineData("hoverboard")]
+    public void AReviveOrTheHoverboardTakingACrashClearsObstaclesAndItemsAroundButNotTheProtectedOnes(string how)
     {
         using var s = new RunScene();
         s.Play();
@@ -473,8 +475,16 @@ public class RunLifecycleTests
         var far = Obstacle("far", 95f, false);
         var coin = Item("coin", 15f, TypeItems.coin);
         var gate = Item("gate", 18f, TypeItems.nextGate);
-        s.Crash();
-        s.SaveMe.ButtonSaveMeClick();
+        if (how == "hoverboard")
+        {
+            Modules.useSkis = true;
+            s.Hero.RebornSkis();
+        }
+        else
+        {
+            s.Crash();
+            s.SaveMe.ButtonSaveMeClick();
+        }
         Assert.False(near.ActiveSelf);
         Assert.False(near.GetComponent<BarrierController>()!.startNow);
         Assert.True(kept.ActiveSelf);
@@ -482,7 +492,7 @@ public class RunLifecycleTests
         Assert.False(coin.ActiveSelf);
         Assert.False(coin.GetComponent<ItemInformation>()!.startNow);
         Assert.True(gate.ActiveSelf);
-        Assert.Equal((2, 1), (Modules.distanceEnemy, Modules.timeSaveMe));
+        Assert.Equal((2, how == "revive" ? 1 : 0), (Modules.distanceEnemy, Modules.timeSaveMe));
         Assert.Equal(Zandor.Game.Run.StatusHero.run, s.Hero.statusHero);
     }
 

@@ -279,6 +279,31 @@ public class HeroCollisionTests
         Assert.True(rig.hero.doneJumpHero);
     }
 
+    [Theory]
+    [InlineData(0f, false)]  // head-on into a wall in the hero's lane
+    [InlineData(-5f, true)] // a wall in the lane the hero moves into, touched from the side
+    public void AWallMetHeadOnCrashesAndABumpFromItsSideEndsOnALaneCentre(float wallX, bool sideways)
+    {
+        using var rig = new RunnerRig().Play();
+        rig.Seconds(5.5f);
+        var wall = rig.Obstacle("wall", wallX, sideways ? 0f : 20f, new Vector3(3.6f, 3.6f, 30f));
+        wall.supportSkis = true;
+        wall.isWallLeft = true; // as the catalogue flags every wall outside the right lane
+        if (sideways) rig.hero.MoveLeft(true);
+        rig.Seconds(1.5f);
+        if (!sideways)
+        {
+            Assert.Equal((TypeCollider.front, StatusGame.over, 0f), (rig.hero.typeCollider, Modules.statusGame, rig.Pos.X));
+            Assert.Equal(TypeCollider.front, rig.hero.typeCollider);
+            Assert.Equal(StatusGame.over, Modules.statusGame);
+            return;
+        }
+        Assert.Equal(TypeCollider.left, rig.hero.typeCollider);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(0, rig.hero.numberLaneOld);
+        Assert.Equal(0f, rig.Pos.X, 2);
+    }
+
     [Fact]
     public void OnAHoverboardASideContactWithASupportingObstacleRidesUpAndComesBack()
     {
