@@ -57,6 +57,10 @@ public sealed partial class HeroController
                 break;
             case TypeCollider.slower:
                 ColliderObjectSlowSpeed();
+                // No bounce-back follows a heap to end the slow-down: the world picks up again
+                // once the hero has looked back over its shoulder.
+                if (Modules.statusGame == StatusGame.play && Modules.speedAddMoreUse < 1f)
+                    Schedule(nameof(RemoveSpeedSlow), LookBack() ?? HeapStumbleSeconds);
                 break;
             case TypeCollider.left:
             case TypeCollider.right:
@@ -264,12 +268,21 @@ public sealed partial class HeroController
         if (Modules.statusGame is StatusGame.flyScene or StatusGame.bonusEffect || Flying) return;
         Transform.Position = new Vector3(oldPointBefore.X, Transform.Position.Y, 0f);
         SetRigibodyNormal();
-        if (Modules.statusGame == StatusGame.play && typeAniRun == TypeAniRun.runNormal)
-        {
-            if (Modules.RandomRange(0, 2) == 0) CallAniNew(aniSideLeft, TypeAniRun.seeSideLeft, false, 1f, 0f, -1f);
-            else CallAniNew(aniSideRight, TypeAniRun.seeSideRight, false, 1f, 0f, -1f);
-        }
+        LookBack();
         AddForceHero(7f);
+    }
+
+    /// <summary>How long a heap slows the world when the hero plays no glance back.</summary>
+    const float HeapStumbleSeconds = 0.6f;
+
+    /// <summary>A glance over one shoulder, left or right by chance, while running plainly; its length, if played.</summary>
+    float? LookBack()
+    {
+        if (Modules.statusGame != StatusGame.play || typeAniRun != TypeAniRun.runNormal) return null;
+        bool left = Modules.RandomRange(0, 2) == 0;
+        var clip = left ? aniSideLeft : aniSideRight;
+        CallAniNew(clip, left ? TypeAniRun.seeSideLeft : TypeAniRun.seeSideRight, false, 1f, 0f, -1f);
+        return clip?.Length;
     }
 
     // ---- stumbles and the chaser ----

@@ -305,6 +305,21 @@ public class HeroCollisionTests
     }
 
     [Fact]
+    public void BrushingAHeapStopsTheWorldOnlyForTheStumble()
+    {
+        using var rig = new RunnerRig().Play();
+        rig.Seconds(5.5f);
+        var heap = rig.Obstacle("heap", 0f, 6f, new Vector3(3f, 0.6f, 1.2f), TypeBarrier.slowSpeed);
+        Assert.True(rig.FramesUntil(() => Modules.speedAddMoreUse < 1f, 120) >= 0, "the heap slowed the world");
+        Assert.Equal(1, Modules.distanceEnemy);
+        // No input at all: the world picks up by itself and the heap stays behind.
+        rig.Seconds(1.5f);
+        Assert.Equal(1f, Modules.speedAddMoreUse);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.True(heap.Transform.Position.Z < -2f);
+    }
+
+    [Fact]
     public void OnAHoverboardASideContactWithASupportingObstacleRidesUpAndComesBack()
     {
         using var rig = new RunnerRig().Play();
