@@ -304,6 +304,21 @@ public class RunLifecycleTests
     }
 
     [Fact]
+    public void ASwipePastTheOuterLaneOfTheStandInTrackBumpsBackOntoIt()
+    {
+        using var s = new RunScene();
+        s.Play();
+        s.Seconds(6f); // the chaser has dropped back, so a bump is no catch
+        s.Hero.MoveRight(true);
+        s.Seconds(1f);
+        s.Hero.MoveRight(true);
+        s.Seconds(2f);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(1, s.Hero.numberLaneOld);
+        Assert.Equal(5f, Modules.mainCharacter!.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void TheOfferRunsOutOnPhysicsStepsWhileItsSecondsFollowRealTime()
     {
         using var s = new RunScene();
