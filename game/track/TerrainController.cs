@@ -176,6 +176,19 @@ public sealed class TerrainController : Component
                     c = Modules.RandomRange(0, alternatives.Count);
             }
             if (c >= 0) b = FindFreeInstance(objects, alternatives![c], t);
+            // The slot's own segment may still stand on the track, laid a moment ago as another slot's
+            // alternative: one of this slot's alternatives takes its place, or the slot is passed over.
+            if (b == t && slot.Owner.ActiveSelf && Modules.gameGuide != "YES")
+            {
+                b = FreeAlternative(objects, slot, t);
+                if (b < 0)
+                {
+                    runCodeTerrain++;
+                    if (skippedSlots++ < n) AddNewTerrain(handleSafe);
+                    skippedSlots = 0;
+                    return;
+                }
+            }
         }
 
         runCodeTerrain += runFront > 0 ? 1 : -1;
@@ -193,14 +206,37 @@ public sealed class TerrainController : Component
         listShowTerrain.Add(next);
     }
 
+    /// <summary>
+    /// An instance of the code not on the track: first behind the slot, then beyond the segments about
+    /// to be laid, and last among those, whose own slot will then find it in use and lay another.
+    /// </summary>
     int FindFreeInstance(List<TerrainInformation?> objects, string code, int t)
     {
         for (int i = 0; i < t && i < objects.Count; i++)
             if (IsFree(objects[i], code)) return i;
-        for (int i = Math.Max(0, t + maxShowTerrainFront); i < objects.Count; i++)
+        int window = Math.Min(objects.Count, t + maxShowTerrainFront);
+        for (int i = window; i < objects.Count; i++)
+            if (IsFree(objects[i], code)) return i;
+        for (int i = t + 1; i < window; i++)
             if (IsFree(objects[i], code)) return i;
         return t;
     }
+
+    /// <summary>A free instance of one of the slot's alternatives, drawn at random; -1 when none is free.</summary>
+    int FreeAlternative(List<TerrainInformation?> objects, TerrainInformation slot, int t)
+    {
+        var alternatives = slot.listTerrainRan;
+        if (alternatives == null || alternatives.Count == 0) return -1;
+        int start = Modules.RandomRange(0, alternatives.Count);
+        for (int k = 0; k < alternatives.Count; k++)
+        {
+            int b = FindFreeInstance(objects, alternatives[(start + k) % alternatives.Count], t);
+            if (b != t) return b;
+        }
+        return -1;
+    }
+
+    int skippedSlots;
 
     static bool IsFree(TerrainInformation? o, string code) => o != null && o.codeTerrain == code && !o.Owner.ActiveSelf;
 
