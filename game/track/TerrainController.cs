@@ -270,10 +270,11 @@ public sealed class TerrainController : Component
         pointCodeTerrain = Modules.pointRunTerrain;
         listCodeTerrain = Modules.listCodeTerrain ?? "";
         bool ordinary = listIndexScenesNormal.Count == 0 || listIndexScenesNormal.Contains(indexScenesNow);
-        if (!IsScene(indexScenesNow) || !ordinary || runCodeTerrain < 0 || !float.IsFinite(pointCodeTerrain))
+        if (!IsScene(indexScenesNow) || !ordinary || !FitsScene(indexScenesNow, runCodeTerrain, pointCodeTerrain))
         {
             // A saved position the catalogue cannot hold, or one on a scene that is not for ordinary
             // running (a run that ended on a bonus road saves scene 0), starts from the first ordinary scene.
+            // A point far off would lay the track out of the hero's reach and end every run at once.
             indexScenesNow = listIndexScenesNormal.Count > 0 ? listIndexScenesNormal[0] : 0;
             runCodeTerrain = 0;
             pointCodeTerrain = 0f;
@@ -283,6 +284,19 @@ public sealed class TerrainController : Component
         ClearTrack();
         LayFront(firstAtOnce: true);
         Schedule(nameof(UpdateSpeedMap), timeChangeSpeed);
+    }
+
+    /// <summary>
+    /// A saved code index inside the scene's list, and a point no farther off than the segments the
+    /// track shows at once reach: the oldest segment on the track is saved, so it lies within them.
+    /// </summary>
+    bool FitsScene(int scene, int index, float point)
+    {
+        if (index < 0 || index >= Codes(scene).Count || !float.IsFinite(point)) return false;
+        float longest = 0f;
+        foreach (var t in Instances(scene))
+            if (t != null) longest = MathF.Max(longest, t.lengthTerrain);
+        return MathF.Abs(point) <= (originMaxShowFront + originMaxShowBack + 1) * longest;
     }
 
     /// <summary>Swaps to another scene (−1: return from a bonus road, or draw another ordinary scene).</summary>
