@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         GameFonts.FillLanguages();
         InstallSounds(world);
         BuildLook(world);
-        StandInTrack.Build(world);
+        var terrain = StandInTrack.Build(world);
         Terrain.PoolOthersBuilder.Ensure(world, GameSounds.Coin, GameSounds.PowerUp);
 
         var templates = new SceneObject(world, "Templates");
@@ -84,6 +84,11 @@ public static class MainSceneBuilder
             pointPoliceCar = new Vector3(-6f, 0f, 10f),
         };
         var canvas = MainPageUi.Build(main, page);
+        (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
+        page.profileBox = ProfileDialogUi.Build(canvas);
+        Modules.iconAvatarNull = AvatarArt.Placeholder;
+        Modules.listAvatars = [.. AvatarArt.Sprites];
+        new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
