@@ -46,6 +46,9 @@ public static class MainSceneBuilder
     public static void Build(World world)
     {
         world.Time.Scale = 1f;
+        // Before the profile load, which picks the player's own face from them.
+        Modules.iconAvatarNull = AvatarArt.Placeholder;
+        Modules.listAvatars = [.. AvatarArt.Sprites];
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame());
 
@@ -86,8 +89,6 @@ public static class MainSceneBuilder
         var canvas = MainPageUi.Build(main, page);
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
-        Modules.iconAvatarNull = AvatarArt.Placeholder;
-        Modules.listAvatars = [.. AvatarArt.Sprites];
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
