@@ -593,9 +593,9 @@ public sealed class TerrainController : Component
         float now = (float)Time.Elapsed;
         if (now - oldTimeLoad < 0.2f) yield break;
         oldTimeLoad = now;
-        var web = World.Services.Find<WebRequests>();
-        if (web == null || string.IsNullOrEmpty(url) || url == "Null") yield break;
-        var request = web.GetImage(url);
+        if (string.IsNullOrEmpty(url) || url == "Null") yield break;
+        var request = Zandor.Game.Online.LeaderboardService.RequestAvatar(World, url);
+        if (request == null) yield break;
         try
         {
             var wait = new WaitSeconds(0.1f);
