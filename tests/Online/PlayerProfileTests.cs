@@ -52,10 +52,13 @@ public class PlayerProfileTests
         Assert.Same(Modules.fbMyAvatar, s.Page.buttonProfile!.FindDeep("Icon")!.GetComponent<Image>()!.Sprite);
 
         // A restart reads them back; the score post carries them.
-        Modules.fbName = "Null";
-        Modules.indexAvatar = -1;
-        Modules.LoadDataSave();
-        Assert.Equal(("Zoe7", 5), (Modules.fbName, Modules.indexAvatar));
+        s.State.Restart();
+        Assert.Equal(-1, Modules.indexAvatar);
+        Modules.SetServerBase("http://127.0.0.1:9/");
+        var host = new Zandor.Platform.Hosting.HeadlessHost();
+        Zandor.Game.Scene.MainSceneBuilder.Build(host.World);
+        host.Step();
+        Assert.Equal(("Zoe7", 5, Modules.listAvatars[5]), (Modules.fbName, Modules.indexAvatar, Modules.fbMyAvatar));
         var fields = LeaderboardService.PostScoreFields().ToDictionary(f => f.Key, f => f.Value);
         Assert.Equal("Zoe7", fields["name"]);
         Assert.Equal("http://127.0.0.1:9/avatars/5.png", fields["avatar"]);
