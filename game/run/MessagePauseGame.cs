@@ -66,6 +66,6 @@ public sealed class MessagePauseGame : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed) ButtonCloseClick();
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) ButtonCloseClick();
     }
 }

@@ -123,6 +123,12 @@ public sealed class MessageSaveMe : Component
         mesShow = false;
     }
 
+    // The back key declines, as a tap outside does.
+    protected override void OnFrame()
+    {
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) PanelOutsideClick();
+    }
+
     /// <summary>A tap outside the dialog declines the offer.</summary>
     public void PanelOutsideClick()
     {

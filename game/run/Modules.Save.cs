@@ -131,6 +131,7 @@ public static partial class Modules
         listSkisUnlock = [.. Load("SaveSkisUnlock", "001").Split(';')];
 
         bonusFacebook = Load("SaveBonusFacebook", "No");
+        LoadProfile();
 
         LoadLanguage();
 

@@ -64,6 +64,7 @@ public static class LoadingSceneBuilder
 
         load.effectPanel = Curtain(canvasObject);
         var play = UiBuild.Button(canvasObject, PlayName, UiBuild.Bottom, new Vector2(0f, 175f), new Vector2(270f, 104f), GameUiArt.ButtonGreen, load, nameof(LoadController.RunGame));
+        play.DefaultFocus = true;
         var playIcon = UiBuild.Picture(play.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(64f, 64f), GameSprites.Play);
         _ = playIcon;
         var playText = UiBuild.Label(play.Owner, "Text", UiBuild.Center, new Vector2(30f, 4f), new Vector2(170f, 70f),

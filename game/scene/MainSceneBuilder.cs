@@ -46,13 +46,16 @@ public static class MainSceneBuilder
     public static void Build(World world)
     {
         world.Time.Scale = 1f;
+        // Before the profile load, which picks the player's own face from them.
+        Modules.iconAvatarNull = AvatarArt.Placeholder;
+        Modules.listAvatars = [.. AvatarArt.Sprites];
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame());
 
         GameFonts.FillLanguages();
         InstallSounds(world);
         BuildLook(world);
-        StandInTrack.Build(world);
+        var terrain = StandInTrack.Build(world);
         Terrain.PoolOthersBuilder.Ensure(world, GameSounds.Coin, GameSounds.PowerUp);
 
         var templates = new SceneObject(world, "Templates");
@@ -85,6 +88,9 @@ public static class MainSceneBuilder
             pointPoliceCar = new Vector3(-6f, 0f, 10f),
         };
         var canvas = MainPageUi.Build(main, page);
+        (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
+        page.profileBox = ProfileDialogUi.Build(canvas);
+        new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);

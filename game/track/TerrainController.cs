@@ -62,6 +62,7 @@ public sealed class TerrainController : Component
     /// <summary>Marker shown when a score is passed; children "Avatar" (image) and "TextHighScore" (text).</summary>
     public SceneObject? effectAvatar;
     public SceneObject? containEffectAvatar;
+    Routine? avatarLoad;
 
     [NotCopied] public CreatePoolTerrains? poolTerrains;
 
@@ -222,6 +223,9 @@ public sealed class TerrainController : Component
     public void ResetTerrain()
     {
         EnsureStarted();
+        // An avatar still downloading belongs to the run that ended.
+        StopRoutine(avatarLoad);
+        avatarLoad = null;
         CancelScheduled(nameof(UpdateSpeedBack));
         CancelScheduled(nameof(UpdateSpeedMap));
         oldIndexScenesNow = -1;
@@ -492,7 +496,7 @@ public sealed class TerrainController : Component
         if (count >= 2)
         {
             if (panelAvatar != null) panelAvatar.Sprite = Modules.iconAvatarNull;
-            StartRoutine(LoadImage(avatars[count - 2]));
+            avatarLoad = StartRoutine(LoadImage(avatars[count - 2]));
             if (panelName != null) panelName.Value = names[count - 2].ToUpperInvariant();
             Modules.totalScoreNow = scores[count - 2];
         }
@@ -539,17 +543,24 @@ public sealed class TerrainController : Component
         float now = (float)Time.Elapsed;
         if (now - oldTimeLoad < 0.2f) yield break;
         oldTimeLoad = now;
-        var web = World.Services.Find<WebRequests>();
-        if (web == null || string.IsNullOrEmpty(url) || url == "Null") yield break;
-        var request = web.GetImage(url);
-        var wait = new WaitSeconds(0.1f);
-        while (!request.IsDone) yield return wait;
-        var texture = request.Image;
-        if (request.Succeeded && texture != null && texture.Width > 0 && texture.Height > 0)
+        if (string.IsNullOrEmpty(url) || url == "Null") yield break;
+        var request = Zandor.Game.Online.LeaderboardService.RequestAvatar(World, url);
+        if (request == null) yield break;
+        try
         {
-            var sprite = Zandor.Game.Online.LeaderboardService.AvatarSprite(texture);
-            var image = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<Image>();
-            if (image != null) image.Sprite = sprite;
+            var wait = new WaitSeconds(0.1f);
+            while (!request.IsDone) yield return wait;
+            var texture = request.Image;
+            if (request.Succeeded && texture != null && texture.Width > 0 && texture.Height > 0)
+            {
+                var sprite = Zandor.Game.Online.LeaderboardService.AvatarSprite(texture);
+                var image = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<Image>();
+                if (image != null) image.Sprite = sprite;
+            }
+        }
+        finally
+        {
+            if (!request.IsDone) request.Abort();
         }
     }
 }

@@ -817,6 +817,32 @@ public static class AllLanguages
     public static readonly List<string> topNoName = L(
         "No name", "Без имени", "Sans nom", "Kein Name", "Sin nombre", "Sem nome", "بلا اسم", "名無し", "이름 없음", "无名", "Không tên");
 
+    // ---- the player's profile: name and picture on the leaderboards ----
+    public static readonly List<string> menuProfile = L(
+        "PROFILE", "ПРОФИЛЬ", "PROFIL", "PROFIL", "PERFIL", "PERFIL", "الملف", "プロフィール", "프로필", "资料", "HỒ SƠ");
+
+    public static readonly List<string> profileTitle = L(
+        "YOUR PROFILE", "ТВОЙ ПРОФИЛЬ", "TON PROFIL", "DEIN PROFIL", "TU PERFIL", "SEU PERFIL", "ملفك", "プロフィール", "내 프로필", "我的资料", "HỒ SƠ CỦA BẠN");
+
+    public static readonly List<string> profileNameHint = L(
+        "Your name", "Твоё имя", "Ton nom", "Dein Name", "Tu nombre", "Seu nome", "اسمك", "名前", "이름", "你的名字", "Tên của bạn");
+
+    public static readonly List<string> profileNameRule = L(
+        "2-14 Latin letters or digits, no spaces",
+        "2-14 латинских букв или цифр, без пробелов",
+        "2 à 14 lettres latines ou chiffres, sans espace",
+        "2-14 lateinische Buchstaben oder Ziffern, ohne Leerzeichen",
+        "2-14 letras latinas o cifras, sin espacios",
+        "2-14 letras latinas ou dígitos, sem espaços",
+        "من 2 إلى 14 حرفًا لاتينيًا أو رقمًا، بلا مسافات",
+        "半角英数字2〜14文字、スペースなし",
+        "영문 또는 숫자 2~14자, 공백 없이",
+        "2-14 个拉丁字母或数字，不含空格",
+        "2-14 chữ cái Latinh hoặc chữ số, không dấu cách");
+
+    public static readonly List<string> profileSave = L(
+        "SAVE", "СОХРАНИТЬ", "ENREGISTRER", "SPEICHERN", "GUARDAR", "SALVAR", "حفظ", "保存", "저장", "保存", "LƯU");
+
     public static readonly List<string> topDoubleCoin = L(
         "Double coins",
         "Удвоить монеты",
@@ -1259,6 +1285,21 @@ public static class AllLanguages
         "탭하여 열기!",
         "点击打开！",
         "Chạm để mở!");
+
+    // ---------------------------------------------------------------- saving
+
+    public static readonly List<string> messageSaveFailed = L(
+        "Your progress could not be saved. The game keeps trying.",
+        "Не удалось сохранить прогресс. Игра попробует ещё раз.",
+        "Votre progression n'a pas pu être enregistrée. Le jeu réessaie.",
+        "Dein Fortschritt konnte nicht gespeichert werden. Das Spiel versucht es weiter.",
+        "No se pudo guardar tu progreso. El juego lo sigue intentando.",
+        "Não foi possível salvar seu progresso. O jogo continua tentando.",
+        "تعذر حفظ تقدمك. ستواصل اللعبة المحاولة.",
+        "進行状況を保存できませんでした。再試行を続けます。",
+        "진행 상황을 저장하지 못했습니다. 계속 다시 시도합니다.",
+        "无法保存你的进度。游戏会继续尝试。",
+        "Không thể lưu tiến trình của bạn. Trò chơi sẽ tiếp tục thử lại.");
 
     // ---------------------------------------------------------------- reminders
 
