@@ -146,6 +146,6 @@ public sealed class PageShopItems : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed) ButtonGoHomeClick();
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) ButtonGoHomeClick();
     }
 }

@@ -583,7 +583,7 @@ public sealed class PageConstructHero : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed) ButtonGoHomeClick();
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) ButtonGoHomeClick();
     }
 
     protected override void OnDisabled()

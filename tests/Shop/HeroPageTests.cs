@@ -80,7 +80,7 @@ public sealed class HeroPageTests
         Modules.SaveCoin();
         s.KillAtWrite = s.Writes + 1;
 
-        Assert.Throws<IOException>(() => s.Hero.ButtonCoinHeroClick());
+        Assert.Throws<KilledException>(() => s.Hero.ButtonCoinHeroClick());
 
         Assert.Equal("9000", s.Saved("SaveCoin"));
         Assert.NotEqual("002", s.Saved("SaveBodyHero"));

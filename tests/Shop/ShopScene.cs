@@ -6,6 +6,9 @@ using Zandor.Tests.Menu;
 
 namespace Zandor.Tests.Shop;
 
+/// <summary>The program dying in the middle of a write.</summary>
+public sealed class KilledException : Exception;
+
 /// <summary>The real main scene, with the shop and the character page at hand and the store's writes counted.</summary>
 public sealed class ShopScene : IDisposable
 {
@@ -17,9 +20,11 @@ public sealed class ShopScene : IDisposable
 
     public ShopScene()
     {
-        Menu.State.Store.BeforeRename = () =>
+        Menu.State.Store.AtStep = (file, step) =>
         {
-            if (++Writes >= KillAtWrite) throw new IOException("killed");
+            if (file != SettingsStore.FileName || step != "written") return;
+            // Not an I/O error the store would shrug off: the program stops here, before the rename.
+            if (++Writes >= KillAtWrite) throw new KilledException();
         };
     }
 

@@ -28,7 +28,7 @@ public static class HeroConstructUi
         {
             pageCamera = camera.GetComponent<Camera>(),
             pointShowHero = Vector3.Zero,
-            pointShowSkis = new Vector3(0f, 0.3f, 0f),
+            pointShowSkis = new Vector3(0f, 0.1f, 0f),
             pointShowThumHero = new Vector3(0f, -0.4f, 5f),
             pointShowThumSkis = new Vector3(0f, 0.02f, 5f),
             scaleShowThumHero = 0.78f,
@@ -103,7 +103,7 @@ public static class HeroConstructUi
             page.contentSkis = content;
             page.itemTempSkis = template;
             page.valueScrollSkis = offsets;
-            page.heightSkis = 1.1f;
+            page.heightSkis = 1.5f;
         }
         return panel;
     }

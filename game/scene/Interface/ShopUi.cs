@@ -195,6 +195,7 @@ public static class ShopUi
         var homeButton = Button(canvas, "ButtonHome", Bottom, new Vector2(-170f, 58f), new Vector2(104f, 88f), GameUiArt.ButtonOrange, page, home);
         Picture(homeButton.Owner, "Icon", Center, new Vector2(0f, 5f), new Vector2(56f, 56f), GameSprites.Home);
         var playButton = Button(canvas, "ButtonPlay", Bottom, new Vector2(0f, 58f), new Vector2(220f, 88f), GameUiArt.ButtonGreen, page, play);
+        playButton.DefaultFocus = true;
         Picture(playButton.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 5f), new Vector2(56f, 56f), GameSprites.Play);
         playText = Label(playButton.Owner, "Text", Center, new Vector2(26f, 5f), new Vector2(140f, 56f), "PLAY", 40f, Color.White);
         Pulse(playButton.Owner, 1.3f, 0.05f);
