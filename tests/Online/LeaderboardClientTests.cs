@@ -142,7 +142,9 @@ public class LeaderboardClientTests
     [InlineData("Ann;a;99999999999\nBo;b;1500", "")]
     [InlineData("Ann\nBo;b;1500", "")]
     [InlineData(";;\nBo;b;1500", "")]
-    [InlineData("Ann;a;1300\r\n\nBo;b;1500;extra\n", "Ann,Bo")]     // CR before LF and extra fields are harmless
+    [InlineData("Ann;a;1300\r\n\nBo;b;15\r00\r\n", "Ann,Bo")]       // carriage returns are dropped wherever they are
+    [InlineData("Ann;a;1300\nBo;b;1500;extra\n", "Ann")]            // a row has three fields, no more
+    [InlineData("<html><body>502 Bad Gateway; try later</body></html>", "")]
     [InlineData(";;2000\nBo;;1500", ",Bo")]                          // empty name and avatar are kept as sent
     public void MalformedRowsEndTheListWithoutACrash(string reply, string names)
     {
@@ -251,7 +253,7 @@ public class LeaderboardClientTests
         done();
     }
 
-    static byte[] Png(int w, int h)
+    internal static byte[] Png(int w, int h)
     {
         var pixels = new byte[w * h * 4];
         using var png = new MemoryStream();
