@@ -106,7 +106,7 @@ public class LeaderboardPageTests
     public void NamesShowTheirMarkupAsTextAndARefillPutsTheDefaultAvatarBackOnRowsWithoutOne()
     {
         using var f = new EndPagesScene();
-        var picture = Zandor.Tests.Online.LeaderboardClientTests.Png(64, 64);
+        var picture = Services.LocalHttpServer.BlankPng(64, 64);
         f.Answer("a.png", new Services.LocalHttpServer.Reply(200, "image/png", picture));
         string url = f.Server!.Url("/a.png");
         f.Answer(post, "Done");
