@@ -80,6 +80,13 @@ public sealed class MessageSaveMe : Component
     {
         if (tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.Command(RunCommand.ReviveKeys);
+    }
+
+    /// <summary>The revive with keys, carried out.</summary>
+    public void PayWithKeys()
+    {
+        if (tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
         if (Modules.HandleReborn())
         {
             Modules.CloseDialog(Owner);
@@ -98,9 +105,17 @@ public sealed class MessageSaveMe : Component
     public void OnFreeClick()
     {
         if (tunTime >= totalTime || !mesShow) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.Command(RunCommand.AdvertOpened);
+    }
+
+    /// <summary>The ring stops; the advert shows (not when a replay plays this part again: its outcome follows as recorded).</summary>
+    public void OpenAdvert(bool showAdvert)
+    {
+        if (tunTime >= totalTime || !mesShow) return;
         tunTime = 0;
         mesShow = false;
-        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (!showAdvert) return;
         var ads = Modules.Advertising;
         if (ads != null) ads.ShowRewarded(CallReward);
         else CallReward(false);
@@ -112,8 +127,10 @@ public sealed class MessageSaveMe : Component
         if (!watched) return;
         tunTime = 0;
         mesShow = false;
-        Schedule(nameof(HandleClickAdsDone), 0.5f);
+        Schedule(nameof(AdvertDone), 0.5f);
     }
+
+    public void AdvertDone() => Modules.Command(RunCommand.ReviveAdvert);
 
     public void HandleClickAdsDone()
     {
@@ -127,6 +144,13 @@ public sealed class MessageSaveMe : Component
     public void PanelOutsideClick()
     {
         // The closing motion after a revive must not decline the continued run.
+        if (Modules.statusGame != StatusGame.over) return;
+        Modules.Command(RunCommand.Decline);
+    }
+
+    /// <summary>The offer turned down, carried out.</summary>
+    public void Decline()
+    {
         if (Modules.statusGame != StatusGame.over) return;
         mesShow = false;
         Modules.DeclineReborn();

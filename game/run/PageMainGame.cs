@@ -106,6 +106,7 @@ public sealed partial class PageMainGame : Component
     {
         World.Services.Set(this);
         Modules.world = World;
+        director = GetComponent<RunDirector>() ?? Owner.AddComponent<RunDirector>();
         originSwipeDistX = minSwipeDistX;
         originSwipeDistY = minSwipeDistY;
         Modules.UpdateValueSensitivity();
@@ -226,6 +227,7 @@ public sealed partial class PageMainGame : Component
 
         Modules.ResetGame();
 
+        director?.PrepareTrack();
         World.Services.Find<TerrainController>()?.ResetTerrain();
         World.Services.Find<CameraController>()?.CallStart();
         var fog = GetComponent<ChangeHeightFog>();
@@ -342,6 +344,7 @@ public sealed partial class PageMainGame : Component
     {
         if (Modules.statusGame != StatusGame.menu) return;
         Modules.statusGame = StatusGame.start;
+        director?.BeginRun();
         SetupCharacterStart();
     }
 
@@ -443,9 +446,14 @@ public sealed partial class PageMainGame : Component
             else if (Modules.statusGame == StatusGame.menu) ButtonSettingClick();
         }
         ReadDesktopControls(input);
+        // The one point of the frame where the run's commands are carried out, live or replayed.
+        director?.Pump();
     }
 
     bool wasFocused = true;
+
+    /// <summary>Records the run's commands and plays replays.</summary>
+    [NotCopied] public RunDirector? director;
 
     // ---- pause and settings ----
 
