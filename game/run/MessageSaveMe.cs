@@ -124,13 +124,16 @@ public sealed class MessageSaveMe : Component
     /// <summary>A watched advert revives after a moment; an unfinished one leaves the offer open and halted.</summary>
     public void CallReward(bool watched)
     {
-        if (!watched) return;
-        tunTime = 0;
-        mesShow = false;
-        Schedule(nameof(AdvertDone), 0.5f);
+        if (watched) Modules.Command(RunCommand.ReviveAdvert);
     }
 
-    public void AdvertDone() => Modules.Command(RunCommand.ReviveAdvert);
+    /// <summary>The watched advert's revive, carried out: it follows after a moment.</summary>
+    public void AdvertWatched()
+    {
+        tunTime = 0;
+        mesShow = false;
+        Schedule(nameof(HandleClickAdsDone), 0.5f);
+    }
 
     public void HandleClickAdsDone()
     {

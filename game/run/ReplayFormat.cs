@@ -115,7 +115,7 @@ public static class ReplayFormat
         {
             w.Write7BitEncodedInt(input.Step - last);
             last = input.Step;
-            w.Write((byte)((byte)input.Command | (input.More ? 0x80 : 0)));
+            w.Write((byte)((byte)input.Command | (input.More ? 0x80 : 0) | (input.Late ? 0x40 : 0)));
         }
 
         w.Write7BitEncodedInt(RunReplay.SampleSteps);
@@ -162,9 +162,9 @@ public static class ReplayFormat
         {
             step = Step(step, Count(rd));
             byte b = rd.ReadByte();
-            var command = (RunCommand)(b & 0x7F);
-            if (!Enum.IsDefined(command)) throw new ReplayFormatException($"this replay file is damaged (unknown command {b & 0x7F})");
-            r.Inputs.Add(new RunInput(step, command, (b & 0x80) != 0));
+            var command = (RunCommand)(b & 0x3F);
+            if (!Enum.IsDefined(command)) throw new ReplayFormatException($"this replay file is damaged (unknown command {b & 0x3F})");
+            r.Inputs.Add(new RunInput(step, command, (b & 0x80) != 0, (b & 0x40) != 0));
         }
 
         if (Count(rd) != RunReplay.SampleSteps) throw new ReplayFormatException("this replay file is damaged (its ghost is sampled at an unknown rate)");

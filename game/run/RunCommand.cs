@@ -14,7 +14,7 @@ public enum RunCommand : byte
     ReviveKeys,
     /// <summary>The advert of the save-me offer was asked for: the offer's ring stops.</summary>
     AdvertOpened,
-    /// <summary>The advert was watched: the revive it pays for.</summary>
+    /// <summary>The advert was watched to the end: the revive it pays for follows.</summary>
     ReviveAdvert,
     /// <summary>The save-me offer turned down.</summary>
     Decline,

@@ -52,7 +52,6 @@ public sealed class RunDirector : Component
     long startStep = -1;
     int nextInput;
     StatusGame lastStatus = StatusGame.menu;
-    readonly List<(RunCommand Command, bool More)> queue = new(16);
     readonly List<int> crashes = new(16);
 
     /// <summary>Physics steps since the run began; −1 outside a run.</summary>
@@ -106,7 +105,7 @@ public sealed class RunDirector : Component
         recording = watching == null ? start : null;
         startStep = World.StepCount;
         nextInput = 0;
-        queue.Clear();
+        World.GetSystem<ReplayFeed>();
         crashes.Clear();
         lastStatus = Modules.statusGame;
         if (ghostRun != null) ShowGhost();
@@ -137,40 +136,32 @@ public sealed class RunDirector : Component
 
     // ---- commands ----
 
-    /// <summary>A command from the player: carried out at the next command point of the frame (at once outside a run). Ignored while a replay plays.</summary>
+    /// <summary>
+    /// A command from the player, carried out at once and recorded with its step and whether the
+    /// frame's step had run yet. Ignored while a replay plays: its own commands play instead.
+    /// </summary>
     public void Issue(RunCommand command, bool more)
     {
         if (watching != null) return;
-        if (startStep < 0)
-        {
-            Carry(command, more, live: true);
-            return;
-        }
-        if (queue.Count < queue.Capacity) queue.Add((command, more));
+        var r = recording;
+        if (r != null && startStep >= 0 && r.Inputs.Count < r.Inputs.Capacity)
+            r.Inputs.Add(new RunInput(RunStep, command, more, World.PastSteps));
+        Carry(command, more, live: true);
     }
 
-    /// <summary>The frame's command point (the main page's per-frame call): the replay's commands due now, or the player's, recorded.</summary>
+    /// <summary>The replay's commands due by now: those of the frame's start (before its step) from the feed, the rest at the main page's per-frame call, where keys are read.</summary>
     public void Pump()
     {
-        if (startStep < 0) return;
+        if (watching == null || startStep < 0) return;
         int step = RunStep;
-        if (watching != null)
+        bool late = World.PastSteps;
+        var inputs = watching.Inputs;
+        // With n steps run, a late command of step n comes (after the frame's step) before an early one (as the next frame begins).
+        while (nextInput < inputs.Count && (inputs[nextInput].Step < step || (inputs[nextInput].Step == step && inputs[nextInput].Late == late)))
         {
-            var inputs = watching.Inputs;
-            while (nextInput < inputs.Count && inputs[nextInput].Step <= step)
-            {
-                var i = inputs[nextInput++];
-                Carry(i.Command, i.More, live: false);
-            }
-            return;
+            var i = inputs[nextInput++];
+            Carry(i.Command, i.More, live: false);
         }
-        for (int q = 0; q < queue.Count; q++)
-        {
-            var (command, more) = queue[q];
-            recording?.Inputs.Add(new RunInput(step, command, more));
-            Carry(command, more, live: true);
-        }
-        queue.Clear();
     }
 
     /// <summary>Carries a command out; a replayed one (not live) shows no advert.</summary>
@@ -202,7 +193,7 @@ public sealed class RunDirector : Component
                 break;
             case RunCommand.ReviveKeys: saveMe?.PayWithKeys(); break;
             case RunCommand.AdvertOpened: saveMe?.OpenAdvert(showAdvert: live); break;
-            case RunCommand.ReviveAdvert: saveMe?.HandleClickAdsDone(); break;
+            case RunCommand.ReviveAdvert: saveMe?.AdvertWatched(); break;
             case RunCommand.Decline:
                 saveMe?.Decline();
                 Modules.CloseDialog(Modules.mesNotEnoughKey);
@@ -267,7 +258,6 @@ public sealed class RunDirector : Component
     {
         startStep = -1;
         recording = null;
-        queue.Clear();
         ghost?.Destroy();
         ghost = null;
     }

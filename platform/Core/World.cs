@@ -286,6 +286,9 @@ public sealed class World
     /// <summary>True while a frame is being run.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>True once this frame's physics steps have run (per-frame hooks and after); false before them and between frames.</summary>
+    public bool PastSteps { get; private set; }
+
     void RunFrame(float realDelta, double realNow)
     {
         if (!Lockstep)
@@ -328,6 +331,7 @@ public sealed class World
             }
         }
 
+        PastSteps = true;
         RunFirstFrames();
         Walk(frameList, static c => c.CallFrame());
         Scheduler.Run();
@@ -346,6 +350,7 @@ public sealed class World
         Input.EndFrame();
         Time.EndFrame();
         InFrame = false;
+        PastSteps = false;
     }
 
     void RunFixedStep()
