@@ -1,8 +1,9 @@
+using Zandor.Game.Scene.Interface;
 using Zandor.Game.Scene;
 using Zandor.Game.UI;
 using Zandor.Platform.Core;
-using Zandor.Platform.Desktop;
 using Zandor.Platform.Desktop.Fonts;
+using Zandor.Platform.Desktop;
 using Zandor.Platform.UI;
 
 namespace Zandor.App;

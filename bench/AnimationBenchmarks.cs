@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Zandor.Game.Scene.Characters;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 using Zandor.Platform.Hosting;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Zandor.Game.Scene.Sound;
 using Zandor.Game.Scene;
 using Zandor.Platform.Audio;
 

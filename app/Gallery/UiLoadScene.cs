@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Game.Scene.Interface;
 using Zandor.Game.Scene;
 using Zandor.Platform.Core;
 using Zandor.Platform.Painting;

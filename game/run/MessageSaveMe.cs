@@ -23,6 +23,12 @@ public sealed class MessageSaveMe : Component
     public bool mesShow;
     public int totalTime, tunTime, maxTime;
 
+    /// <summary>
+    /// The offer has had its answer (a decline, a key payment or a watched advert): whichever came
+    /// first stands, and every later answer to the same offer is ignored.
+    /// </summary>
+    public bool answered;
+
     readonly WaitRealSeconds oneSecond = new(1f);
     Routine? cooldown;
 
@@ -35,6 +41,7 @@ public sealed class MessageSaveMe : Component
         totalTime = Modules.SecondsToTimePerFrame(timeCooldown);
         tunTime = 0;
         mesShow = true;
+        answered = false;
         maxTime = timeCooldown;
         if (textCooldown != null)
         {
@@ -70,15 +77,13 @@ public sealed class MessageSaveMe : Component
             if (iconCooldown != null) iconCooldown.FillAmount = 1f - tunTime / (float)totalTime;
         }
         if (tunTime < totalTime) return;
-        mesShow = false;
-        Modules.DeclineReborn();
-        Owner.SetActive(false);
+        Decline();
     }
 
     /// <summary>Pay with keys. Too few keys: the offer gives way to the not-enough-keys dialog, which asks again.</summary>
     public void ButtonSaveMeClick()
     {
-        if (tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
+        if (answered || tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         Modules.Command(RunCommand.ReviveKeys);
     }
@@ -86,9 +91,10 @@ public sealed class MessageSaveMe : Component
     /// <summary>The revive with keys, carried out.</summary>
     public void PayWithKeys()
     {
-        if (tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
+        if (answered || tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
         if (Modules.HandleReborn())
         {
+            answered = true;
             Modules.CloseDialog(Owner);
             tunTime = 0;
             mesShow = false;
@@ -104,7 +110,7 @@ public sealed class MessageSaveMe : Component
     /// <summary>Watch an advert: the ring stops until the advert reports back.</summary>
     public void OnFreeClick()
     {
-        if (tunTime >= totalTime || !mesShow) return;
+        if (answered || tunTime >= totalTime || !mesShow) return;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         Modules.Command(RunCommand.AdvertOpened);
     }
@@ -112,7 +118,7 @@ public sealed class MessageSaveMe : Component
     /// <summary>The ring stops; the advert shows (not when a replay plays this part again: its outcome follows as recorded).</summary>
     public void OpenAdvert(bool showAdvert)
     {
-        if (tunTime >= totalTime || !mesShow) return;
+        if (answered || tunTime >= totalTime || !mesShow) return;
         tunTime = 0;
         mesShow = false;
         if (!showAdvert) return;
@@ -124,12 +130,14 @@ public sealed class MessageSaveMe : Component
     /// <summary>A watched advert revives after a moment; an unfinished one leaves the offer open and halted.</summary>
     public void CallReward(bool watched)
     {
-        if (watched) Modules.Command(RunCommand.ReviveAdvert);
+        if (watched && !answered) Modules.Command(RunCommand.ReviveAdvert);
     }
 
     /// <summary>The watched advert's revive, carried out: it follows after a moment.</summary>
     public void AdvertWatched()
     {
+        if (answered) return;
+        answered = true;
         tunTime = 0;
         mesShow = false;
         Schedule(nameof(HandleClickAdsDone), 0.5f);
@@ -137,10 +145,17 @@ public sealed class MessageSaveMe : Component
 
     public void HandleClickAdsDone()
     {
+        if (Modules.statusGame != StatusGame.over) return;
         Modules.RebornInstance();
         Modules.CloseDialog(Owner);
         tunTime = 0;
         mesShow = false;
+    }
+
+    // The back key declines, as a tap outside does.
+    protected override void OnFrame()
+    {
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) PanelOutsideClick();
     }
 
     /// <summary>A tap outside the dialog declines the offer.</summary>
@@ -151,11 +166,12 @@ public sealed class MessageSaveMe : Component
         Modules.Command(RunCommand.Decline);
     }
 
-    /// <summary>The offer turned down, carried out.</summary>
+    /// <summary>The offer turned down (a tap outside, or the ring's end), carried out.</summary>
     public void Decline()
     {
-        if (Modules.statusGame != StatusGame.over) return;
         mesShow = false;
+        if (answered) return;
+        answered = true;
         Modules.DeclineReborn();
         Owner.SetActive(false);
     }

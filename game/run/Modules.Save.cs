@@ -113,6 +113,7 @@ public static partial class Modules
     public static void LoadDataSave()
     {
         UseInstallCipherKey();
+        SaveLoadData.KeepUnreadableStoreAside(Now, world != null ? world.Log : null);
 
         totalScore = IntParseFast(Load("SaveScore", Round(totalScore).ToString(CultureInfo.InvariantCulture)));
         totalCoin = LoadInt("SaveCoin", "0");
@@ -135,6 +136,7 @@ public static partial class Modules
         listSkisUnlock = [.. Load("SaveSkisUnlock", "001").Split(';')];
 
         bonusFacebook = Load("SaveBonusFacebook", "No");
+        LoadProfile();
 
         LoadLanguage();
 
@@ -230,6 +232,7 @@ public static partial class Modules
         valueSensitivity = LoadInt("SaveSensitivity", "60");
         countryEnemy = LoadInt("SaveCountryEnemy", "1");
         curvedWorld = LoadInt("SaveCurvedWorld", "1");
+        LoadAccessSettings();
     }
 
     static float LoadFixedPoint(string key)

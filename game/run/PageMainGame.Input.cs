@@ -109,11 +109,20 @@ public sealed partial class PageMainGame
 
         // A key press is a whole gesture of its own; it keeps a move for later unless a touch swipe is still held.
         bool more = oldSwipe == "";
-        if (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) || input.ButtonPressed(GamepadButton.DpadLeft)) Modules.Command(RunCommand.Left, more);
-        if (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) || input.ButtonPressed(GamepadButton.DpadRight)) Modules.Command(RunCommand.Right, more);
-        if (input.KeyPressed(Key.Up) || input.KeyPressed(Key.W) || input.ButtonPressed(GamepadButton.DpadUp)) Modules.Command(RunCommand.Up, more);
-        if (input.KeyPressed(Key.Down) || input.KeyPressed(Key.S) || input.ButtonPressed(GamepadButton.DpadDown)) Modules.Command(RunCommand.Down, more);
-        if (input.KeyPressed(Key.Space) || input.ButtonPressed(GamepadButton.South)) Modules.Command(RunCommand.Hoverboard);
+        var keys = Modules.controls;
+        bool left = keys.Pressed(input, GameAction.Left) || input.ButtonPressed(GamepadButton.DpadLeft);
+        bool right = keys.Pressed(input, GameAction.Right) || input.ButtonPressed(GamepadButton.DpadRight);
+        bool up = keys.Pressed(input, GameAction.Jump) || input.ButtonPressed(GamepadButton.DpadUp);
+        bool down = keys.Pressed(input, GameAction.Roll) || input.ButtonPressed(GamepadButton.DpadDown);
+        bool board = keys.Pressed(input, GameAction.Hoverboard) || input.ButtonPressed(GamepadButton.South);
+        bool headStart = keys.Pressed(input, GameAction.HeadStart) || input.ButtonPressed(GamepadButton.North);
+        if (left || right || up || down || board || headStart) World.GetSystem<UiSystem>().NoteKeyboardUse();
+        if (left) Modules.Command(RunCommand.Left, more);
+        if (right) Modules.Command(RunCommand.Right, more);
+        if (up) Modules.Command(RunCommand.Up, more);
+        if (down) Modules.Command(RunCommand.Down, more);
+        if (board) Modules.Command(RunCommand.Hoverboard);
+        if (headStart) PressHeadStart();
 
         // The stick gives one command each time it is pushed out from rest.
         var stick = input.GamepadStick;
@@ -127,6 +136,20 @@ public sealed partial class PageMainGame
         else if (stickHeld && MathF.Max(ax, ay) < 0.3f) stickHeld = false;
     }
 
+    /// <summary>The head-start key: the head-start button of the run, when it shows and can be used.</summary>
+    void PressHeadStart()
+    {
+        var container = Modules.containButtonBuy;
+        if (container == null) return;
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var o = container.GetChild(i);
+            if (!o.ActiveInHierarchy || o.GetComponent<ButtonItemBuy>() is not { codeItem: "headStart" }) continue;
+            o.GetComponent<Button>()?.Click();
+            return;
+        }
+    }
+
     // ---- first-run guide ----
 
     /// <summary>The guide appears as play begins: head starts locked, the chaser kept back. The hero's moves advance it.</summary>
@@ -134,7 +157,9 @@ public sealed partial class PageMainGame
     {
         Modules.SetAllowHoverbike(false);
         Modules.panelGameGuide?.SetActive(true);
-        Modules.SetLangText(Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>(), AllLanguages.playSwipeLeft);
+        var line = Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>();
+        Modules.SetLangFont(line);
+        Runner.HeroController.SetGuideText(AllLanguages.playSwipeLeft);
         Modules.distanceEnemy = 2;
     }
 }

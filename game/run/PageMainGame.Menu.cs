@@ -41,6 +41,7 @@ public sealed partial class PageMainGame
         Modules.SetLangText(textButShare, AllLanguages.menuShare);
         Modules.SetLangText(textButSetting, AllLanguages.menuSetting);
         Modules.SetLangText(textButRate, AllLanguages.menuRate);
+        Modules.SetLangText(textButProfile, AllLanguages.menuProfile);
     }
 
     /// <summary>
@@ -57,6 +58,7 @@ public sealed partial class PageMainGame
         buttonSkisMenu?.SetActive(getSkisBox != null);
         buttonKeyMenu?.SetActive(getKeysBox != null);
         buttonSetting?.SetActive(mesSetting != null);
+        buttonProfile?.SetActive(profileBox != null);
         buttonMissions?.SetActive(DoesMoreThanSound(buttonMissions));
         buttonChallenge?.SetActive(DoesMoreThanSound(buttonChallenge));
         buttonRate?.SetActive(rateBox != null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.Scene.Characters;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 using Zandor.Platform.Rendering;

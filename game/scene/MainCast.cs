@@ -1,5 +1,6 @@
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
+using Zandor.Game.Scene.Characters;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 

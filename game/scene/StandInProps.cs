@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Game.Scene.Characters;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 using Zandor.Platform.Rendering;

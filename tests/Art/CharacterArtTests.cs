@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
+using Zandor.Game.Scene.Characters;
 using Zandor.Game.Scene;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;

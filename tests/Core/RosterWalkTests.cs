@@ -1,3 +1,4 @@
+using Zandor.Game.Scene.Characters;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 using Zandor.Platform.Hosting;

@@ -1,5 +1,6 @@
 using Zandor.Game.Progress;
 using Zandor.Game.Run;
+using Zandor.Game.Scene.Interface;
 using Zandor.Game.Scene;
 using Zandor.Platform.Rendering;
 using Zandor.Platform.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
+using Zandor.Game.Scene.Characters;
 using Zandor.Game.Track;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
@@ -52,6 +53,20 @@ public class HeroEdgeTests
         Assert.Equal(new Vector3(3, 7, 2), copy.Transform.Position);
         Assert.False(h.IsAnythingScheduled());
         Assert.Equal(1f, h.CallAniMenu(h.aniIdleMenu, 1f, true), 4);
+    }
+
+    [Fact]
+    public void ABonusRoadPieceStopsBeingGroundTheMomentItsFinalDropBegins()
+    {
+        using var rig = new RunnerRig(ground: false);
+        var piece = rig.Box("piece", new Vector3(0, -0.5f, 0), new Vector3(5, 1, 40), "VRX-Terrain", moving: false);
+        var trap = piece.AddComponent(new Zandor.Game.Track.BonusRoadDown { parentTran = piece });
+        rig.Play();
+        Assert.True(rig.hero.CheckNearGround(5.5f));
+        trap.StartTrap();
+        rig.Step();
+        Assert.InRange(rig.hero.pointCheckRay!.Transform.Position.Y - piece.Transform.Position.Y, 0f, 5.5f);
+        Assert.False(rig.hero.CheckNearGround(5.5f));
     }
 
     [Fact]

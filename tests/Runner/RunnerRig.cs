@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
+using Zandor.Game.Scene.Characters;
 using Zandor.Game.Track;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;

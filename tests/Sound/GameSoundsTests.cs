@@ -1,5 +1,6 @@
 using System.Reflection;
 using Zandor.Game.Run;
+using Zandor.Game.Scene.Sound;
 using Zandor.Game.Scene;
 using Zandor.Platform.Audio;
 using Zandor.Platform.Core;

@@ -1,4 +1,5 @@
 using Zandor.Game.Run;
+using Zandor.Game.Scene.Sound;
 using Zandor.Game.Scene;
 using Zandor.Game.UI;
 using Zandor.Platform.Audio;

@@ -1,3 +1,4 @@
+using Zandor.Game.Scene.Sound;
 using Zandor.Platform.Audio;
 
 namespace Zandor.Game.Scene.Terrain;

@@ -1,0 +1,423 @@
+using System.Numerics;
+using Zandor.Platform.Core;
+using Zandor.Platform.Rendering;
+
+namespace Zandor.Game.Scene.Characters;
+
+/// <summary>
+/// Bakes the rounded, coloured shapes of toy-like models into one mesh: ellipsoids, rounded boxes,
+/// tapered limbs, turned (lathe) profiles, rings. Colours go into the vertices, so one white
+/// material draws a whole figure part. Angles are Euler degrees in the engine's order.
+/// The faces are kept few on purpose (a few hundred for a head): the shading's smooth normals do
+/// the rounding, and every character on screen pays for each triangle on a software renderer.
+/// </summary>
+public sealed class ToyMesh
+{
+    // Spheres by size: a head's ball, a hand or a bun, a button or an eye, a glint or a spot.
+    static readonly Mesh LargeSphere = Mesh.Sphere(1f, 6, 12);
+    static readonly Mesh MediumSphere = Mesh.Sphere(1f, 5, 10);
+    static readonly Mesh SmallSphere = Mesh.Sphere(1f, 4, 8);
+    static readonly Mesh TinySphere = Mesh.Sphere(1f, 3, 6);
+    static readonly Mesh SmallDome = Dome(2, 8), TinyDome = Dome(1, 6);
+    static readonly Mesh UnitCylinder = Mesh.Cylinder(1f, 1f, 12);
+    static readonly Mesh UnitCone = Mesh.Cone(1f, 1f, 12);
+
+    readonly MeshBuilder builder = new();
+
+    public int VertexCount => builder.VertexCount;
+
+    public Mesh Build(string name) => builder.ToMesh(name);
+
+    static Matrix4x4 Place(Vector3 center, Vector3 scale, Vector3? euler) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(center);
+
+    /// <summary>
+    /// An ellipsoid with the given radii, with as many faces as its size needs; <paramref name="small"/>
+    /// caps it at the faces of a flat feature (eyes, buttons).
+    /// </summary>
+    public ToyMesh Sphere(Vector3 center, Vector3 radii, Color color, Vector3? euler = null, bool small = false)
+    {
+        // A flat feature pressed onto a surface shows only its front.
+        if (small && radii.Z < 0.35f * MathF.Min(radii.X, radii.Y)) return Dome(center, radii, color, euler);
+        builder.Add(SphereFor(radii, small), Place(center, radii, euler), color);
+        return this;
+    }
+
+    /// <summary>
+    /// The outer half of an ellipsoid, facing +z: a flat feature lying on a surface (an eye, a spot),
+    /// whose other half would be hidden inside it.
+    /// </summary>
+    public ToyMesh Dome(Vector3 center, Vector3 radii, Color color, Vector3? euler = null)
+    {
+        float r = MathF.Max(radii.X, radii.Y);
+        builder.Add(r < 0.022f ? TinyDome : SmallDome, Place(center, radii, euler), color);
+        return this;
+    }
+
+    static Mesh Dome(int rings, int segments)
+    {
+        var b = new MeshBuilder();
+        int tip = b.AddVertex(Vector3.UnitZ, Vector3.UnitZ, new Vector2(0.5f), Color.White);
+        for (int k = 1; k <= rings; k++)
+        {
+            float polar = MathF.PI / 2f * k / rings;
+            for (int i = 0; i < segments; i++)
+            {
+                float a = MathF.Tau * i / segments;
+                var n = new Vector3(MathF.Cos(a) * MathF.Sin(polar), MathF.Sin(a) * MathF.Sin(polar), MathF.Cos(polar));
+                b.AddVertex(n, n, new Vector2(i / (float)segments, k / (float)rings), Color.White);
+            }
+        }
+        int Ring(int k, int i) => 1 + (k - 1) * segments + i % segments;
+        for (int i = 0; i < segments; i++) b.AddTriangle(tip, Ring(1, i), Ring(1, i + 1));
+        for (int k = 1; k < rings; k++)
+        for (int i = 0; i < segments; i++)
+        {
+            b.AddTriangle(Ring(k, i), Ring(k + 1, i), Ring(k + 1, i + 1));
+            b.AddTriangle(Ring(k, i), Ring(k + 1, i + 1), Ring(k, i + 1));
+        }
+        return b.ToMesh("dome");
+    }
+
+    static Mesh SphereFor(Vector3 radii, bool small)
+    {
+        float r = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
+        if (r < 0.022f) return TinySphere;
+        if (small || r < 0.06f) return SmallSphere;
+        return r < 0.16f ? MediumSphere : LargeSphere;
+    }
+
+    public ToyMesh Sphere(Vector3 center, float radius, Color color, bool small = false) => Sphere(center, new Vector3(radius), color, null, small);
+
+    public ToyMesh Cylinder(Vector3 center, float radius, float height, Color color, Vector3? euler = null) =>
+        Cylinder(center, new Vector3(radius, height, radius), color, euler);
+
+    /// <summary>An upright cylinder scaled to (radius x, height, radius z).</summary>
+    public ToyMesh Cylinder(Vector3 center, Vector3 size, Color color, Vector3? euler = null)
+    {
+        builder.Add(UnitCylinder, Place(center, size, euler), color);
+        return this;
+    }
+
+    /// <summary>An upright cone, base down, centred half way up.</summary>
+    public ToyMesh Cone(Vector3 center, float radius, float height, Color color, Vector3? euler = null) =>
+        Cone(center, new Vector3(radius, height, radius), color, euler);
+
+    /// <summary>An upright cone scaled to (radius x, height, radius z).</summary>
+    public ToyMesh Cone(Vector3 center, Vector3 size, Color color, Vector3? euler = null)
+    {
+        builder.Add(UnitCone, Place(center, size, euler), color);
+        return this;
+    }
+
+    /// <summary>Another mesh, placed and tinted.</summary>
+    public ToyMesh Add(Mesh mesh, Vector3 center, Vector3 scale, Color tint, Vector3? euler = null)
+    {
+        builder.Add(mesh, Place(center, scale, euler), tint);
+        return this;
+    }
+
+    /// <summary>
+    /// A box with edges rounded by <paramref name="round"/> (at most half its smallest side). One arc
+    /// step is a bevel whose normals still turn smoothly; a rounding too small to see makes a plain box.
+    /// </summary>
+    public ToyMesh Box(Vector3 center, Vector3 size, float round, Color color, Vector3? euler = null, int arcSteps = 1)
+    {
+        var m = Place(center, Vector3.One, euler);
+        var h = size * 0.5f;
+        if (round < SharpBelow) return PlainBox(m, h, color);
+        float r = MathF.Max(0.0005f, MathF.Min(round, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) - 0.0005f));
+        var inner = h - new Vector3(r);
+        float[] xs = Samples(h.X, r, arcSteps), ys = Samples(h.Y, r, arcSteps), zs = Samples(h.Z, r, arcSteps);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float[] us = axis == 0 ? ys : xs, vs = axis == 2 ? ys : zs;
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                int start = builder.VertexCount;
+                for (int j = 0; j < vs.Length; j++)
+                for (int i = 0; i < us.Length; i++)
+                {
+                    Vector3 p = axis switch
+                    {
+                        0 => new Vector3(sign * h.X, us[i], vs[j]),
+                        1 => new Vector3(us[i], sign * h.Y, vs[j]),
+                        _ => new Vector3(us[i], vs[j], sign * h.Z),
+                    };
+                    var q = Vector3.Clamp(p, -inner, inner);
+                    var n = Vector3.Normalize(p - q);
+                    var pos = q + n * r;
+                    builder.AddVertex(Vector3.Transform(pos, m), Vector3.Normalize(Vector3.TransformNormal(n, m)),
+                        new Vector2(i / (float)(us.Length - 1), j / (float)(vs.Length - 1)), color);
+                }
+                int row = us.Length;
+                for (int j = 0; j < vs.Length - 1; j++)
+                for (int i = 0; i < us.Length - 1; i++)
+                {
+                    int a = start + j * row + i, b = a + 1, c = a + row, d = c + 1;
+                    builder.AddTriangle(a, b, d);
+                    builder.AddTriangle(a, d, c);
+                }
+            }
+        }
+        return this;
+    }
+
+    // Roundings under this (in metres) are a pixel or less in play.
+    const float SharpBelow = 0.01f;
+
+    ToyMesh PlainBox(Matrix4x4 m, Vector3 h, Color color)
+    {
+        for (int axis = 0; axis < 3; axis++)
+        for (int sign = -1; sign <= 1; sign += 2)
+        {
+            var n = axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * sign;
+            // Two directions across the face, ordered so the corners run clockwise seen from outside.
+            var u = axis switch { 0 => Vector3.UnitY, 1 => Vector3.UnitZ, _ => Vector3.UnitX } * sign;
+            var v = Vector3.Cross(n, u);
+            var wn = Vector3.Normalize(Vector3.TransformNormal(n, m));
+            int start = builder.VertexCount;
+            for (int k = 0; k < 4; k++)
+            {
+                float a = k is 1 or 2 ? 1f : -1f, b = k >= 2 ? 1f : -1f;
+                builder.AddVertex(Vector3.Transform((n + u * a + v * b) * h, m), wn, new Vector2((a + 1f) * 0.5f, (b + 1f) * 0.5f), color);
+            }
+            builder.AddTriangle(start, start + 1, start + 2);
+            builder.AddTriangle(start, start + 2, start + 3);
+        }
+        return this;
+    }
+
+    // Coordinates along one side of a rounded box: round the near edge, straight across, round the far edge.
+    static float[] Samples(float half, float r, int steps)
+    {
+        var list = new float[(steps + 1) * 2];
+        for (int j = 0; j <= steps; j++)
+        {
+            float a = MathF.PI / 2f * j / steps;
+            list[j] = -(half - r) - r * MathF.Cos(a);
+            list[list.Length - 1 - j] = (half - r) + r * MathF.Cos(a);
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// A turned shape: a profile of (radius, height) points from bottom to top revolved about the
+    /// upright axis. A point given twice in a row makes a sharp crease there.
+    /// </summary>
+    public ToyMesh Lathe(Vector3 center, IReadOnlyList<Vector2> profile, Color color, Vector3? scale = null, Vector3? euler = null, int? segments = null)
+    {
+        var size = scale ?? Vector3.One;
+        LatheWith(Place(center, size, euler), profile, color, segments ?? AroundFor(Widest(profile) * MathF.Max(size.X, size.Z)));
+        return this;
+    }
+
+    /// <summary>
+    /// A limb from <paramref name="from"/> to <paramref name="to"/>: a rounded tube whose radius goes
+    /// from <paramref name="fromRadius"/> to <paramref name="toRadius"/>, with round ends.
+    /// </summary>
+    public ToyMesh Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int segments = 8, Vector3? squash = null)
+    {
+        var d = to - from;
+        float len = d.Length();
+        var profile = new List<Vector2>();
+        const int cap = 2;
+        for (int i = 0; i <= cap; i++)
+        {
+            float a = -MathF.PI / 2f + MathF.PI / 2f * i / cap;
+            profile.Add(new Vector2(fromRadius * MathF.Cos(a), fromRadius * MathF.Sin(a)));
+        }
+        for (int i = 0; i <= cap; i++)
+        {
+            float a = MathF.PI / 2f * i / cap;
+            profile.Add(new Vector2(toRadius * MathF.Cos(a), len + toRadius * MathF.Sin(a)));
+        }
+        var rot = len > 1e-6f ? FromTo(Vector3.UnitY, d / len) : Quaternion.Identity;
+        var s = squash ?? Vector3.One;
+        var m = Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(from);
+        LatheWith(m, profile, color, segments);
+        return this;
+    }
+
+    /// <summary>A ring about the upright axis: a doughnut of radius <paramref name="ring"/> and thickness 2 × <paramref name="thickness"/>.</summary>
+    public ToyMesh Torus(Vector3 center, float ring, float thickness, Color color, Vector3? euler = null, Vector3? scale = null, int segments = 16, int sides = 8)
+    {
+        var m = Place(center, scale ?? Vector3.One, euler);
+        Matrix4x4.Invert(m, out var inv);
+        var nm = Matrix4x4.Transpose(inv);
+        // No more faces than the size shows: a thin ring is round enough with four sides.
+        segments = Math.Min(segments, AroundFor(ring));
+        sides = Math.Min(sides, thickness < 0.02f ? 4 : thickness < 0.04f ? 5 : 6);
+        int start = builder.VertexCount;
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = MathF.Tau * i / segments;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            for (int j = 0; j <= sides; j++)
+            {
+                float b = MathF.Tau * j / sides;
+                var n = dir * MathF.Cos(b) + Vector3.UnitY * MathF.Sin(b);
+                var pos = dir * ring + n * thickness;
+                builder.AddVertex(Vector3.Transform(pos, m), Vector3.Normalize(Vector3.TransformNormal(n, nm)),
+                    new Vector2(i / (float)segments, j / (float)sides), color);
+            }
+        }
+        int row = sides + 1;
+        for (int i = 0; i < segments; i++)
+        for (int j = 0; j < sides; j++)
+        {
+            int a = start + i * row + j, b = a + 1, c = a + row, d = c + 1;
+            builder.AddTriangle(a, b, d);
+            builder.AddTriangle(a, d, c);
+        }
+        return this;
+    }
+
+    /// <summary>A flat five-pointed star facing +z, <paramref name="thickness"/> deep.</summary>
+    public ToyMesh Star(Vector3 center, float outer, float inner, float thickness, Color color, Vector3? euler = null)
+    {
+        var m = Place(center, Vector3.One, euler);
+        var rim = new Vector3[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2f + MathF.PI * i / 5f;
+            float r = i % 2 == 0 ? outer : inner;
+            rim[i] = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f);
+        }
+        float hz = thickness * 0.5f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var n = Vector3.Normalize(Vector3.TransformNormal(new Vector3(0, 0, side), m));
+            int mid = builder.AddVertex(Vector3.Transform(new Vector3(0, 0, side * hz), m), n, new Vector2(0.5f), color);
+            int first = builder.VertexCount;
+            for (int i = 0; i < 10; i++)
+                builder.AddVertex(Vector3.Transform(rim[i] + new Vector3(0, 0, side * hz), m), n, new Vector2(0.5f), color);
+            for (int i = 0; i < 10; i++) builder.AddTriangle(mid, first + i, first + (i + 1) % 10, n);
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            var a = rim[i];
+            var b = rim[(i + 1) % 10];
+            var n = Vector3.Normalize(Vector3.TransformNormal(Vector3.Normalize(new Vector3(b.Y - a.Y, a.X - b.X, 0f) * -1f), m));
+            if (Vector3.Dot(n, Vector3.TransformNormal((a + b) * 0.5f, m)) < 0f) n = -n;
+            int s0 = builder.AddVertex(Vector3.Transform(a + new Vector3(0, 0, -hz), m), n, Vector2.Zero, color);
+            int s1 = builder.AddVertex(Vector3.Transform(b + new Vector3(0, 0, -hz), m), n, Vector2.Zero, color);
+            int s2 = builder.AddVertex(Vector3.Transform(b + new Vector3(0, 0, hz), m), n, Vector2.Zero, color);
+            int s3 = builder.AddVertex(Vector3.Transform(a + new Vector3(0, 0, hz), m), n, Vector2.Zero, color);
+            builder.AddTriangle(s0, s1, s2, n);
+            builder.AddTriangle(s0, s2, s3, n);
+        }
+        return this;
+    }
+
+    /// <summary>A thin rounded strip through points (a smile, a strap, a cord).</summary>
+    public ToyMesh Strip(IReadOnlyList<Vector3> points, float radius, Color color, int segments = 5)
+    {
+        if (points.Count < 2) return this;
+        segments = Math.Min(segments, radius < 0.01f ? 3 : radius < 0.02f ? 4 : segments);
+        // One tube swept through every point, its rings carried along so they do not twist, with a
+        // pointed tip at each end: thin enough that nobody sees the ends are not round.
+        int n = points.Count;
+        var side = Vector3.Zero;
+        int first = builder.VertexCount;
+        for (int k = 0; k < n; k++)
+        {
+            var along = points[Math.Min(k + 1, n - 1)] - points[Math.Max(k - 1, 0)];
+            along = along.LengthSquared() > 1e-12f ? Vector3.Normalize(along) : Vector3.UnitY;
+            side -= along * Vector3.Dot(side, along);
+            if (side.LengthSquared() < 1e-6f)
+            {
+                side = Vector3.Cross(along, MathF.Abs(along.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            }
+            side = Vector3.Normalize(side);
+            var up = Vector3.Cross(along, side);
+            for (int i = 0; i < segments; i++)
+            {
+                float a = MathF.Tau * i / segments;
+                var dir = side * MathF.Cos(a) + up * MathF.Sin(a);
+                builder.AddVertex(points[k] + dir * radius, dir, new Vector2(i / (float)segments, k / (float)(n - 1)), color);
+            }
+        }
+        for (int k = 0; k < n - 1; k++)
+        for (int i = 0; i < segments; i++)
+        {
+            int a = first + k * segments + i, b = first + k * segments + (i + 1) % segments;
+            builder.AddTriangle(a, b, b + segments);
+            builder.AddTriangle(a, b + segments, a + segments);
+        }
+        for (int end = 0; end < 2; end++)
+        {
+            int k = end == 0 ? 0 : n - 1;
+            var outward = Vector3.Normalize(end == 0 ? points[0] - points[1] : points[n - 1] - points[n - 2]);
+            if (!float.IsFinite(outward.X)) continue;
+            int tip = builder.AddVertex(points[k] + outward * radius, outward, new Vector2(0.5f, end), color);
+            for (int i = 0; i < segments; i++)
+                builder.AddTriangle(tip, first + k * segments + i, first + k * segments + (i + 1) % segments, outward);
+        }
+        return this;
+    }
+
+    // Steps round a circle of this radius (before scaling) that keep its outline smooth in play.
+    static int AroundFor(float radius) => radius < 0.03f ? 6 : radius < 0.08f ? 8 : radius < 0.2f ? 10 : 12;
+
+    static float Widest(IReadOnlyList<Vector2> profile)
+    {
+        float widest = 0f;
+        foreach (var p in profile) widest = MathF.Max(widest, p.X);
+        return widest;
+    }
+
+    void LatheWith(Matrix4x4 m, IReadOnlyList<Vector2> profile, Color color, int segments)
+    {
+        Matrix4x4.Invert(m, out var inv);
+        var nm = Matrix4x4.Transpose(inv);
+        int start = builder.VertexCount;
+        int count = profile.Count;
+        for (int k = 0; k < count; k++)
+        {
+            // A repeated point is a crease: each copy takes its slope from its own side only.
+            var p = profile[k];
+            int prev = k > 0 && profile[k - 1] != p ? k - 1 : k;
+            int next = k < count - 1 && profile[k + 1] != p ? k + 1 : k;
+            var t = profile[next] - profile[prev];
+            if (t == Vector2.Zero) t = Vector2.UnitY;
+            var n2 = Vector2.Normalize(new Vector2(t.Y, -t.X));
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = MathF.Tau * i / segments;
+                float c = MathF.Cos(a), s = MathF.Sin(a);
+                var pos = new Vector3(p.X * c, p.Y, p.X * s);
+                var n = new Vector3(n2.X * c, n2.Y, n2.X * s);
+                var wn = Vector3.TransformNormal(n, nm);
+                builder.AddVertex(Vector3.Transform(pos, m), wn.LengthSquared() > 0f ? Vector3.Normalize(wn) : Vector3.UnitY,
+                    new Vector2(i / (float)segments, k / (float)Math.Max(1, count - 1)), color);
+            }
+        }
+        int row = segments + 1;
+        for (int k = 0; k < count - 1; k++)
+        {
+            if (profile[k] == profile[k + 1]) continue;
+            for (int i = 0; i < segments; i++)
+            {
+                int a = start + k * row + i, b = a + 1, c = a + row, d = c + 1;
+                if (profile[k].X > 1e-5f) builder.AddTriangle(a, d, b);
+                if (profile[k + 1].X > 1e-5f) builder.AddTriangle(a, c, d);
+            }
+        }
+    }
+
+    /// <summary>The shortest rotation taking one unit direction onto another.</summary>
+    public static Quaternion FromTo(Vector3 a, Vector3 b)
+    {
+        float dot = Vector3.Dot(a, b);
+        if (dot > 0.99999f) return Quaternion.Identity;
+        if (dot < -0.99999f)
+        {
+            var axis = Vector3.Cross(Vector3.UnitX, a);
+            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitZ, a);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        var c = Vector3.Cross(a, b);
+        return Quaternion.Normalize(new Quaternion(c, 1f + dot));
+    }
+}
