@@ -12,6 +12,7 @@ public static partial class Modules
     static string Load(string key) => SaveLoadData.LoadData(key, true);
     static string Load(string key, string whenEmpty) { var v = Load(key); return v.Length == 0 ? whenEmpty : v; }
     static int LoadInt(string key, string whenEmpty) => IntParseFast(Load(key, whenEmpty));
+    static int LoadLevel(string key) => Math.Clamp(LoadInt(key, "0"), 0, maxLevelItem);
     static int Round(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
     // ---- totals ----
@@ -102,11 +103,17 @@ public static partial class Modules
 
     // ---- the profile load ----
 
-    /// <summary>Reads the whole profile from the store into the fields, in the documented order.</summary>
-    public static void LoadDataSave()
+    /// <summary>The cipher key becomes the first five characters of the install id, as the profile is read with.</summary>
+    public static void UseInstallCipherKey()
     {
         var id = device?.DeviceId ?? "";
         if (id.Length >= 5) SaveLoadData.khoaBiMat = id[..5];
+    }
+
+    /// <summary>Reads the whole profile from the store into the fields, in the documented order.</summary>
+    public static void LoadDataSave()
+    {
+        UseInstallCipherKey();
         SaveLoadData.KeepUnreadableStoreAside(Now, world != null ? world.Log : null);
 
         totalScore = IntParseFast(Load("SaveScore", Round(totalScore).ToString(CultureInfo.InvariantCulture)));
@@ -119,12 +126,13 @@ public static partial class Modules
         codeHeroUse = Load("SaveBodyHero", "001");
         codeSkisUse = Load("SaveSkisHero", "001");
 
-        levelUpgradeRocket = LoadInt("SaveLevelRocket", "0");
-        levelUpgradePower = LoadInt("SaveLevelPower", "0");
-        levelUpgradeMagnet = LoadInt("SaveLevelMagnet", "0");
-        levelUpgradeXPoint = LoadInt("SaveLevelXPoint", "0");
-        levelUpgradeCable = LoadInt("SaveLevelCable", "0");
-        levelUpgradeSkis = LoadInt("SaveLevelSkis", "0");
+        // A level outside 0 to the cap (a damaged or edited store) would stretch or break the power-up timers.
+        levelUpgradeRocket = LoadLevel("SaveLevelRocket");
+        levelUpgradePower = LoadLevel("SaveLevelPower");
+        levelUpgradeMagnet = LoadLevel("SaveLevelMagnet");
+        levelUpgradeXPoint = LoadLevel("SaveLevelXPoint");
+        levelUpgradeCable = LoadLevel("SaveLevelCable");
+        levelUpgradeSkis = LoadLevel("SaveLevelSkis");
 
         listHeroUnlock = [.. Load("SaveHeroUnlock", "001").Split(';')];
         listSkisUnlock = [.. Load("SaveSkisUnlock", "001").Split(';')];

@@ -106,6 +106,7 @@ public sealed partial class PageMainGame : Component
     {
         World.Services.Set(this);
         Modules.world = World;
+        director = GetComponent<RunDirector>() ?? Owner.AddComponent<RunDirector>();
         originSwipeDistX = minSwipeDistX;
         originSwipeDistY = minSwipeDistY;
         Modules.UpdateValueSensitivity();
@@ -227,6 +228,7 @@ public sealed partial class PageMainGame : Component
 
         Modules.ResetGame();
 
+        director?.PrepareTrack();
         World.Services.Find<TerrainController>()?.ResetTerrain();
         World.Services.Find<CameraController>()?.CallStart();
         var fog = GetComponent<ChangeHeightFog>();
@@ -264,7 +266,7 @@ public sealed partial class PageMainGame : Component
 
         Modules.mainCharacter?.Destroy();
         Modules.mainCharacter = null;
-        var template = FindHeroTemplate(Modules.codeHeroUse);
+        var template = ListCharacterUse.FindHero(Modules.codeHeroUse);
         if (template != null)
         {
             var hero = SceneObject.Copy(template, containMainGame?.Transform);
@@ -277,7 +279,7 @@ public sealed partial class PageMainGame : Component
             if (controller != null)
             {
                 controller.CallAniMenu(controller.aniActionMenu, 1f, true);
-                controller.mySkis = FindSkisTemplate(Modules.codeSkisUse);
+                controller.mySkis = ListCharacterUse.FindSkis(Modules.codeSkisUse) ?? (Modules.listSkisUse.Count > 0 ? Modules.listSkisUse[0] : null);
             }
         }
 
@@ -305,22 +307,6 @@ public sealed partial class PageMainGame : Component
         }
     }
 
-    static SceneObject? FindHeroTemplate(string code)
-    {
-        var list = Modules.listHeroUse;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] != null && list[i].GetComponent<HeroController>()?.idHero == code) return list[i];
-        return null;
-    }
-
-    static SceneObject? FindSkisTemplate(string code)
-    {
-        var list = Modules.listSkisUse;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] != null && list[i].Name == code) return list[i];
-        return list.Count > 0 ? list[0] : null;
-    }
-
     public void HideCarPolice() => carPolice?.SetActive(false);
 
     // ---- start ----
@@ -343,6 +329,7 @@ public sealed partial class PageMainGame : Component
     {
         if (Modules.statusGame != StatusGame.menu) return;
         Modules.statusGame = StatusGame.start;
+        director?.BeginRun();
         SetupCharacterStart();
     }
 
@@ -452,6 +439,8 @@ public sealed partial class PageMainGame : Component
             else if (Modules.statusGame == StatusGame.menu) ButtonSettingClick();
         }
         ReadDesktopControls(input);
+        // The one point of the frame where the run's commands are carried out, live or replayed.
+        director?.Pump();
     }
 
     bool wasFocused = true, frozenForFocus;
@@ -488,6 +477,9 @@ public sealed partial class PageMainGame : Component
         frozenForFocus = false;
         if (Time.Scale == 0f && (mesPauseGame == null || !mesPauseGame.ActiveSelf)) Time.Scale = 1f;
     }
+
+    /// <summary>Records the run's commands and plays replays.</summary>
+    [NotCopied] public RunDirector? director;
 
     // ---- pause and settings ----
 
