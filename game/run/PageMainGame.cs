@@ -192,6 +192,7 @@ public sealed partial class PageMainGame : Component
     public void ResetGame()
     {
         mesAniStart = false;
+        ShowMissionBadges();
         parSpeedFly?.GetComponentInChildren<ParticleEmitter>(true)?.Stop();
         rateBox?.SetActive(false);
         shareBox?.SetActive(false);
@@ -416,6 +417,7 @@ public sealed partial class PageMainGame : Component
 
     public void ShowMissionsChallenge()
     {
+        HideRecordsRun();
         if (Modules.dataMissionsUse != "") Modules.UpdateValueMissions();
         if (Modules.dataChallengeUse != "") Modules.UpdateValueChallenge();
     }
@@ -471,7 +473,8 @@ public sealed partial class PageMainGame : Component
     public bool CheckNoMessageShow() =>
         !Open(mesSetting) && !Open(mesPauseGame) && !Open(Modules.mesSaveMeBox) && !Open(Modules.mesNotEnoughKey)
         && !Open(getSkisBox) && !Open(getKeysBox) && !Open(listLanguageBox) && !Open(mesCountTime) && !Open(rateBox)
-        && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox) && !Open(shareBox);
+        && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox) && !Open(shareBox)
+        && !Open(mesMissions) && !Open(mesChallenge) && !Open(containFreeStuff);
 
     static bool Open(SceneObject? box) => box != null && box.ActiveSelf;
 

@@ -48,6 +48,7 @@ public static class MainSceneBuilder
         world.Time.Scale = 1f;
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame());
+        load.AddComponent(new Zandor.Game.Online.GetDailyRecords());
 
         GameFonts.FillLanguages();
         InstallSounds(world);
@@ -85,6 +86,8 @@ public static class MainSceneBuilder
         };
         var canvas = MainPageUi.Build(main, page);
         RewardPanelUi.Build(canvas, page);
+        MissionsUi.Build(canvas, page);
+        FreeRewardsUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);

@@ -35,6 +35,8 @@ public sealed class DeviceServices : IDeviceServices
 
     public DateTime Now => clock.Now;
 
+    public DateTime UtcNow => clock.UtcNow;
+
     public ILocationService Location { get; }
 
     string LoadOrCreateId()

@@ -58,8 +58,10 @@ public sealed class MenuPageTests
         Assert.True(MenuScene.Shown(page.buttonRanking));
         Assert.True(MenuScene.Shown(page.buttonShare));
         Assert.True(MenuScene.Shown(page.buttonRate));
-        // Character page, shop, online race, settings, free rewards and missions are not in the scene yet.
-        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonOnline, page.buttonSetting, page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge })
+        foreach (var shown in new[] { page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge, page.buttonFreeStuff })
+            Assert.True(MenuScene.Shown(shown), shown!.Name);
+        // Character page, shop, online race and settings are not in the scene yet.
+        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonOnline, page.buttonSetting })
             Assert.False(MenuScene.Shown(hidden), hidden!.Name);
 
         s.Click("ButtonRanking");

@@ -91,19 +91,19 @@ public static class RateDialogUi
         page.panelShareDone = note;
     }
 
-    static Text Header(SceneObject panel, string value)
+    internal static Text Header(SceneObject panel, string value)
     {
         var header = Img(Element(panel, "Header", Top, new Vector2(0f, -12f), new Vector2(370f, 84f), Top), GameUiArt.PanelSky, Color.White, sliced: true);
         return Label(header.Owner, "Title", Center, new Vector2(0f, 2f), new Vector2(270f, 64f), value, 44f, Color.White);
     }
 
-    static void Close(SceneObject panel, Component target, string operation)
+    internal static void Close(SceneObject panel, Component target, string operation)
     {
         var close = UiBuild.Button(panel, "ButtonClose", TopRight, new Vector2(-6f, -6f), new Vector2(66f, 66f), GameUiArt.Close, target, operation);
         close.Owner.GetComponent<Image>()!.Type = ImageType.Simple;
     }
 
-    static Text Note(SceneObject panel, Vector2 position)
+    internal static Text Note(SceneObject panel, Vector2 position)
     {
         var note = Label(panel, "Note", Center, position, new Vector2(350f, 110f), "", 28f, UiBuild.Ink, outline: false, bold: false);
         note.Wrap = true;
