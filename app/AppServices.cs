@@ -11,7 +11,8 @@ namespace Zandor.App;
 /// <summary>Builds the platform services for a world from the data folder and the settings file.</summary>
 public static class AppServices
 {
-    public static GameConfig Install(World world, string dataDir)
+    /// <summary>Installs the platform services; <paramref name="calendar"/> replaces the machine's date and time.</summary>
+    public static GameConfig Install(World world, string dataDir, IDateTimeSource? calendar = null)
     {
         Action<string> log = world.Log;
         try { Directory.CreateDirectory(dataDir); }
@@ -25,7 +26,7 @@ public static class AppServices
         var config = GameConfig.From(ConfigFile.Load(configPath, log));
 
         var store = new SettingsStore(dataDir, log);
-        var device = new DeviceServices(dataDir, log: log);
+        var device = new DeviceServices(dataDir, calendar, log: log);
         var web = new WebRequests { DeadlineSeconds = config.WebDeadlineSeconds };
         var ads = new LocalAdProvider();
         var lifetime = new AppLifetime();
@@ -43,6 +44,7 @@ public static class AppServices
         world.Services.Set(config);
         world.AddSystem(new ServicePump());
         AdvertCardBuilder.Build(world);
+        SaveWarningBuilder.Build(world);
 
         // The game's static state reaches the same services.
         SaveLoadData.store = store;
@@ -50,6 +52,15 @@ public static class AppServices
         Modules.device = device;
         config.Apply();
         return config;
+    }
+
+    /// <summary>The last save as the game closes: false, and a log line, when progress is left unsaved.</summary>
+    public static bool SaveOnClose(World world)
+    {
+        var store = world.Services.Find<SettingsStore>();
+        if (store is null || !store.HasUnsavedChanges || store.Flush()) return true;
+        world.Log($"zandor: progress since the last good save could not be saved in {store.Folder}");
+        return false;
     }
 
     static void WriteTemplateIfMissing(string path, Action<string> log)

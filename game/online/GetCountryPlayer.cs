@@ -97,7 +97,8 @@ public class GetCountryPlayer : Component
             yield return second;
             maxWait--;
         }
-        if (maxWait == 0 || location.Status == LocationStatus.Failed)
+        // Only a running service has a real fix; a stopped one would report (0, 0).
+        if (maxWait == 0 || location.Status != LocationStatus.Running)
         {
             location.Stop();
             yield break;
@@ -111,7 +112,8 @@ public class GetCountryPlayer : Component
         if (string.IsNullOrWhiteSpace(host)) host = defaultGeocodingHost;
         var url = host.Trim().TrimEnd('/') + "/maps/api/geocode/xml?latlng=" +
                   latitude.ToString(CultureInfo.InvariantCulture) + "," + longitude.ToString(CultureInfo.InvariantCulture) + "&sensor=true";
-        World.Log(url);
+        // The address holds the player's position: the log says only that a request went out.
+        World.Log("geocoding: asking for the country of the device's position");
         var request = web.Get(url);
         try
         {
@@ -128,6 +130,8 @@ public class GetCountryPlayer : Component
         if (code != null) SaveLoadData.SaveData(nameVarCodeCountry, code, true);
     }
 
+    static bool IsCountryCode(string? code) => code is { Length: 2 } && char.IsAsciiLetterUpper(code[0]) && char.IsAsciiLetterUpper(code[1]);
+
     /// <summary>The short name of the first result's country component, or null when the answer has none or is not "OK".</summary>
     public static string? CountryOf(XmlDocument? document)
     {
@@ -137,18 +141,20 @@ public class GetCountryPlayer : Component
         var results = document.GetElementsByTagName("result");
         if (results.Count == 0) return null;
 
-        string? candidate = null;
         foreach (XmlNode component in results[0]!.ChildNodes)
         {
             if (component.NodeType != XmlNodeType.Element || component.Name != "address_component") continue;
+            // Each component has its own short name: a country component without one must not
+            // take the city's from the component before it.
+            string? candidate = null;
             bool isCountry = false;
             foreach (XmlNode part in component.ChildNodes)
             {
                 if (part.NodeType != XmlNodeType.Element) continue;
-                if (part.Name == "short_name") candidate = part.InnerText;
+                if (part.Name == "short_name") candidate = part.InnerText.Trim();
                 else if (part.Name == "type" && part.InnerText == "country") isCountry = true;
             }
-            if (isCountry) return string.IsNullOrEmpty(candidate) ? null : candidate;
+            if (isCountry) return IsCountryCode(candidate) ? candidate : null;
         }
         return null;
     }

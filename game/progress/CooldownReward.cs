@@ -105,6 +105,6 @@ public abstract class CooldownReward : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed && Box.ActiveSelf) ButtonCloseClick();
+        if (World.GetSystem<UiSystem>().TakeBack(Box)) ButtonCloseClick();
     }
 }

@@ -1,5 +1,6 @@
 using Zandor.Game.Run;
 using Zandor.Platform.Core;
+using Zandor.Platform.UI;
 
 namespace Zandor.Game.Progress;
 
@@ -12,5 +13,10 @@ public sealed class MessageBonusFirst : Component
         Modules.HandleGameOver();
         Modules.CloseDialog(Owner);
         Modules.PlayAudioClipFree(Modules.audioButton, false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) ButtonCloseBox();
     }
 }

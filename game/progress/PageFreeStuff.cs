@@ -104,7 +104,7 @@ public sealed class PageFreeStuff : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed && !advertPending) ButtonBackClick();
+        if (!advertPending && World.GetSystem<UiSystem>().TakeBack(Owner)) ButtonBackClick();
     }
 
     static void Show(Text? text, int value)

@@ -47,6 +47,6 @@ public abstract class RecordDialog : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed) ButtonCloseClick();
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) ButtonCloseClick();
     }
 }

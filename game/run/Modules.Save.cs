@@ -110,6 +110,7 @@ public static partial class Modules
     {
         var id = device?.DeviceId ?? "";
         if (id.Length >= 5) SaveLoadData.khoaBiMat = id[..5];
+        SaveLoadData.KeepUnreadableStoreAside(Now, world != null ? world.Log : null);
 
         totalScore = IntParseFast(Load("SaveScore", Round(totalScore).ToString(CultureInfo.InvariantCulture)));
         totalCoin = LoadInt("SaveCoin", "0");
@@ -132,6 +133,7 @@ public static partial class Modules
         listSkisUnlock = [.. Load("SaveSkisUnlock", "001").Split(';')];
 
         bonusFacebook = Load("SaveBonusFacebook", "No");
+        LoadProfile();
 
         LoadLanguage();
 
@@ -228,6 +230,7 @@ public static partial class Modules
         valueSensitivity = LoadInt("SaveSensitivity", "60");
         countryEnemy = LoadInt("SaveCountryEnemy", "1");
         curvedWorld = LoadInt("SaveCurvedWorld", "1");
+        LoadAccessSettings();
     }
 
     static float LoadFixedPoint(string key)

@@ -160,7 +160,7 @@ public static partial class Modules
         if (b.Length == 0)
         {
             // No server: empty addresses make every request fail at once, quietly.
-            linkPost = linkGet = linkGetCountry = linkGetDataMultiplayer = linkGetMissions = linkGetChallenge = "";
+            linkPost = linkGet = linkGetCountry = linkGetDataMultiplayer = linkGetMissions = linkGetChallenge = linkAvatars = "";
             return;
         }
         linkPost = b + "/PostScoreZD.php";
@@ -169,5 +169,6 @@ public static partial class Modules
         linkGetDataMultiplayer = b + "/GetDataMultiplayerZD.php";
         linkGetMissions = b + "/GetMissions.php";
         linkGetChallenge = b + "/GetChallenge.php";
+        linkAvatars = b + "/avatars/";
     }
 }

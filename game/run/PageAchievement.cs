@@ -364,7 +364,7 @@ public sealed class PageAchievement : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed) ButtonGoHomeClick();
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) ButtonGoHomeClick();
     }
 
     protected override void OnDisabled() => CancelAllScheduled();

@@ -89,7 +89,7 @@ public sealed class PageHighScore : Component
             t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, pointShowHero, speedMove * Time.Delta);
             if (t.LocalPosition == pointShowHero) Arrive(t);
         }
-        if (World.Input.BackPressed) TapToContinue();
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) TapToContinue();
     }
 
     protected override void OnDisabled() => CancelAllScheduled();

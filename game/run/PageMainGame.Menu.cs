@@ -41,6 +41,7 @@ public sealed partial class PageMainGame
         Modules.SetLangText(textButShare, AllLanguages.menuShare);
         Modules.SetLangText(textButSetting, AllLanguages.menuSetting);
         Modules.SetLangText(textButRate, AllLanguages.menuRate);
+        Modules.SetLangText(textButProfile, AllLanguages.menuProfile);
         ChangeRecordsLanguage();
     }
 
@@ -54,6 +55,7 @@ public sealed partial class PageMainGame
         buttonSkisMenu?.SetActive(getSkisBox != null);
         buttonKeyMenu?.SetActive(getKeysBox != null);
         buttonSetting?.SetActive(mesSetting != null);
+        buttonProfile?.SetActive(profileBox != null);
         buttonMissions?.SetActive(mesMissions != null);
         buttonChallenge?.SetActive(mesChallenge != null);
         buttonFreeStuff?.SetActive(containFreeStuff != null);

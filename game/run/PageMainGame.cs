@@ -193,6 +193,7 @@ public sealed partial class PageMainGame : Component
     {
         mesAniStart = false;
         ShowMissionBadges();
+        ResetAvatarEnemy();
         parSpeedFly?.GetComponentInChildren<ParticleEmitter>(true)?.Stop();
         rateBox?.SetActive(false);
         shareBox?.SetActive(false);
@@ -397,6 +398,7 @@ public sealed partial class PageMainGame : Component
         else pause?.Enable();
         SetupCharacterPlay();
         CreateButtonItemBuys();
+        Schedule(nameof(CheckAvatarEnemy), 1f);
 
         if (Modules.gameGuide != "YES") ShowMissionsChallenge();
         else if (Modules.startViewOnline) Modules.gameGuide = "NO";
@@ -439,10 +441,13 @@ public sealed partial class PageMainGame : Component
         bool lostFocus = wasFocused && !World.Screen.Focused;
         wasFocused = World.Screen.Focused;
         if (lostFocus && Modules.statusGame == StatusGame.play && CheckNoMessageShow()) ButtonPauseGameClick();
-        else if ((input.BackPressed || (Modules.statusGame == StatusGame.play && input.ButtonPressed(Platform.Input.GamepadButton.Start))) && CheckNoMessageShow())
+        else if ((input.ButtonPressed(Platform.Input.GamepadButton.Start) && Modules.statusGame == StatusGame.play && CheckNoMessageShow())
+            || (touchArea != null && World.GetSystem<UiSystem>().TakeBack(touchArea.RectTransform)))
         {
-            if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
-            else if (Modules.statusGame == StatusGame.menu) ButtonSettingClick();
+            // The menu's own back is the settings; once the run is under way (the camera's swing and the
+            // start included) it is the pause.
+            if (Modules.statusGame == StatusGame.menu && containUIMenu != null && containUIMenu.ActiveInHierarchy) ButtonSettingClick();
+            else if (Modules.statusGame is StatusGame.play or StatusGame.start or StatusGame.menu) ButtonPauseGameClick();
         }
         ReadDesktopControls(input);
     }
@@ -474,6 +479,7 @@ public sealed partial class PageMainGame : Component
         !Open(mesSetting) && !Open(mesPauseGame) && !Open(Modules.mesSaveMeBox) && !Open(Modules.mesNotEnoughKey)
         && !Open(getSkisBox) && !Open(getKeysBox) && !Open(listLanguageBox) && !Open(mesCountTime) && !Open(rateBox)
         && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox) && !Open(shareBox)
+        && !Open(profileBox)
         && !Open(mesMissions) && !Open(mesChallenge) && !Open(containFreeStuff);
 
     static bool Open(SceneObject? box) => box != null && box.ActiveSelf;

@@ -227,7 +227,7 @@ public sealed class PageOpenMysteryBox : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed) TapScene();
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) TapScene();
     }
 
     protected override void OnDisabled() => CancelAllScheduled();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandor.Game.Run;
 using Zandor.Game.Scene.Interface;
+using Zandor.Game.Scene.Sound;
 using Zandor.Game.Scene.Terrain;
 using Zandor.Game.Track;
 using Zandor.Game.UI;
@@ -48,7 +49,9 @@ public static class LoadingSceneBuilder
             poolOthers = poolOthers,
             colorStart = BarStart,
             colorEnd = BarEnd,
+            otherWork = SoundBank.Progress,
         };
+        SoundBank.Start();
 
         var backdrop = UiBuild.Stretch(canvasObject, "Backdrop");
         backdrop.AddComponent(new RawImage { Texture = LoadingArt.Backdrop });
@@ -64,6 +67,7 @@ public static class LoadingSceneBuilder
 
         load.effectPanel = Curtain(canvasObject);
         var play = UiBuild.Button(canvasObject, PlayName, UiBuild.Bottom, new Vector2(0f, 175f), new Vector2(270f, 104f), GameUiArt.ButtonGreen, load, nameof(LoadController.RunGame));
+        play.DefaultFocus = true;
         var playIcon = UiBuild.Picture(play.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(64f, 64f), GameSprites.Play);
         _ = playIcon;
         var playText = UiBuild.Label(play.Owner, "Text", UiBuild.Center, new Vector2(30f, 4f), new Vector2(170f, 70f),

@@ -28,6 +28,6 @@ public abstract class NoteDialog : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed) ButtonCloseClick();
+        if (World.GetSystem<UiSystem>().TakeBack(Owner)) ButtonCloseClick();
     }
 }

@@ -50,6 +50,11 @@ public sealed class InputState
     /// <summary>A top layer took this frame's back press: whatever is read after it sees none.</summary>
     public void ConsumeBack() => BackPressed = false;
 
+    /// <summary>A top layer used this frame's press of the key (focus moves, a dialog's button): later readers see none.</summary>
+    public void ConsumeKey(Key k) => keyPressed[(int)k] = false;
+
+    public void ConsumeButton(GamepadButton b) => padPressed[(int)b] = false;
+
     // ---- feeding (between frames) ----
 
     public void FeedPointerDown(Vector2 position) => pendingPointer.Add(new PointerEvent(PointerPhase.Down, position));

@@ -31,6 +31,10 @@ public sealed class Button : UiInteractive
         if (IsInteractable) PointerClick(default);
     }
 
+    internal override bool TakesFocus => true;
+
+    internal override void FocusPress() => Click();
+
     internal override void UpdateVisual()
     {
         var g = TargetGraphic ?? RectTransform.graphic;

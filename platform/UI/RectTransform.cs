@@ -29,6 +29,7 @@ public sealed class RectTransform : Component, IPropertyTarget
     internal float alpha = 1f;
     internal bool raycastable, blocksAllowed = true, groupInteractable = true, clipped, laidOut;
     internal UiRect clip;
+    internal int orderIndex, orderEnd, orderPass; // place of the element and its subtree in the last layout's order
     internal Canvas? canvas;
     internal RectTransform? parentRect;
 

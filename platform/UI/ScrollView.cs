@@ -135,6 +135,32 @@ public sealed class ScrollView : UiInteractive
         return (1f - 1f / (MathF.Abs(overStretch) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretch);
     }
 
+    /// <summary>Scrolls just enough that a descendant lies within the view (keyboard focus moving down a list).</summary>
+    public void Reveal(RectTransform target)
+    {
+        if (Content is null || !Content.LaidOut || !target.LaidOut || !View.LaidOut) return;
+        var b = target.WindowBounds;
+        var p = View.WindowToLocal(b.Min);
+        var q = View.WindowToLocal(b.Max);
+        var min = Vector2.Min(p, q);
+        var max = Vector2.Max(p, q);
+        var v = View.rect;
+        var delta = new Vector2(Into(min.X, max.X, v.XMin, v.XMax), Into(min.Y, max.Y, v.YMin, v.YMax));
+        delta = Mask(delta);
+        if (delta == Vector2.Zero) return;
+        Content.MoveBy(delta);
+        Velocity = Vector2.Zero;
+    }
+
+    // How far to move [lo, hi] so it lies in [vLo, vHi]; a span larger than the view shows its top or left.
+    static float Into(float lo, float hi, float vLo, float vHi)
+    {
+        if (hi - lo >= vHi - vLo) return vHi - hi;
+        if (lo < vLo) return vLo - lo;
+        if (hi > vHi) return vHi - hi;
+        return 0f;
+    }
+
     // ---- dragging ----
 
     protected internal override void BeginDrag(in UiPointer p)

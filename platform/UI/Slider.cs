@@ -41,6 +41,34 @@ public sealed class Slider : UiInteractive, IPropertyTarget
         ValueChanged?.Invoke(v);
     }
 
+    /// <summary>How far one arrow press moves the value.</summary>
+    public float KeyStep { get; set; } = 0.1f;
+
+    /// <summary>Called when a press or drag lets go, and after each arrow step: the moment to save the value.</summary>
+    public UiEvent OnValueCommitted { get; set; } = new();
+
+    public event Action<float>? ValueCommitted;
+
+    void Commit()
+    {
+        OnValueCommitted.Invoke(value);
+        ValueCommitted?.Invoke(value);
+    }
+
+    internal override bool TakesFocus => true;
+
+    internal override bool FocusStep(int dx, int dy)
+    {
+        int along = Vertical ? dy : dx;
+        if (along == 0) return false;
+        if (Reversed) along = -along;
+        Value = value + along * KeyStep;
+        Commit();
+        return true;
+    }
+
+    protected internal override void PointerUp(in UiPointer p) => Commit();
+
     bool Vertical => Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
     bool Reversed => Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
 

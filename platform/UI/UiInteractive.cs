@@ -14,6 +14,12 @@ public abstract class UiInteractive : UiComponent
     /// <summary>Interactable, and not switched off by a canvas group above it.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && RectTransform.groupInteractable;
 
+    /// <summary>False keeps the keyboard and gamepad focus off this control (a run's on-screen buttons, which have keys of their own).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Takes the focus first when its layer comes up; on the bottom layer it shows the focus without a key press.</summary>
+    public bool DefaultFocus { get; set; }
+
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 
@@ -29,6 +35,15 @@ public abstract class UiInteractive : UiComponent
     protected internal virtual void BeginDrag(in UiPointer p) { }
     protected internal virtual void Drag(in UiPointer p) { }
     protected internal virtual void EndDrag(in UiPointer p) { }
+
+    /// <summary>The kind of control the keyboard can focus and press.</summary>
+    internal virtual bool TakesFocus => false;
+
+    /// <summary>The focus key (Enter, Space, a pad's South) pressed on this control.</summary>
+    internal virtual void FocusPress() { }
+
+    /// <summary>An arrow pressed while focused; true when the control used it (a slider's left and right).</summary>
+    internal virtual bool FocusStep(int dx, int dy) => false;
 
     /// <summary>Before drawing: state colours, fill and handle placement.</summary>
     internal virtual void UpdateVisual() { }

@@ -10,7 +10,7 @@ namespace Zandor.Platform.UI;
 /// moves the UI bodies; at the end of the frame it lays out again and builds <see cref="DrawList"/>
 /// in hierarchy order (parents before children, siblings in order; canvases by sort order).
 /// </summary>
-public sealed class UiSystem : WorldSystem
+public sealed partial class UiSystem : WorldSystem
 {
     readonly List<Canvas> canvases = [];
     readonly List<RectTransform> order = [];
@@ -42,6 +42,9 @@ public sealed class UiSystem : WorldSystem
 
     /// <summary>Lays every text out again (the backend's faces changed).</summary>
     public void InvalidateText() => metricsVersion++;
+
+    /// <summary>Makes the interface larger, 1 to 1.5, as far as the window leaves room (see <see cref="Canvas.Fit"/>).</summary>
+    public float InterfaceScale { get; set; } = 1f;
 
     /// <summary>Pointer travel, in canvas units, after which a press becomes a drag of a scroll view or slider.</summary>
     public float DragThreshold { get; set; } = 8f;
@@ -92,6 +95,7 @@ public sealed class UiSystem : WorldSystem
             if (f.IsDestroyed || !f.IsActiveAndEnabled) Focused = null;
             else f.ProcessKeys(World.Input, World.Time.UnscaledDelta);
         }
+        RouteFocus();
     }
 
     public override void FixedStep(float dt) => StepBodies(dt);
@@ -104,6 +108,7 @@ public sealed class UiSystem : WorldSystem
         if (dragCandidate?.Owner == obj) dragCandidate = null;
         if (dragging?.Owner == obj) dragging = null;
         if (hover?.Owner == obj) hover = null;
+        if (focus?.Owner == obj) focus = null;
     }
 
     // ---- layout ----
@@ -115,10 +120,11 @@ public sealed class UiSystem : WorldSystem
     {
         pass++;
         order.Clear();
+        topBlocker = belowBlocker = -1;
         if (emit) DrawList.Clear();
         SortCanvases();
         int h = World.Screen.Height;
-        var (scale, size) = Canvas.Fit(World.Screen.Width, h);
+        var (scale, size) = Canvas.Fit(World.Screen.Width, h, InterfaceScale);
         lastScale = scale;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -138,6 +144,7 @@ public sealed class UiSystem : WorldSystem
             rt.pixelsPerUnit = scale;
             Visit(rt, c, 1f, true, true, false, default, emit);
         }
+        if (emit) EmitFocusRing();
     }
 
     static bool HasCanvasAbove(Canvas c)
@@ -191,7 +198,14 @@ public sealed class UiSystem : WorldSystem
         var g = rt.graphic;
         var ia = rt.interactive;
         rt.raycastable = ia != null || (g != null && g.RaycastTarget);
+        rt.orderIndex = order.Count;
+        rt.orderPass = pass;
         order.Add(rt);
+        if (rt.raycastable && blocks && CoversScreen(rt))
+        {
+            belowBlocker = topBlocker;
+            topBlocker = rt.orderIndex;
+        }
 
         ia?.UpdateVisual();
         if (g is Text text) text.UpdateLayout(rt, metrics, metricsVersion);
@@ -221,6 +235,7 @@ public sealed class UiSystem : WorldSystem
             Place(child, rt);
             Visit(child, canvas, alpha, blocks, interactable, clipped, clip, emit);
         }
+        rt.orderEnd = order.Count - 1;
 
         if (emit && ia != null && alpha > 0f)
         {

@@ -17,6 +17,20 @@ public sealed class MenuPageTests
     }
 
     [Fact]
+    public void TheGameScenesRegistryHoldsEverySoundAndHandsItToTheSharedState()
+    {
+        using var s = new MenuScene();
+        var registry = s.World.Find("ListResourcesGame")!.GetComponent<Zandor.Game.Track.ListResourcesGame>()!;
+        foreach (var field in registry.GetType().GetFields())
+            if (field.FieldType == typeof(Zandor.Platform.Audio.AudioClip))
+            {
+                Assert.True(field.GetValue(registry) != null, field.Name);
+                Assert.Same(field.GetValue(registry), typeof(Modules).GetField(field.Name)!.GetValue(null));
+            }
+        Assert.Same(registry.audioSource, Modules.audioSource);
+    }
+
+    [Fact]
     public void EveryTwoSecondsTheCountersPopUpWhatTheyGainedOrLostAndThenShowIt()
     {
         using var s = new MenuScene();
@@ -58,10 +72,11 @@ public sealed class MenuPageTests
         Assert.True(MenuScene.Shown(page.buttonRanking));
         Assert.True(MenuScene.Shown(page.buttonShare));
         Assert.True(MenuScene.Shown(page.buttonRate));
+        Assert.True(MenuScene.Shown(page.buttonSetting));
         foreach (var shown in new[] { page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge, page.buttonFreeStuff })
             Assert.True(MenuScene.Shown(shown), shown!.Name);
-        // Character page, shop, online race and settings are not in the scene yet.
-        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonOnline, page.buttonSetting })
+        // Character page, shop and online race are not in the scene yet.
+        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonOnline })
             Assert.False(MenuScene.Shown(hidden), hidden!.Name);
 
         s.Click("ButtonRanking");

@@ -60,12 +60,16 @@ public class CountryDetectionTests
         Assert.Equal("VN", Stored());
         Assert.True(f.RunUntil(() => Stored() == "DE"));
         Assert.Equal((1, 1), (location.Starts, location.Stops));
-        Assert.Contains(log, l => l.EndsWith("/maps/api/geocode/xml?latlng=52.52,13.405&sensor=true", StringComparison.Ordinal));
+        // The player's position never reaches the log.
+        Assert.Contains(log, l => l.Contains("geocoding", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("52.52", StringComparison.Ordinal) || l.Contains("latlng", StringComparison.Ordinal));
     }
 
     [Theory]
     [InlineData("ZERO_RESULTS", 200)]
     [InlineData("no country", 200)]
+    [InlineData("country without a name", 200)]
+    [InlineData("long name as country", 200)]
     [InlineData("not xml", 200)]
     [InlineData("<!DOCTYPE a [<!ENTITY b \"c\">]><a>&b;</a>", 200)]
     [InlineData("OK", 500)]
@@ -76,6 +80,10 @@ public class CountryDetectionTests
         {
             "ZERO_RESULTS" => Answer("ZERO_RESULTS"),
             "no country" => Answer("OK", ("10", "street_number"), ("Berlin", "locality")),
+            // The country component has no short name of its own: the city's before it must not be taken.
+            "country without a name" => "<GeocodeResponse><status>OK</status><result><address_component><short_name>Berlin</short_name><type>locality</type></address_component>" +
+                                        "<address_component><long_name>Germany</long_name><type>country</type></address_component></result></GeocodeResponse>",
+            "long name as country" => Answer("OK", ("Berlin", "country")),
             "OK" => Answer("OK", ("DE", "country")),
             "not xml" => "<GeocodeResponse><status>OK</status><result><address_component>",
             _ => kind,
@@ -90,16 +98,32 @@ public class CountryDetectionTests
     [Theory]
     [InlineData(LocationStatus.Initializing)]
     [InlineData(LocationStatus.Failed)]
+    [InlineData(LocationStatus.Stopped)]
     public void ASlowOrFailedPositionServiceIsStoppedAndNothingIsAsked(LocationStatus status)
     {
         var location = new FakeLocation { StatusOnStart = status };
         var (f, _, _) = Start("English", location);
         using var _f = f;
         f.Run(19f);
+        // A service that stopped on its own has no fix to read: nothing is asked for (0, 0).
         Assert.Equal(status == LocationStatus.Initializing ? 0 : 1, location.Stops);
         f.Run(3f);
         Assert.Equal(1, location.Stops);
         Assert.Empty(f.Server.Received);
         Assert.Equal("US", Stored());
+    }
+}
+
+[Collection("game state")]
+public class CountryInTheGameTests
+{
+    [Fact]
+    public void TheMainSceneStoresTheLanguagesCountryOnItsFirstStart()
+    {
+        using var s = new Zandor.Tests.Run.RunScene();
+        s.Step();
+        var expected = GetCountryPlayer.ToCountryCode(Zandor.Game.Run.Modules.device?.SystemLanguage);
+        Assert.Equal(expected, SaveLoadData.LoadData("CodeCountry", true));
+        Assert.NotEqual("", expected);
     }
 }

@@ -1,4 +1,3 @@
-using StbImageWriteSharp;
 using Zandor.Game.Online;
 using Zandor.Game.Run;
 using Zandor.Platform.Core;
@@ -223,23 +222,43 @@ public class LeaderboardClientTests
         Assert.Equal([("table", "useZandor"), ("limit", "30")], OnlineFixture.Fields(f.Calls(script).Single()));
     }
 
-    static byte[] Png(int w, int h)
+    [Theory]
+    [InlineData(1_000, 30)]        // within the size limit: only the rows asked for are read
+    [InlineData(100_000, -1)]      // over it: a failed request, the old rows stay
+    public void AListReplyIsReadForThirtyRowsAtMostAndAnOversizedOneIsRefused(int sent, int read)
     {
-        var pixels = new byte[w * h * 4];
-        using var png = new MemoryStream();
-        new ImageWriter().WritePng(pixels, w, h, ColorComponents.RedGreenBlueAlpha, png);
-        return png.ToArray();
+        using var f = new OnlineFixture();
+        var body = new System.Text.StringBuilder();
+        for (int i = 0; i < sent; i++) body.Append("P;Null;").Append(sent - i).Append('\n');
+        f.Answer("GetScoreZD.php", body.ToString());
+        var rows = new List<ScoreRow> { new("old", "Null", "1") };
+        bool done = false;
+        new SceneObject(f.World, "Page").AddComponent<LoadListEnemy>()
+            .StartRoutine(Finish(LeaderboardService.GetScoreList(f.World, Modules.linkGet, null, rows, _ => { }), () => done = true));
+        Assert.True(f.RunUntil(() => done));
+        if (read < 0) Assert.Equal([new ScoreRow("old", "Null", "1")], rows);
+        else
+        {
+            Assert.Equal(read, rows.Count);
+            Assert.Equal(new ScoreRow("P", "Null", sent.ToString(System.Globalization.CultureInfo.InvariantCulture)), rows[0]);
+        }
+    }
+
+    static IEnumerator<object?> Finish(IEnumerator<object?> routine, Action done)
+    {
+        yield return routine;
+        done();
     }
 
     [Fact]
     public void AnAvatarShowsItsBottomLeftCornerAndFailuresKeepTheDefault()
     {
         using var f = new OnlineFixture();
-        var png = Png(200, 150);
+        var png = LocalHttpServer.BlankPng(200, 150);
         lock (f.Answers)
         {
             f.Answers["a.png"] = () => new LocalHttpServer.Reply(200, "image/png", png);
-            f.Answers["small.png"] = () => new LocalHttpServer.Reply(200, "image/png", Png(40, 30));
+            f.Answers["small.png"] = () => new LocalHttpServer.Reply(200, "image/png", LocalHttpServer.BlankPng(40, 30));
         }
         var board = new SceneObject(f.World, "Board");
         Image Row() => new SceneObject(f.World, "Row", board).AddComponent<Image>();
@@ -259,7 +278,9 @@ public class LeaderboardClientTests
         Assert.True(f.RunUntil(() => good.Sprite != fallback && small.Sprite != fallback));
         f.Run(1f);
 
-        Assert.Equal(new UiRect(0, 22, 128, 128), good.Sprite!.Region);
+        // Only the part shown is kept: the picture's bottom-left 128 x 128.
+        Assert.Equal((128, 128), (good.Sprite!.Texture.Width, good.Sprite.Texture.Height));
+        Assert.Equal(new UiRect(0, 0, 128, 128), good.Sprite.Region);
         Assert.Equal(System.Numerics.Vector2.Zero, good.Sprite.Pivot);
         Assert.Equal(new UiRect(0, 0, 40, 30), small.Sprite!.Region);
         Assert.Same(fallback, page.Sprite);

@@ -141,6 +141,7 @@ public static class AchievementUi
         var home = Button(canvas, "ButtonHome", Bottom, new Vector2(-150f, 64f), new Vector2(120f, 96f), GameUiArt.ButtonOrange, page, nameof(PageAchievement.ButtonGoHomeClick));
         Picture(home.Owner, "Icon", Center, new Vector2(0f, 5f), new Vector2(62f, 62f), GameSprites.Home);
         var play = Button(canvas, "ButtonPlay", Bottom, new Vector2(64f, 64f), new Vector2(280f, 96f), GameUiArt.ButtonGreen, page, nameof(PageAchievement.ButtonPlayClick));
+        play.DefaultFocus = true;
         Picture(play.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 5f), new Vector2(62f, 62f), GameSprites.Play);
         page.textPlay = Label(play.Owner, "Text", Center, new Vector2(30f, 5f), new Vector2(180f, 60f), "PLAY", 42f, Color.White);
         Pulse(play.Owner, 1.3f, 0.05f);

@@ -32,12 +32,12 @@ public static class FreeRewardsUi
     {
         var (root, panel, _) = Dialog(canvas, name, new Vector2(400f, 540f));
         var dialog = root.AddComponent(new T { secondsCooldown = CooldownSeconds, textNumMenu = counter });
-        dialog.textTitle = RateDialogUi.Header(panel, "GET");
-        RateDialogUi.Close(panel, dialog, nameof(CooldownReward.ButtonCloseClick));
+        dialog.textTitle = DialogHeader(panel, "GET");
+        DialogClose(panel, dialog, nameof(CooldownReward.ButtonCloseClick));
 
         var disc = Picture(panel, "Disc", Center, new Vector2(0f, 100f), new Vector2(112f, 112f), GameUiArt.Disc, new Color(1f, 0.86f, 0.4f));
         Picture(disc.Owner, "Icon", Center, new Vector2(0f, 4f), new Vector2(86f, 86f), GameUiArt.Icon(icon));
-        dialog.textInfo = RateDialogUi.Note(panel, new Vector2(0f, -4f));
+        dialog.textInfo = DialogNote(panel, new Vector2(0f, -4f));
         RectTransform.Of(dialog.textInfo.Owner).SizeDelta = new Vector2(350f, 80f);
 
         // The wait: a bar that fills, with the status on it.
@@ -63,7 +63,7 @@ public static class FreeRewardsUi
         var page = root.AddComponent(new PageFreeStuff());
         var ribbon = Img(Element(panel, "Ribbon", Top, new Vector2(0f, 8f), new Vector2(330f, 84f), Center), MenuSprites.Ribbon, Color.White, sliced: true);
         page.textTitle = Label(ribbon.Owner, "Title", Center, new Vector2(0f, 2f), new Vector2(280f, 60f), "FREE STUFF", 40f, Color.White);
-        RateDialogUi.Close(panel, page, nameof(PageFreeStuff.ButtonBackClick));
+        DialogClose(panel, page, nameof(PageFreeStuff.ButtonBackClick));
 
         page.textKey = Counter(panel, "CounterKeys", new Vector2(-96f, -70f), IconKind.Key);
         page.textCoin = Counter(panel, "CounterCoins", new Vector2(96f, -70f), IconKind.Coin);

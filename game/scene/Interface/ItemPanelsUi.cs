@@ -87,7 +87,8 @@ public static class ItemPanelsUi
         var face = Img(o, GameUiArt.ButtonOrange, Color.White, sliced: true);
         face.RaycastTarget = true;
         var item = o.AddComponent(new ButtonItemBuy());
-        var button = o.AddComponent(new Button { TargetGraphic = face });
+        // A key of its own fires it in a run; the arrows stay the hero's.
+        var button = o.AddComponent(new Button { TargetGraphic = face, Focusable = false });
         button.OnClick.Add(item, nameof(ButtonItemBuy.ClickButton));
         Picture(o, "Icon", Center, new Vector2(0f, 8f), new Vector2(76f, 76f), GameUiArt.Icon(IconKind.HeadStart));
 

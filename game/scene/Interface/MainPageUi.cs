@@ -63,7 +63,7 @@ public static class MainPageUi
         RectTransform.Of(tapArea).AnchorMin = Vector2.Zero;
         RectTransform.Of(tapArea).AnchorMax = new Vector2(1f, 0.8f);
         RectTransform.Of(tapArea).SizeDelta = Vector2.Zero;
-        var tap = tapArea.AddComponent(new Button());
+        var tap = tapArea.AddComponent(new Button { Focusable = false });
         tap.OnClick.Add(page, nameof(PageMainGame.ClickPlayGame), true);
 
         // Narrow enough to stay clear of the button columns on a portrait screen.
@@ -84,6 +84,12 @@ public static class MainPageUi
         (page.buttonMissions, page.textButMissions) = RoundButton(left, "ButtonMissions", MenuSprites.RoundOrange, MenuSprites.Missions, page, nameof(PageMainGame.ButtonMissionsClick), "MISSIONS");
         (page.buttonChallenge, page.textButChallenge) = RoundButton(left, "ButtonChallenge", MenuSprites.RoundOrange, MenuSprites.Challenge, page, nameof(PageMainGame.ButtonChallengeClick), "CHALLENGE");
         (page.buttonOnline, page.textButOnline) = RoundButton(left, "ButtonOnline", MenuSprites.RoundGreen, MenuSprites.Online, page, nameof(PageMainGame.ButtonOnlineClick), "ONLINE");
+        (page.buttonProfile, page.textButProfile) = RoundButton(left, "ButtonProfile", MenuSprites.RoundBlue, AvatarArt.Placeholder, page, nameof(PageMainGame.ButtonProfileClick), "PROFILE");
+        // The player's own face fills the button.
+        var face = Modules.GetChildObject(page.buttonProfile, "Icon")!;
+        RectTransform.Of(face).SizeDelta = new Vector2(72f, 72f);
+        RectTransform.Of(face).AnchoredPosition = Vector2.Zero;
+        face.AddComponent(new Online.ShowPlayerAvatar { image = face.GetComponent<Image>() });
 
         var right = Column(menu, "MenuRight", TopRight, new Vector2(-10f, -96f));
         (page.buttonRanking, page.textButRanking) = RoundButton(right, "ButtonRanking", MenuSprites.RoundBlue, GameUiArt.Icon(IconKind.Trophy), page, nameof(PageMainGame.ButtonRankingClick), "TOP RUN");
@@ -99,6 +105,8 @@ public static class MainPageUi
 
         var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 100f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
         prompt.RaycastTarget = false;
+        // The keyboard's way to the tap to play: the prompt itself takes the focus and plays.
+        prompt.Owner.AddComponent(new Button { TargetGraphic = prompt, DefaultFocus = true }).OnClick.Add(page, nameof(PageMainGame.ClickPlayGame), true);
         Picture(prompt.Owner, "Hand", new Vector2(0f, 0.5f), new Vector2(46f, 2f), new Vector2(58f, 58f), GameSprites.Hand);
         page.textTapToPlay = Label(prompt.Owner, "Text", Center, new Vector2(24f, 4f), new Vector2(230f, 60f), "TAP TO PLAY", 38f, Color.White);
         Pulse(prompt.Owner);
@@ -170,6 +178,7 @@ public static class MainPageUi
 
         var pause = Button(play, "ButtonPause", TopLeft, new Vector2(54f, -54f), new Vector2(78f, 82f), GameUiArt.ButtonBlue, page, nameof(PageMainGame.ButtonPauseGameClick));
         RectTransform.Of(pause.Owner).Pivot = Center;
+        pause.Focusable = false; // Escape and Start pause; the arrows are the hero's
         var pauseIcon = Picture(pause.Owner, "Icon", Center, new Vector2(0f, 4f), new Vector2(52f, 52f), GameUiArt.Icon(IconKind.Pause));
         pause.Owner.AddComponent(new ButtonStatus
         {

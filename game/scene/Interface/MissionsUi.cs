@@ -65,8 +65,8 @@ public static class MissionsUi
     /// <summary>Header, close cross, the record's holder, the status line and the note, shared by both dialogs.</summary>
     static void Common(SceneObject panel, RecordDialog dialog, string title)
     {
-        dialog.textTitle = RateDialogUi.Header(panel, title);
-        RateDialogUi.Close(panel, dialog, nameof(RecordDialog.ButtonCloseClick));
+        dialog.textTitle = DialogHeader(panel, title);
+        DialogClose(panel, dialog, nameof(RecordDialog.ButtonCloseClick));
         dialog.containRecord = Element(panel, "Record", Center, new Vector2(0f, 70f), new Vector2(380f, 170f));
         var status = Img(Element(panel, "Status", Center, new Vector2(0f, -50f), new Vector2(340f, 52f), Center), GameSprites.Pill, GameUiArt.Grass, sliced: true);
         dialog.textStatus = Label(status.Owner, "Text", Center, new Vector2(0f, 1f), new Vector2(320f, 44f), "", 28f, Color.White);

@@ -24,8 +24,8 @@ public static class RateDialogUi
     {
         var (root, panel, _) = Dialog(canvas, "RateBox", new Vector2(400f, 430f));
         var rate = root.AddComponent(new MessageRate());
-        rate.textTitle = Header(panel, "REVIEW");
-        Close(panel, rate, nameof(MessageRate.ButtonCloseClick));
+        rate.textTitle = DialogHeader(panel, "REVIEW");
+        DialogClose(panel, rate, nameof(MessageRate.ButtonCloseClick));
 
         var stars = Element(panel, "Stars", Center, new Vector2(0f, 70f), new Vector2(330f, 66f));
         stars.AddComponent(new HorizontalLayoutGroup { Spacing = 4f, ChildAlignment = UiAlignment.MiddleCenter });
@@ -41,11 +41,12 @@ public static class RateDialogUi
             star.AddComponent(new Animator { Controller = c, UpdateMode = AnimatorUpdateMode.Unscaled });
         }
 
-        rate.textNote = Note(panel, new Vector2(0f, -30f));
+        rate.textNote = DialogNote(panel, new Vector2(0f, -30f));
         var button = UiBuild.Button(panel, "ButtonRateNow", Bottom, new Vector2(0f, 66f), new Vector2(240f, 86f), GameUiArt.ButtonGreen, rate, nameof(MessageRate.ButtonRateClick));
         Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 5f), new Vector2(48f, 48f), GameUiArt.Star);
         rate.textButton = Label(button.Owner, "Text", Center, new Vector2(22f, 5f), new Vector2(160f, 54f), "RATE", 36f, Color.White);
         Pulse(button.Owner, 1.3f, 0.05f);
+        button.DefaultFocus = true;
         page.rateBox = root;
     }
 
@@ -53,18 +54,19 @@ public static class RateDialogUi
     {
         var (root, panel, _) = Dialog(canvas, "ShareBox", new Vector2(400f, 450f));
         var share = root.AddComponent(new MessageShareFB());
-        share.textTitle = Header(panel, "SHARE");
-        Close(panel, share, nameof(MessageShareFB.ButtonCloseClick));
+        share.textTitle = DialogHeader(panel, "SHARE");
+        DialogClose(panel, share, nameof(MessageShareFB.ButtonCloseClick));
 
         // The reward for sharing: the character, in a sunny disc, with the share sign beside it.
         var disc = Picture(panel, "Reward", Center, new Vector2(-20f, 82f), new Vector2(130f, 130f), GameUiArt.Disc, new Color(1f, 0.86f, 0.4f));
         Picture(disc.Owner, "Character", Center, new Vector2(0f, 4f), new Vector2(112f, 112f), GameUiArt.Icon(IconKind.Character));
         Picture(panel, "ShareIcon", Center, new Vector2(78f, 46f), new Vector2(70f, 70f), GameUiArt.Icon(IconKind.Share));
 
-        share.textNote = Note(panel, new Vector2(0f, -44f));
+        share.textNote = DialogNote(panel, new Vector2(0f, -44f));
         var button = UiBuild.Button(panel, "ButtonShareNow", Bottom, new Vector2(0f, 62f), new Vector2(270f, 86f), GameUiArt.ButtonBlue, share, nameof(MessageShareFB.ButtonShareClick));
         Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 5f), new Vector2(50f, 50f), GameUiArt.Icon(IconKind.Share));
         share.textButton = Label(button.Owner, "Text", Center, new Vector2(24f, 5f), new Vector2(190f, 54f), "SHARE NOW", 32f, Color.White);
+        button.DefaultFocus = true;
         page.shareBox = root;
     }
 
@@ -89,24 +91,5 @@ public static class RateDialogUi
         note.AddComponent<DisableMe>();
         note.SetActive(false);
         page.panelShareDone = note;
-    }
-
-    internal static Text Header(SceneObject panel, string value)
-    {
-        var header = Img(Element(panel, "Header", Top, new Vector2(0f, -12f), new Vector2(370f, 84f), Top), GameUiArt.PanelSky, Color.White, sliced: true);
-        return Label(header.Owner, "Title", Center, new Vector2(0f, 2f), new Vector2(270f, 64f), value, 44f, Color.White);
-    }
-
-    internal static void Close(SceneObject panel, Component target, string operation)
-    {
-        var close = UiBuild.Button(panel, "ButtonClose", TopRight, new Vector2(-6f, -6f), new Vector2(66f, 66f), GameUiArt.Close, target, operation);
-        close.Owner.GetComponent<Image>()!.Type = ImageType.Simple;
-    }
-
-    internal static Text Note(SceneObject panel, Vector2 position)
-    {
-        var note = Label(panel, "Note", Center, position, new Vector2(350f, 110f), "", 28f, UiBuild.Ink, outline: false, bold: false);
-        note.Wrap = true;
-        return note;
     }
 }

@@ -87,6 +87,28 @@ public static class UiBuild
         return button;
     }
 
+    /// <summary>A dialog's sky-blue title plate at the top of its panel.</summary>
+    public static Text DialogHeader(SceneObject panel, string value)
+    {
+        var header = Img(Element(panel, "Header", Top, new Vector2(0f, -12f), new Vector2(370f, 84f), Top), GameUiArt.PanelSky, Color.White, sliced: true);
+        return Label(header.Owner, "Title", Center, new Vector2(0f, 2f), new Vector2(270f, 64f), value, 44f, Color.White);
+    }
+
+    /// <summary>The round cross at a dialog panel's top right.</summary>
+    public static void DialogClose(SceneObject panel, Component target, string operation)
+    {
+        var close = Button(panel, "ButtonClose", TopRight, new Vector2(-6f, -6f), new Vector2(66f, 66f), GameUiArt.Close, target, operation);
+        close.Owner.GetComponent<Image>()!.Type = ImageType.Simple;
+    }
+
+    /// <summary>A dialog's body text, wrapped, in the regular face.</summary>
+    public static Text DialogNote(SceneObject panel, Vector2 position)
+    {
+        var note = Label(panel, "Note", Center, position, new Vector2(350f, 110f), "", 28f, Ink, outline: false, bold: false);
+        note.Wrap = true;
+        return note;
+    }
+
     /// <summary>A full-screen dialog: a dimmed backdrop, a panel that pops in and out, and its close deactivation.</summary>
     public static (SceneObject root, SceneObject panel, SceneObject backdrop) Dialog(SceneObject canvas, string name, Vector2 panelSize, Sprite? panelSprite = null, float dim = 0.55f)
     {
