@@ -208,6 +208,7 @@ public static partial class Modules
     /// <summary>The decline of the save-me offer: the first-time bonus once, else the end of the run.</summary>
     public static void DeclineReborn()
     {
+        if (RunDirector.Find()?.EndRun() == true) return;
         if (bonusFirst <= 0) ShowBonusFirst();
         else HandleGameOver();
     }
@@ -218,6 +219,7 @@ public static partial class Modules
         // Once per run: a second decline (the offer and its key dialog both answered) must not bank twice.
         if (runEnded) return;
         runEnded = true;
+        if (RunDirector.Find()?.EndRun() == true) return;
         CheckShowAds();
         UpdateIndexRunTerrain();
         showScorePlay = true;
