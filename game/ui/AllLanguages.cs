@@ -1446,7 +1446,7 @@ public static class AllLanguages
             "Tăng điểm ngay khi đang chạy."),
     ];
 
-    static AllLanguages() => BuildComposed(300);
+    static AllLanguages() => BuildComposed(Run.Modules.coinBonusInvite);
 
     /// <summary>
     /// Fills the texts built from the game name and the invite bonus. The lists are refilled in
