@@ -37,7 +37,8 @@ public sealed class SilentClipboard : IClipboard
 public sealed class FakeBrowser : IBrowser
 {
     public readonly List<string> opened = [];
-    public bool Open(string url) { opened.Add(url); return true; }
+    public bool refuse;
+    public bool Open(string url) { opened.Add(url); return !refuse; }
 }
 
 /// <summary>

@@ -77,17 +77,25 @@ public sealed class RatingTests
         Assert.False(MenuScene.Shown(s.Page.rateBox));
     }
 
+    [Fact]
+    public void WithNoStorePageThePromptNeverOpens()
+    {
+        using var s = new MenuScene(starts: 2, storePage: "");
+        s.Seconds(3f);
+        Assert.False(MenuScene.Shown(s.Page.rateBox));
+        Assert.Equal(0, Modules.clickRate);
+    }
+
     [Theory]
-    [InlineData(true, "")]                      // no store page set
     [InlineData(false, MenuScene.StorePage)]    // no browser service
     [InlineData(true, "not an address at all")] // the browser refuses it; nothing breaks
-    public void WithoutAStorePageOrABrowserRatingStillClosesAndStopsAsking(bool browser, string page)
+    public void ARateThatOpensNoPageClosesTheDialogAndLeavesThePromptOn(bool browser, string page)
     {
         using var s = new MenuScene(starts: 2, browser: browser, storePage: page);
+        if (browser) s.Browser.refuse = true;
         s.Seconds(1.2f);
         s.Click("ButtonRateNow");
-        if (page.Length == 0) Assert.Empty(s.Browser.opened);
-        Assert.Equal(1, Modules.clickRate);
+        Assert.Equal(0, Modules.clickRate);
         s.Seconds(0.5f);
         Assert.False(MenuScene.Shown(s.Page.rateBox));
     }
