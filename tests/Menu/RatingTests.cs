@@ -63,7 +63,10 @@ public sealed class RatingTests
     {
         using var s = new MenuScene(starts: 2);
         s.Seconds(1.2f);
-        Assert.Equal("REVIEW", s.Page.rateBox!.GetComponent<MessageRate>()!.textTitle!.Value);
+        var dialog = s.Page.rateBox!.GetComponent<MessageRate>()!;
+        Assert.Equal("REVIEW", dialog.textTitle!.Value);
+        // The title in the bold face, the body in the regular one.
+        Assert.Equal((Zandor.Game.Scene.Interface.GameFonts.SansBold, Zandor.Game.Scene.Interface.GameFonts.Sans), (dialog.textTitle.Font, dialog.textNote!.Font));
         s.Click("ButtonRateNow");
         Assert.Equal([MenuScene.StorePage + Modules.packageIdentifier], s.Browser.opened);
         Assert.Equal(1, Modules.clickRate);
