@@ -17,6 +17,20 @@ public sealed class MenuPageTests
     }
 
     [Fact]
+    public void TheGameScenesRegistryHoldsEverySoundAndHandsItToTheSharedState()
+    {
+        using var s = new MenuScene();
+        var registry = s.World.Find("ListResourcesGame")!.GetComponent<Zandor.Game.Track.ListResourcesGame>()!;
+        foreach (var field in registry.GetType().GetFields())
+            if (field.FieldType == typeof(Zandor.Platform.Audio.AudioClip))
+            {
+                Assert.True(field.GetValue(registry) != null, field.Name);
+                Assert.Same(field.GetValue(registry), typeof(Modules).GetField(field.Name)!.GetValue(null));
+            }
+        Assert.Same(registry.audioSource, Modules.audioSource);
+    }
+
+    [Fact]
     public void EveryTwoSecondsTheCountersPopUpWhatTheyGainedOrLostAndThenShowIt()
     {
         using var s = new MenuScene();
