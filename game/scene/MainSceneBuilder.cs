@@ -87,6 +87,7 @@ public static class MainSceneBuilder
         var canvas = MainPageUi.Build(main, page);
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
+        SettingsUi.Build(canvas, page, world.Find("WorldBend"));
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
