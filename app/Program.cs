@@ -49,7 +49,26 @@ public static class Program
             }
         }
 
+        if (options.Replay != null)
+        {
+            // A bad file is refused before anything opens, and nothing is changed.
+            try { replay = Zandor.Game.Run.ReplayFormat.Load(options.Replay); }
+            catch (Zandor.Game.Run.ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"zandor: cannot play {options.Replay}: {e.Message}");
+                return BadInput;
+            }
+        }
+
         return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+    }
+
+    static Zandor.Game.Run.RunReplay? replay;
+
+    /// <summary>The replay asked for plays on a stand-in of its profile once the game has loaded.</summary>
+    static void PrepareReplay()
+    {
+        if (replay != null) Zandor.Game.Run.Modules.PrepareWatch(replay);
     }
 
     static int RunWindow(AppOptions options, ScriptRunner? script)
@@ -59,7 +78,10 @@ public static class Program
         var world = new World(stepped ?? (IClock)new SystemClock(), options.Seed);
         stepped?.Advance(options.StepTime);
         world.Screen.TargetFrameRate = options.Fps;
+        // The game steps at the physics rate whatever the display does, so a run replays exactly.
+        world.Lockstep = true;
         AppServices.Install(world, options.DataDir);
+        PrepareReplay();
         LoadFirstScene(world, options);
         using var host = new DesktopHost(world, new DesktopOptions
         {
@@ -98,8 +120,10 @@ public static class Program
     {
         var headless = new HeadlessHost(options.Seed, options.Width, options.Height);
         headless.World.ThrowOnError = false;
+        headless.World.Lockstep = true;
         if (options.StepTime > 0) headless.DefaultFrameTime = (float)options.StepTime;
         AppServices.Install(headless.World, options.DataDir);
+        PrepareReplay();
         LoadFirstScene(headless.World, options);
         var host = new HeadlessScriptHost(headless);
         if (options.Screenshot != null) headless.World.Log($"--screenshot {options.Screenshot}: not saved, the headless host draws nothing");

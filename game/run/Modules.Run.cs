@@ -203,6 +203,7 @@ public static partial class Modules
     /// <summary>The decline of the save-me offer: the first-time bonus once, else the end of the run.</summary>
     public static void DeclineReborn()
     {
+        if (RunDirector.Find()?.EndRun() == true) return;
         if (bonusFirst <= 0) ShowBonusFirst();
         else HandleGameOver();
     }
@@ -210,6 +211,7 @@ public static partial class Modules
     /// <summary>Ends the run: banks the coins, keeps a beaten best score and opens the page that follows.</summary>
     public static void HandleGameOver()
     {
+        if (RunDirector.Find()?.EndRun() == true) return;
         CheckShowAds();
         UpdateIndexRunTerrain();
         showScorePlay = true;

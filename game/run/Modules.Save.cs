@@ -102,11 +102,17 @@ public static partial class Modules
 
     // ---- the profile load ----
 
-    /// <summary>Reads the whole profile from the store into the fields, in the documented order.</summary>
-    public static void LoadDataSave()
+    /// <summary>The cipher key becomes the first five characters of the install id, as the profile is read with.</summary>
+    public static void UseInstallCipherKey()
     {
         var id = device?.DeviceId ?? "";
         if (id.Length >= 5) SaveLoadData.khoaBiMat = id[..5];
+    }
+
+    /// <summary>Reads the whole profile from the store into the fields, in the documented order.</summary>
+    public static void LoadDataSave()
+    {
+        UseInstallCipherKey();
         SaveLoadData.KeepUnreadableStoreAside(Now, world != null ? world.Log : null);
 
         totalScore = IntParseFast(Load("SaveScore", Round(totalScore).ToString(CultureInfo.InvariantCulture)));

@@ -106,6 +106,7 @@ public sealed partial class PageMainGame : Component
     {
         World.Services.Set(this);
         Modules.world = World;
+        director = GetComponent<RunDirector>() ?? Owner.AddComponent<RunDirector>();
         originSwipeDistX = minSwipeDistX;
         originSwipeDistY = minSwipeDistY;
         Modules.UpdateValueSensitivity();
@@ -227,6 +228,7 @@ public sealed partial class PageMainGame : Component
 
         Modules.ResetGame();
 
+        director?.PrepareTrack();
         World.Services.Find<TerrainController>()?.ResetTerrain();
         World.Services.Find<CameraController>()?.CallStart();
         var fog = GetComponent<ChangeHeightFog>();
@@ -343,6 +345,7 @@ public sealed partial class PageMainGame : Component
     {
         if (Modules.statusGame != StatusGame.menu) return;
         Modules.statusGame = StatusGame.start;
+        director?.BeginRun();
         SetupCharacterStart();
     }
 
@@ -448,9 +451,14 @@ public sealed partial class PageMainGame : Component
             else if (Modules.statusGame is StatusGame.play or StatusGame.start or StatusGame.menu) ButtonPauseGameClick();
         }
         ReadDesktopControls(input);
+        // The one point of the frame where the run's commands are carried out, live or replayed.
+        director?.Pump();
     }
 
     bool wasFocused = true;
+
+    /// <summary>Records the run's commands and plays replays.</summary>
+    [NotCopied] public RunDirector? director;
 
     // ---- pause and settings ----
 
