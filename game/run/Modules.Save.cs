@@ -12,6 +12,7 @@ public static partial class Modules
     static string Load(string key) => SaveLoadData.LoadData(key, true);
     static string Load(string key, string whenEmpty) { var v = Load(key); return v.Length == 0 ? whenEmpty : v; }
     static int LoadInt(string key, string whenEmpty) => IntParseFast(Load(key, whenEmpty));
+    static int LoadLevel(string key) => Math.Clamp(LoadInt(key, "0"), 0, maxLevelItem);
     static int Round(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
     // ---- totals ----
@@ -125,12 +126,13 @@ public static partial class Modules
         codeHeroUse = Load("SaveBodyHero", "001");
         codeSkisUse = Load("SaveSkisHero", "001");
 
-        levelUpgradeRocket = LoadInt("SaveLevelRocket", "0");
-        levelUpgradePower = LoadInt("SaveLevelPower", "0");
-        levelUpgradeMagnet = LoadInt("SaveLevelMagnet", "0");
-        levelUpgradeXPoint = LoadInt("SaveLevelXPoint", "0");
-        levelUpgradeCable = LoadInt("SaveLevelCable", "0");
-        levelUpgradeSkis = LoadInt("SaveLevelSkis", "0");
+        // A level outside 0 to the cap (a damaged or edited store) would stretch or break the power-up timers.
+        levelUpgradeRocket = LoadLevel("SaveLevelRocket");
+        levelUpgradePower = LoadLevel("SaveLevelPower");
+        levelUpgradeMagnet = LoadLevel("SaveLevelMagnet");
+        levelUpgradeXPoint = LoadLevel("SaveLevelXPoint");
+        levelUpgradeCable = LoadLevel("SaveLevelCable");
+        levelUpgradeSkis = LoadLevel("SaveLevelSkis");
 
         listHeroUnlock = [.. Load("SaveHeroUnlock", "001").Split(';')];
         listSkisUnlock = [.. Load("SaveSkisUnlock", "001").Split(';')];

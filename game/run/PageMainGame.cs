@@ -266,7 +266,7 @@ public sealed partial class PageMainGame : Component
 
         Modules.mainCharacter?.Destroy();
         Modules.mainCharacter = null;
-        var template = FindHeroTemplate(Modules.codeHeroUse);
+        var template = ListCharacterUse.FindHero(Modules.codeHeroUse);
         if (template != null)
         {
             var hero = SceneObject.Copy(template, containMainGame?.Transform);
@@ -279,7 +279,7 @@ public sealed partial class PageMainGame : Component
             if (controller != null)
             {
                 controller.CallAniMenu(controller.aniActionMenu, 1f, true);
-                controller.mySkis = FindSkisTemplate(Modules.codeSkisUse);
+                controller.mySkis = ListCharacterUse.FindSkis(Modules.codeSkisUse) ?? (Modules.listSkisUse.Count > 0 ? Modules.listSkisUse[0] : null);
             }
         }
 
@@ -305,22 +305,6 @@ public sealed partial class PageMainGame : Component
             var chaser = createEnemyLeft.GetComponent<EnemyController>();
             chaser?.CallAniMenu(chaser.aniIdleStart, 1f);
         }
-    }
-
-    static SceneObject? FindHeroTemplate(string code)
-    {
-        var list = Modules.listHeroUse;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] != null && list[i].GetComponent<HeroController>()?.idHero == code) return list[i];
-        return null;
-    }
-
-    static SceneObject? FindSkisTemplate(string code)
-    {
-        var list = Modules.listSkisUse;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] != null && list[i].Name == code) return list[i];
-        return list.Count > 0 ? list[0] : null;
     }
 
     public void HideCarPolice() => carPolice?.SetActive(false);

@@ -30,6 +30,8 @@ public sealed class PageOpenMysteryBox : Component
     public bool openDone;
     public bool allowTap = true;
     public SceneObject? mysteryBoxUse, effectAuraUse, itemBonus;
+    /// <summary>The box on show was bought in the shop: it is not one of <see cref="Modules.totalMysteryBox"/>.</summary>
+    public bool boxBought;
 
     public const string OpenTrigger = "TriOpen";
 
@@ -41,6 +43,7 @@ public sealed class PageOpenMysteryBox : Component
 
     public void CallStart()
     {
+        boxBought = false;
         openDone = false;
         allowTap = true;
         CancelAllScheduled();
@@ -56,6 +59,13 @@ public sealed class PageOpenMysteryBox : Component
         textTitleItem?.Owner.SetActive(false);
         textNoteItem?.Owner.SetActive(false);
         Modules.SetLangText(textStatus, AllLanguages.otherTapOpen);
+    }
+
+    /// <summary>Opens a box the shop has just sold; afterwards the page goes back to the shop.</summary>
+    public void CallStartBought()
+    {
+        CallStart();
+        boxBought = true;
     }
 
     void ShowTotals()
@@ -93,7 +103,7 @@ public sealed class PageOpenMysteryBox : Component
         if (openDone)
         {
             Modules.PlayAudioClipFree(Modules.audioButton, false);
-            if (Modules.totalMysteryBox > 0)
+            if (!boxBought && Modules.totalMysteryBox > 0)
             {
                 CallStart();
                 return;
@@ -182,7 +192,8 @@ public sealed class PageOpenMysteryBox : Component
             textNoteItem.Value = Entry(AllLanguages.otherInfoItemBonus, index);
         }
 
-        Modules.totalMysteryBox = Math.Max(0, Modules.totalMysteryBox - 1);
+        // A bought box was paid for in coins; only an earned one comes off the count.
+        if (!boxBought) Modules.totalMysteryBox = Math.Max(0, Modules.totalMysteryBox - 1);
         Show(textBox, Modules.totalMysteryBox);
         Modules.SetLangText(textStatus, AllLanguages.otherTapContinue);
         openDone = true;
@@ -226,5 +237,9 @@ public sealed class PageOpenMysteryBox : Component
         if (World.GetSystem<UiSystem>().TakeBack(Owner)) TapScene();
     }
 
-    protected override void OnDisabled() => CancelAllScheduled();
+    protected override void OnDisabled()
+    {
+        CancelAllScheduled();
+        boxBought = false;
+    }
 }

@@ -62,8 +62,9 @@ public static class MainSceneBuilder
 
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
-        Modules.listHeroUse = MainCast.Heroes(world, templates);
-        Modules.listSkisUse = Items.WornItems.Hoverboards(world, templates);
+        // Published to the shared state as it is made; a chosen code it lacks falls back to "001".
+        var catalogue = new SceneObject(world, "ListCharacterUse");
+        catalogue.AddComponent(new ListCharacterUse { listHeroUse = MainCast.Heroes(world, templates), listSkisUse = MainCast.Boards(world, templates) });
         var chaser = MainCast.Chaser(world, templates);
         var cart = MainCast.Cart(world, templates);
 
@@ -102,8 +103,8 @@ public static class MainSceneBuilder
         page.containHighScore = HighScoreUi.Build(world);
         page.containOpenBox = MysteryBoxUi.Build(world);
         page.containAchievement = AchievementUi.Build(world);
-        page.containHeroConstruct = EmptyPage(world, "HeroConstruct");
-        page.containShopItem = EmptyPage(world, "ShopItem");
+        page.containHeroConstruct = HeroConstructUi.Build(world);
+        page.containShopItem = ShopUi.Build(world);
 
         cameraObject.AddComponent(page);
     }
@@ -222,16 +223,5 @@ public static class MainSceneBuilder
             MaxParticles = 40,
         });
         return o;
-    }
-
-    static SceneObject EmptyPage(World world, string name)
-    {
-        var root = new SceneObject(world, name);
-        var cam = new SceneObject(world, "MainCamera", root);
-        cam.AddComponent(new Camera { Clear = CameraClear.Sky });
-        var canvas = new SceneObject(world, "CamContent", root);
-        canvas.AddComponent(new Platform.UI.Canvas());
-        root.SetActive(false);
-        return root;
     }
 }
