@@ -193,6 +193,7 @@ public sealed partial class PageMainGame : Component
     public void ResetGame()
     {
         mesAniStart = false;
+        ShowMissionBadges();
         ResetAvatarEnemy();
         parSpeedFly?.GetComponentInChildren<ParticleEmitter>(true)?.Stop();
         rateBox?.SetActive(false);
@@ -405,6 +406,7 @@ public sealed partial class PageMainGame : Component
 
     public void ShowMissionsChallenge()
     {
+        HideRecordsRun();
         if (Modules.dataMissionsUse != "") Modules.UpdateValueMissions();
         if (Modules.dataChallengeUse != "") Modules.UpdateValueChallenge();
     }
@@ -469,7 +471,8 @@ public sealed partial class PageMainGame : Component
         !Open(mesSetting) && !Open(mesPauseGame) && !Open(Modules.mesSaveMeBox) && !Open(Modules.mesNotEnoughKey)
         && !Open(getSkisBox) && !Open(getKeysBox) && !Open(listLanguageBox) && !Open(mesCountTime) && !Open(rateBox)
         && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox) && !Open(shareBox)
-        && !Open(profileBox);
+        && !Open(profileBox)
+        && !Open(mesMissions) && !Open(mesChallenge) && !Open(containFreeStuff);
 
     static bool Open(SceneObject? box) => box != null && box.ActiveSelf;
 

@@ -35,6 +35,9 @@ public sealed class PageOpenMysteryBox : Component
 
     public const string OpenTrigger = "TriOpen";
 
+    /// <summary>The page to go back to when the boxes were paid on the menu's pages: the main page.</summary>
+    public const string BackToMenu = "MainGame";
+
     /// <summary>The reward kind of a draw from 0 to 99.</summary>
     public static int KindOfDraw(int r) => r < 40 ? 0 : r < 60 ? 1 : r < 75 ? 2 : r < 90 ? 3 : 4;
 
@@ -133,6 +136,7 @@ public sealed class PageOpenMysteryBox : Component
         {
             "ShowAchievement" => Modules.containAchievement,
             "ShopItems" => Modules.containShopItem,
+            BackToMenu => Modules.containMainGame,
             _ => null,
         };
         if (next != null)

@@ -53,6 +53,7 @@ public static class MainSceneBuilder
         resources.AddComponent<LoadListEnemy>();
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame { listResources = resources });
+        load.AddComponent(new Zandor.Game.Online.GetDailyRecords());
 
         GameFonts.FillLanguages();
         InstallSounds(world);
@@ -95,6 +96,8 @@ public static class MainSceneBuilder
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
+        MissionsUi.Build(canvas, page);
+        FreeRewardsUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);

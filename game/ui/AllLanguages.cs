@@ -1380,6 +1380,66 @@ public static class AllLanguages
         "你可以成为最强者！快回来检验你的身手吧！",
         "Bạn có thể là người giỏi nhất! Hãy mau quay lại và thử thách kỹ năng của mình!");
 
+    // ---------------------------------------------------------------- missions and free rewards
+
+    public static readonly List<string> menuRecordActive = L(
+        "All in one run!",
+        "Всё за один забег!",
+        "Tout en une seule course !",
+        "Alles in einem Lauf!",
+        "¡Todo en una sola carrera!",
+        "Tudo em uma só corrida!",
+        "كل ذلك في جولة واحدة!",
+        "1回のランで集めよう！",
+        "한 번의 달리기로 모으세요!",
+        "一局内全部收集！",
+        "Tất cả trong một lượt chạy!");
+
+    public static readonly List<string> menuNewTomorrow = L(
+        "Done! A new one tomorrow",
+        "Выполнено! Новое будет завтра",
+        "Réussi ! Un nouveau demain",
+        "Geschafft! Morgen gibt es Neues",
+        "¡Hecho! Mañana habrá otro",
+        "Feito! Amanhã tem outro",
+        "تم! جديد غدًا",
+        "達成！明日また新しく",
+        "완료! 내일 새로 나와요",
+        "完成！明天再来新的",
+        "Xong! Ngày mai có cái mới");
+
+    public static readonly List<string> menuFree = L(
+        "FREE", "ДАРОМ", "GRATUIT", "GRATIS", "GRATIS", "GRÁTIS", "مجانًا", "無料", "무료", "免费", "MIỄN PHÍ");
+
+    public static readonly List<string> menuTitleFree = L(
+        "FREE STUFF",
+        "ПОДАРКИ",
+        "CADEAUX",
+        "GESCHENKE",
+        "REGALOS",
+        "PRESENTES",
+        "هدايا مجانية",
+        "無料ギフト",
+        "무료 선물",
+        "免费礼物",
+        "QUÀ MIỄN PHÍ");
+
+    public static readonly List<string> menuNoteFree = L(
+        "Watch a short advert to the end and the gift is yours.",
+        "Досмотри короткую рекламу до конца, и подарок твой.",
+        "Regardez une courte publicité jusqu'au bout et le cadeau est à vous.",
+        "Sieh dir eine kurze Werbung bis zum Ende an, und das Geschenk gehört dir.",
+        "Mira un anuncio corto hasta el final y el regalo es tuyo.",
+        "Assista a um anúncio curto até o fim e o presente é seu.",
+        "شاهد إعلانًا قصيرًا حتى النهاية لتحصل على الهدية.",
+        "短い広告を最後まで見ると、プレゼントがもらえます。",
+        "짧은 광고를 끝까지 보면 선물을 받아요.",
+        "看完一段简短的广告，礼物就是你的。",
+        "Xem hết một quảng cáo ngắn là quà thuộc về bạn.");
+
+    public static readonly List<string> menuWatch = L(
+        "WATCH", "СМОТРЕТЬ", "VOIR", "ANSEHEN", "VER", "ASSISTIR", "شاهد", "見る", "보기", "观看", "XEM");
+
     // ---------------------------------------------------------------- one entry per game object
 
     /// <summary>Character descriptions, by the character's note number.</summary>
