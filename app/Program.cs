@@ -100,6 +100,8 @@ public static class Program
             return NoWindow;
         }
         AppInterface.Install(host);
+        // The window's own clipboard needs no outside tool.
+        world.Services.Set<Zandor.Platform.Services.IClipboard>(new WindowClipboard());
         var audio = new DesktopAudio();
         audio.Init(world.Log);
         host.FrameEnded += w =>

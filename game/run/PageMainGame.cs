@@ -480,7 +480,8 @@ public sealed partial class PageMainGame : Component
 
     public void ShowRateBox()
     {
-        if (rateBox == null || Modules.statusGame != StatusGame.menu) return;
+        // With no store page to send the player to there is nothing to ask.
+        if (rateBox == null || Modules.statusGame != StatusGame.menu || Modules.StorePageAddress().Length == 0) return;
         if (containMainGame == null || !containMainGame.ActiveInHierarchy || containUIMenu == null || !containUIMenu.ActiveInHierarchy) return;
         if (!CheckNoMessageShow()) return;
         // Not under an advert's card: ask a second after it has gone.

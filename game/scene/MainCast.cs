@@ -1,6 +1,7 @@
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
 using Zandor.Game.Scene.Characters;
+using Zandor.Game.Track;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 
@@ -74,12 +75,21 @@ public static class MainCast
         return root;
     }
 
-    // A soft blob under the feet keeps a figure on the ground in the eye, in the air too.
+    // A soft blob on whatever is below keeps a figure on the ground in the eye: on roofs, on the ground
+    // under a jump, and gone over a gap or high in the air.
     static void Shadow(SceneObject root, float size)
     {
-        var shadow = new SceneObject(root.World, "Shadow", root);
-        shadow.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.06f, 0f);
-        shadow.AddComponent(new Zandor.Platform.Rendering.BlobShadow { Size = size, Opacity = 0.42f });
+        var template = new SceneObject(root.World, "FakeShadow", root);
+        template.AddComponent(new Zandor.Platform.Rendering.BlobShadow { Size = size, Opacity = 0.42f });
+        template.SetActive(false);
+        var probe = new SceneObject(root.World, "PointRaycast", root);
+        probe.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1f, 0f);
+        root.AddComponent(new ShadowFixed
+        {
+            fakeShadow = template,
+            pointRaycast = probe,
+            colliderAllow = Layers.Mask(TerrainBuilder.terrainLayer, TerrainBuilder.barrierLayer),
+        });
     }
 
     /// <summary>The chaser's parked cart.</summary>
