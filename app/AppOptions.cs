@@ -5,14 +5,14 @@ namespace Zandor.App;
 /// <summary>The command line, read and checked.</summary>
 public sealed class AppOptions
 {
-    public const string Usage = """
+    public const string Usage = $"""
         usage: zandor [options]
           --data-dir DIR      where the settings store lives (default: $XDG_CONFIG_HOME/zandor)
           --seed N            seed of the game's random source
           --windowed WxH      window size in pixels (default 540x960)
           --fullscreen        start fullscreen (F11 toggles)
           --headless          run without a window
-          --scene NAME        open a named scene (default: the game's first scene; now: demo)
+          --scene NAME        open a named scene (default: {AppScenes.First}, the loading screen, whose Play opens {Zandor.Game.Scene.MainSceneBuilder.SceneName})
           --frames N          run N frames, then exit
           --screenshot PATH   save the last frame as a picture (.png or .jpg)
           --script FILE       play a script of timed steps (see the README)
@@ -20,6 +20,7 @@ public sealed class AppOptions
           --fps N             frame-rate cap, 0 for none; given, it holds over the game's own request (default 60)
           --step-time S       every frame moves the game's clock by exactly S seconds (0.0001 to 1, such as 0.016667), so a
                               script plays the same in a window, whatever the frame rate, as headless
+          --replay FILE       watch a recorded run (a .zrp file from the data folder's replays, or shared)
           --help              show this text
         """;
 
@@ -43,6 +44,8 @@ public sealed class AppOptions
     /// <summary>Seconds each frame adds to the game's clock; 0 uses the real clock.</summary>
     public double StepTime { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>A replay file to watch once the game has loaded.</summary>
+    public string? Replay { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on any mistake.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -59,6 +62,9 @@ public sealed class AppOptions
             }
             switch (a)
             {
+                case "--replay":
+                    o.Replay = Path.GetFullPath(Value());
+                    break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir.Trim().Length == 0) throw new ArgumentException("--data-dir needs a folder");

@@ -45,7 +45,7 @@ public sealed partial class PageMainGame
         var p = Pointer();
         if (Vector2.Distance(oldTap, p) <= World.Screen.Width / Modules.KTCScenes.X * DoubleTapUnits)
         {
-            Hero?.UseSkis();
+            Modules.Command(RunCommand.Hoverboard);
             oldTap = NoTap;
         }
         else
@@ -69,16 +69,16 @@ public sealed partial class PageMainGame
         {
             if (!(dx > minSwipeDistX * World.Screen.Width / Modules.KTCScenes.X)) return;
             float sign = p.X - startPos.X;
-            if (sign > 0f) { oldSwipe = "right"; Hero?.MoveRight(checkMoreMove); }
-            else if (sign < 0f) { oldSwipe = "left"; Hero?.MoveLeft(checkMoreMove); }
+            if (sign > 0f) { oldSwipe = "right"; Modules.Command(RunCommand.Right, checkMoreMove); }
+            else if (sign < 0f) { oldSwipe = "left"; Modules.Command(RunCommand.Left, checkMoreMove); }
             else return;
         }
         else
         {
             if (!(dy > minSwipeDistY * World.Screen.Height / Modules.KTCScenes.Y)) return;
             float sign = p.Y - startPos.Y;
-            if (sign > 0f) { oldSwipe = "up"; Hero?.MoveUp(checkMoreMove); }
-            else if (sign < 0f) { oldSwipe = "down"; Hero?.MoveDown(checkMoreMove); }
+            if (sign > 0f) { oldSwipe = "up"; Modules.Command(RunCommand.Up, checkMoreMove); }
+            else if (sign < 0f) { oldSwipe = "down"; Modules.Command(RunCommand.Down, checkMoreMove); }
             else return;
         }
         firstSwipe = false;
@@ -109,11 +109,20 @@ public sealed partial class PageMainGame
 
         // A key press is a whole gesture of its own; it keeps a move for later unless a touch swipe is still held.
         bool more = oldSwipe == "";
-        if (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) || input.ButtonPressed(GamepadButton.DpadLeft)) hero.MoveLeft(more);
-        if (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) || input.ButtonPressed(GamepadButton.DpadRight)) hero.MoveRight(more);
-        if (input.KeyPressed(Key.Up) || input.KeyPressed(Key.W) || input.ButtonPressed(GamepadButton.DpadUp)) hero.MoveUp(more);
-        if (input.KeyPressed(Key.Down) || input.KeyPressed(Key.S) || input.ButtonPressed(GamepadButton.DpadDown)) hero.MoveDown(more);
-        if (input.KeyPressed(Key.Space) || input.ButtonPressed(GamepadButton.South)) hero.UseSkis();
+        var keys = Modules.controls;
+        bool left = keys.Pressed(input, GameAction.Left) || input.ButtonPressed(GamepadButton.DpadLeft);
+        bool right = keys.Pressed(input, GameAction.Right) || input.ButtonPressed(GamepadButton.DpadRight);
+        bool up = keys.Pressed(input, GameAction.Jump) || input.ButtonPressed(GamepadButton.DpadUp);
+        bool down = keys.Pressed(input, GameAction.Roll) || input.ButtonPressed(GamepadButton.DpadDown);
+        bool board = keys.Pressed(input, GameAction.Hoverboard) || input.ButtonPressed(GamepadButton.South);
+        bool headStart = keys.Pressed(input, GameAction.HeadStart) || input.ButtonPressed(GamepadButton.North);
+        if (left || right || up || down || board || headStart) World.GetSystem<UiSystem>().NoteKeyboardUse();
+        if (left) Modules.Command(RunCommand.Left, more);
+        if (right) Modules.Command(RunCommand.Right, more);
+        if (up) Modules.Command(RunCommand.Up, more);
+        if (down) Modules.Command(RunCommand.Down, more);
+        if (board) Modules.Command(RunCommand.Hoverboard);
+        if (headStart) PressHeadStart();
 
         // The stick gives one command each time it is pushed out from rest.
         var stick = input.GamepadStick;
@@ -121,15 +130,24 @@ public sealed partial class PageMainGame
         if (!stickHeld && MathF.Max(ax, ay) >= 0.6f)
         {
             stickHeld = true;
-            if (ax > ay)
-            {
-                if (stick.X > 0f) hero.MoveRight(more);
-                else hero.MoveLeft(more);
-            }
-            else if (stick.Y > 0f) hero.MoveUp(more);
-            else hero.MoveDown(more);
+            if (ax > ay) Modules.Command(stick.X > 0f ? RunCommand.Right : RunCommand.Left, more);
+            else Modules.Command(stick.Y > 0f ? RunCommand.Up : RunCommand.Down, more);
         }
         else if (stickHeld && MathF.Max(ax, ay) < 0.3f) stickHeld = false;
+    }
+
+    /// <summary>The head-start key: the head-start button of the run, when it shows and can be used.</summary>
+    void PressHeadStart()
+    {
+        var container = Modules.containButtonBuy;
+        if (container == null) return;
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var o = container.GetChild(i);
+            if (!o.ActiveInHierarchy || o.GetComponent<ButtonItemBuy>() is not { codeItem: "headStart" }) continue;
+            o.GetComponent<Button>()?.Click();
+            return;
+        }
     }
 
     // ---- first-run guide ----
@@ -139,7 +157,9 @@ public sealed partial class PageMainGame
     {
         Modules.SetAllowHoverbike(false);
         Modules.panelGameGuide?.SetActive(true);
-        Modules.SetLangText(Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>(), AllLanguages.playSwipeLeft);
+        var line = Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>();
+        Modules.SetLangFont(line);
+        Runner.HeroController.SetGuideText(AllLanguages.playSwipeLeft);
         Modules.distanceEnemy = 2;
     }
 }

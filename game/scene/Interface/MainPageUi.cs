@@ -102,6 +102,8 @@ public static class MainPageUi
         bottom.AddComponent(new HorizontalLayoutGroup { Spacing = 18f, ChildAlignment = UiAlignment.MiddleCenter });
         (page.buttonHero, page.textButHero) = WideButton(bottom, "ButtonHero", GameUiArt.ButtonOrange, GameUiArt.Icon(IconKind.Character), page, nameof(PageMainGame.ButtonHeroClick), "HERO");
         (page.buttonShop, page.textButShop) = WideButton(bottom, "ButtonShop", GameUiArt.ButtonBlue, GameUiArt.Icon(IconKind.Shop), page, nameof(PageMainGame.ButtonShopClick), "SHOP");
+        MenuAttention.Attach(page.buttonHero, new Vector2(4f, 9f));
+        MenuAttention.Attach(page.buttonShop, new Vector2(5f, 11f));
 
         var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 100f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
         prompt.RaycastTarget = false;
@@ -141,7 +143,7 @@ public static class MainPageUi
     }
 
     /// <summary>A round button with its icon and a small caption under it; the whole item takes the press.</summary>
-    static (SceneObject button, Text caption) RoundButton(SceneObject column, string name, Sprite face, Sprite icon, PageMainGame page, string operation, string caption)
+    internal static (SceneObject button, Text caption) RoundButton(SceneObject column, string name, Sprite face, Sprite icon, PageMainGame page, string operation, string caption)
     {
         var item = Element(column, name, Top, Vector2.Zero, new Vector2(96f, 102f));
         var faceImage = Img(Element(item, "Face", Top, new Vector2(0f, 0f), new Vector2(80f, 80f), Top), face, Color.White);
