@@ -21,6 +21,9 @@ public sealed class PageConstructHero : Component
     public Text? textKey, textCoin, textHighScore, textValueHero, textValueSkis, textNoteHero, textNoteSkis;
     public Text? textCharactersA, textCharactersB, textHoverboardA, textHoverboardB, textPlay;
     public SceneObject? panelBuyHero, panelBuySkis;
+    /// <summary>The tab buttons' faces: the open tab's is lit, the other dimmed.</summary>
+    public Image? tabHero, tabSkis;
+    public Color colorTabOn = Color.White, colorTabOff = new(0.62f, 0.7f, 0.82f);
     public SceneObject? contentHero, contentSkis;
     public SceneObject? itemTempHero, itemTempSkis;
     /// <summary>Preview places in the page's space, and thumbnail places as fractions of an entry from its centre.</summary>
@@ -125,8 +128,7 @@ public sealed class PageConstructHero : Component
     public void ButtonBuyHeroClick(bool playAudio)
     {
         if (playAudio) PlayButton();
-        panelBuyHero?.SetActive(true);
-        panelBuySkis?.SetActive(false);
+        ShowTab(true);
         ClearList(contentHero);
         runLoadListHero = 0;
         mesLoadListHero = true;
@@ -137,13 +139,20 @@ public sealed class PageConstructHero : Component
     public void ButtonBuySkisClick(bool playAudio)
     {
         if (playAudio) PlayButton();
-        panelBuyHero?.SetActive(false);
-        panelBuySkis?.SetActive(true);
+        ShowTab(false);
         ClearList(contentSkis);
         runLoadListSkis = 0;
         mesLoadListSkis = true;
         mesLoadListHero = false;
         LoadSkisChoose();
+    }
+
+    void ShowTab(bool hero)
+    {
+        panelBuyHero?.SetActive(hero);
+        panelBuySkis?.SetActive(!hero);
+        if (tabHero != null) tabHero.Color = hero ? colorTabOn : colorTabOff;
+        if (tabSkis != null) tabSkis.Color = hero ? colorTabOff : colorTabOn;
     }
 
     static void ClearList(SceneObject? content)
@@ -546,19 +555,14 @@ public sealed class PageConstructHero : Component
     public void ButtonPlayClick()
     {
         PlayButton();
-        Modules.autoTapPlay = true;
-        Leave();
-        var main = World.Services.Find<PageMainGame>();
-        if (Modules.statusGame == StatusGame.over) main?.ResetGame();
-        else main?.CheckTapNow();
+        PageMainGame.ReturnFromPage(World, Page, play: true);
     }
 
     public void ButtonGoHomeClick()
     {
         Modules.Advertising?.ShowInterstitial();
         PlayButton();
-        Leave();
-        if (Modules.statusGame == StatusGame.over) World.Services.Find<PageMainGame>()?.ResetGame();
+        PageMainGame.ReturnFromPage(World, Page, play: false);
     }
 
     public void ButtonRankClick()
@@ -569,12 +573,6 @@ public sealed class PageConstructHero : Component
         if (board == null) return;
         board.SetActive(true);
         Modules.GetChildObject(board, "MainCamera")?.SendMessage("CallStart");
-    }
-
-    void Leave()
-    {
-        Modules.containMainGame?.SetActive(true);
-        Page?.SetActive(false);
     }
 
     public void PlayAudioHero(Platform.Audio.AudioClip clip) => Modules.PlayAudioClipFree(clip, false);
