@@ -398,7 +398,9 @@ public sealed class PageConstructHero : Component
         if (ListCharacterUse.FindHero(codeHero) == null) return;
         codeHeroChoose = codeHero;
         LoadHeroChoose();
-        CloseOthers(contentHero, codeHero);
+        indexChooseHero = CloseOthers(contentHero, codeHero, indexChooseHero);
+        // An entry picked at the strip's edge comes fully into view.
+        if (!mesLoadListHero) ScrollTo(contentHero, valueScrollHero, indexChooseHero);
     }
 
     public void ButtonSkisClick(string codeSkis)
@@ -407,19 +409,27 @@ public sealed class PageConstructHero : Component
         if (ListCharacterUse.FindSkis(codeSkis) == null) return;
         codeSkisChoose = codeSkis;
         LoadSkisChoose();
-        CloseOthers(contentSkis, codeSkis);
+        indexChooseSkis = CloseOthers(contentSkis, codeSkis, indexChooseSkis);
+        if (!mesLoadListSkis) ScrollTo(contentSkis, valueScrollSkis, indexChooseSkis);
     }
 
-    static void CloseOthers(SceneObject? content, string code)
+    /// <summary>Lights the entry of the code and puts out the others; the lit entry's place in the list.</summary>
+    static int CloseOthers(SceneObject? content, string code, int index)
     {
-        if (content == null) return;
+        if (content == null) return index;
         for (int i = 0; i < content.ChildCount; i++)
         {
             var click = content.GetChild(i).GetComponent<ChangeImageClick>();
             if (click == null) continue;
-            if (click.codeObject == code) click.OpenImageFront();
-            else click.CloseImageFront();
+            if (click.codeObject != code)
+            {
+                click.CloseImageFront();
+                continue;
+            }
+            click.OpenImageFront();
+            index = i;
         }
+        return index;
     }
 
     // ---- buying and choosing ----
