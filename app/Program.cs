@@ -2,6 +2,7 @@ using Zandor.Platform.Core;
 using Zandor.Platform.Desktop;
 using Zandor.Platform.Desktop.Audio;
 using Zandor.Platform.Hosting;
+using Zandor.Platform.Services;
 using Zandor.Platform.UI;
 
 namespace Zandor.App;
@@ -80,7 +81,7 @@ public static class Program
         world.Screen.TargetFrameRate = options.Fps;
         // The game steps at the physics rate whatever the display does, so a run replays exactly.
         world.Lockstep = true;
-        AppServices.Install(world, options.DataDir);
+        AppServices.Install(world, options.DataDir, SteppedCalendar(world, options));
         PrepareReplay();
         LoadFirstScene(world, options);
         using var host = new DesktopHost(world, new DesktopOptions
@@ -92,6 +93,7 @@ public static class Program
             FinalScreenshot = options.Screenshot,
             ShowStats = options.Stats,
             PinnedFrameRate = options.FpsGiven ? options.Fps : null,
+            Icon = Zandor.Game.Scene.Interface.WindowIconArt.Make(),
         });
         if (!host.Open(out var problem))
         {
@@ -99,6 +101,8 @@ public static class Program
             return NoWindow;
         }
         AppInterface.Install(host);
+        // The window's own clipboard needs no outside tool.
+        world.Services.Set<Zandor.Platform.Services.IClipboard>(new WindowClipboard());
         var audio = new DesktopAudio();
         audio.Init(world.Log);
         host.FrameEnded += w =>
@@ -114,13 +118,17 @@ public static class Program
         return errors > 0 || !saved ? RanWithErrors : Ok;
     }
 
+    // With --step-time the calendar moves with the game's clock too, so free-reward waits pass alike in every run of a script.
+    static IDateTimeSource? SteppedCalendar(World world, AppOptions options) =>
+        options.StepTime > 0 ? new ClockDateTimeSource(world.Clock, DateTime.UtcNow) : null;
+
     static int RunHeadless(AppOptions options, ScriptRunner? script)
     {
         var headless = new HeadlessHost(options.Seed, options.Width, options.Height);
         headless.World.ThrowOnError = false;
         headless.World.Lockstep = true;
         if (options.StepTime > 0) headless.DefaultFrameTime = (float)options.StepTime;
-        AppServices.Install(headless.World, options.DataDir);
+        AppServices.Install(headless.World, options.DataDir, SteppedCalendar(headless.World, options));
         PrepareReplay();
         LoadFirstScene(headless.World, options);
         var host = new HeadlessScriptHost(headless);

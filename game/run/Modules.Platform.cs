@@ -22,4 +22,7 @@ public static partial class Modules
 
     /// <summary>Local date and time from the device (the machine's clock when none is set).</summary>
     public static DateTime Now => device?.Now ?? DateTime.Now;
+
+    /// <summary>The time in UTC from the device: what stored reward times are kept in.</summary>
+    public static DateTime UtcNow => device?.UtcNow ?? DateTime.UtcNow;
 }

@@ -144,7 +144,7 @@ public sealed class PageAchievement : Component
             mainCharacter.Destroy();
             mainCharacter = null;
         }
-        var template = PageHighScore.FindHero(Modules.codeHeroUse);
+        var template = ListCharacterUse.FindHero(Modules.codeHeroUse);
         var page = Page;
         if (template == null || page == null) return;
         var hero = SceneObject.Copy(template, page.Transform);
@@ -188,7 +188,8 @@ public sealed class PageAchievement : Component
     public void BlinkDoubleCoin()
     {
         var image = DoubleImage;
-        if (image != null && image.Color == colorBlinkCoinA) SetDoubleCoinLook(colorBlinkCoinB, colorBlinkTextB);
+        // Reduced motion: the offer stays lit instead of blinking.
+        if (Modules.reducedMotion == 1 || (image != null && image.Color == colorBlinkCoinA)) SetDoubleCoinLook(colorBlinkCoinB, colorBlinkTextB);
         else SetDoubleCoinLook(colorBlinkCoinA, colorBlinkTextA);
         Schedule(nameof(BlinkDoubleCoin), 0.5f);
     }
@@ -362,12 +363,7 @@ public sealed class PageAchievement : Component
     public void ButtonPlayClick()
     {
         Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
-        Modules.autoTapPlay = true;
-        Modules.containMainGame?.SetActive(true);
-        Page?.SetActive(false);
-        var main = World.Services.Find<PageMainGame>();
-        if (Modules.statusGame == StatusGame.over) main?.ResetGame();
-        else main?.CheckTapNow();
+        PageMainGame.ReturnFromPage(World, Page, play: true);
     }
 
     /// <summary>Plays again the run just ended (after a run) or the player's best (opened from the menu).</summary>
@@ -390,9 +386,7 @@ public sealed class PageAchievement : Component
     public void ButtonGoHomeClick()
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        Modules.containMainGame?.SetActive(true);
-        Page?.SetActive(false);
-        if (Modules.statusGame == StatusGame.over) World.Services.Find<PageMainGame>()?.ResetGame();
+        PageMainGame.ReturnFromPage(World, Page, play: false);
     }
 
     public void ButtonShopClick()

@@ -53,6 +53,7 @@ public static class MainSceneBuilder
         resources.AddComponent<LoadListEnemy>();
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame { listResources = resources });
+        load.AddComponent(new Zandor.Game.Online.GetDailyRecords());
 
         GameFonts.FillLanguages();
         InstallSounds(world);
@@ -62,8 +63,9 @@ public static class MainSceneBuilder
 
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
-        Modules.listHeroUse = MainCast.Heroes(world, templates);
-        Modules.listSkisUse = Items.WornItems.Hoverboards(world, templates);
+        // Published to the shared state as it is made; a chosen code it lacks falls back to "001".
+        var catalogue = new SceneObject(world, "ListCharacterUse");
+        catalogue.AddComponent(new ListCharacterUse { listHeroUse = MainCast.Heroes(world, templates), listSkisUse = MainCast.Boards(world, templates) });
         var chaser = MainCast.Chaser(world, templates);
         var cart = MainCast.Cart(world, templates);
 
@@ -92,8 +94,13 @@ public static class MainSceneBuilder
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
+        var reminders = new SceneObject(world, "Notifications");
+        reminders.AddComponent<UI.CallNotifications>();
+        reminders.AddComponent<UI.PushManager>();
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
+        MissionsUi.Build(canvas, page);
+        FreeRewardsUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
@@ -102,8 +109,8 @@ public static class MainSceneBuilder
         page.containHighScore = HighScoreUi.Build(world);
         page.containOpenBox = MysteryBoxUi.Build(world);
         page.containAchievement = AchievementUi.Build(world);
-        page.containHeroConstruct = EmptyPage(world, "HeroConstruct");
-        page.containShopItem = EmptyPage(world, "ShopItem");
+        page.containHeroConstruct = HeroConstructUi.Build(world);
+        page.containShopItem = ShopUi.Build(world);
 
         cameraObject.AddComponent(page);
     }
@@ -144,8 +151,16 @@ public static class MainSceneBuilder
         sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.75f });
 
+        // The world drifts slowly between bends while the hero runs; with the setting off the
+        // controller puts the object away on its first frame and the world stays straight.
         var look = new SceneObject(world, "WorldBend");
-        look.AddComponent(new WorldBend { VerticalBend = Modules.curvedWorld == 1 ? -1.2f : 0f, HorizontalBend = Modules.curvedWorld == 1 ? 0.6f : 0f });
+        bool curved = Modules.curvedWorld != 0;
+        look.AddComponent(new WorldBend { VerticalBend = curved ? -1.2f : 0f, HorizontalBend = curved ? 0.6f : 0f });
+        look.AddComponent(new CurvedController
+        {
+            maxXBend = 1.2f, minXBend = -1.2f, maxYBend = -0.4f, minYBend = -1.5f,
+            maxXBias = 6f, minXBias = 0f, maxYBias = 6f, minYBias = 0f,
+        });
     }
 
     /// <summary>
@@ -214,16 +229,5 @@ public static class MainSceneBuilder
             MaxParticles = 40,
         });
         return o;
-    }
-
-    static SceneObject EmptyPage(World world, string name)
-    {
-        var root = new SceneObject(world, name);
-        var cam = new SceneObject(world, "MainCamera", root);
-        cam.AddComponent(new Camera { Clear = CameraClear.Sky });
-        var canvas = new SceneObject(world, "CamContent", root);
-        canvas.AddComponent(new Platform.UI.Canvas());
-        root.SetActive(false);
-        return root;
     }
 }

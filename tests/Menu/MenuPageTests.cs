@@ -72,9 +72,13 @@ public sealed class MenuPageTests
         Assert.True(MenuScene.Shown(page.buttonRanking));
         Assert.True(MenuScene.Shown(page.buttonShare));
         Assert.True(MenuScene.Shown(page.buttonRate));
+        Assert.True(MenuScene.Shown(page.buttonHero));
+        Assert.True(MenuScene.Shown(page.buttonShop));
         Assert.True(MenuScene.Shown(page.buttonSetting));
-        // Character page, shop, online race, free rewards and missions are not in the scene yet.
-        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonOnline, page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge })
+        foreach (var shown in new[] { page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge, page.buttonFreeStuff })
+            Assert.True(MenuScene.Shown(shown), shown!.Name);
+        // The online race is not in the scene yet.
+        foreach (var hidden in new[] { page.buttonOnline })
             Assert.False(MenuScene.Shown(hidden), hidden!.Name);
 
         s.Click("ButtonRanking");

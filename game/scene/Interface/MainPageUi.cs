@@ -103,6 +103,8 @@ public static class MainPageUi
         bottom.AddComponent(new HorizontalLayoutGroup { Spacing = 18f, ChildAlignment = UiAlignment.MiddleCenter });
         (page.buttonHero, page.textButHero) = WideButton(bottom, "ButtonHero", GameUiArt.ButtonOrange, GameUiArt.Icon(IconKind.Character), page, nameof(PageMainGame.ButtonHeroClick), "HERO");
         (page.buttonShop, page.textButShop) = WideButton(bottom, "ButtonShop", GameUiArt.ButtonBlue, GameUiArt.Icon(IconKind.Shop), page, nameof(PageMainGame.ButtonShopClick), "SHOP");
+        MenuAttention.Attach(page.buttonHero, new Vector2(4f, 9f));
+        MenuAttention.Attach(page.buttonShop, new Vector2(5f, 11f));
 
         // Racing the best run's ghost: a pill under the title, there while a best run is kept.
         var race = Button(menu, "ButtonRaceBest", Top, new Vector2(0f, -226f), new Vector2(268f, 60f), GameUiArt.ButtonBlue, page, nameof(PageMainGame.ButtonRaceBestClick));
@@ -151,7 +153,7 @@ public static class MainPageUi
     }
 
     /// <summary>A round button with its icon and a small caption under it; the whole item takes the press.</summary>
-    static (SceneObject button, Text caption) RoundButton(SceneObject column, string name, Sprite face, Sprite icon, PageMainGame page, string operation, string caption)
+    internal static (SceneObject button, Text caption) RoundButton(SceneObject column, string name, Sprite face, Sprite icon, PageMainGame page, string operation, string caption)
     {
         var item = Element(column, name, Top, Vector2.Zero, new Vector2(96f, 102f));
         var faceImage = Img(Element(item, "Face", Top, new Vector2(0f, 0f), new Vector2(80f, 80f), Top), face, Color.White);
