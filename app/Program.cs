@@ -93,6 +93,7 @@ public static class Program
             FinalScreenshot = options.Screenshot,
             ShowStats = options.Stats,
             PinnedFrameRate = options.FpsGiven ? options.Fps : null,
+            Icon = Zandor.Game.Scene.Interface.WindowIconArt.Make(),
         });
         if (!host.Open(out var problem))
         {

@@ -94,6 +94,9 @@ public static class MainSceneBuilder
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
+        var reminders = new SceneObject(world, "Notifications");
+        reminders.AddComponent<UI.CallNotifications>();
+        reminders.AddComponent<UI.PushManager>();
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
         MissionsUi.Build(canvas, page);
