@@ -89,6 +89,8 @@ public static class MainSceneBuilder
         var canvas = MainPageUi.Build(main, page);
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
+        RaceUi.Build(canvas, page.containUIPlay!, page, AvatarArt.Placeholder);
+        BuildRaceLink(world, cameraObject, page);
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
@@ -103,6 +105,18 @@ public static class MainSceneBuilder
         page.containShopItem = EmptyPage(world, "ShopItem");
 
         cameraObject.AddComponent(page);
+    }
+
+    /// <summary>The connection to the race rooms, and a small camera beside the main one whose picture goes to the rival.</summary>
+    static void BuildRaceLink(World world, SceneObject mainCamera, PageMainGame page)
+    {
+        var holder = new SceneObject(world, "RaceLink");
+        holder.AddComponent(new Online.RaceLink { startRace = page.StartOnlineRace });
+        var target = new RenderTarget(60, 80, "race view");
+        var viewObject = new SceneObject(world, "RaceViewCamera", mainCamera);
+        var view = viewObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 150f, Clear = CameraClear.Sky, Target = target });
+        view.Enabled = false;
+        holder.AddComponent(new Online.SendViewEnemyNew { myRender = target, viewCamera = view });
     }
 
     /// <summary>The synthesised sounds (made once per process) into the shared state, and the pool that plays them.</summary>

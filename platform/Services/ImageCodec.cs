@@ -16,8 +16,12 @@ public static class ImageCodec
     static readonly Lock Gate = new();
 
     /// <summary>Decodes a PNG or JPEG picture; null for anything else, for damaged data and for absurd sizes.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> data, string name = "")
+    public static Texture? Decode(ReadOnlySpan<byte> data, string name = "") => Decode(data, MaxSide, name);
+
+    /// <summary>Decodes a picture whose sides are at most <paramref name="maxSide"/>, checked from its header before any pixel is allocated.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> data, int maxSide, string name = "")
     {
+        maxSide = Math.Clamp(maxSide, 1, MaxSide);
         if (!IsPng(data) && !(IsJpeg(data) && JpegHeadersWhole(data))) return null;
         var bytes = data.ToArray();
         try
@@ -25,7 +29,7 @@ public static class ImageCodec
             using (var probe = new MemoryStream(bytes, writable: false))
             {
                 var info = ImageInfo.FromStream(probe);
-                if (info is null || info.Value.Width is <= 0 or > MaxSide || info.Value.Height is <= 0 or > MaxSide) return null;
+                if (info is null || info.Value.Width <= 0 || info.Value.Width > maxSide || info.Value.Height <= 0 || info.Value.Height > maxSide) return null;
             }
             var image = ImageResult.FromMemory(bytes, ReadComponents.RedGreenBlueAlpha);
             if (image?.Data is null || image.Width <= 0 || image.Height <= 0) return null;
