@@ -18,10 +18,13 @@ public sealed class AppOptions
           --script FILE       play a script of timed steps (see the README)
           --stats             show frame rate and draw calls; print them every second
           --fps N             frame-rate cap to start with, 0 for none (default 60; the game may ask for its own)
-          --step-time S       every frame moves the game's clock by exactly S seconds (such as 0.016667), so a
+          --step-time S       every frame moves the game's clock by exactly S seconds (0.0001 to 1, such as 0.016667), so a
                               script plays the same in a window, whatever the frame rate, as headless
           --help              show this text
         """;
+
+    /// <summary>The shortest --step-time accepted, in seconds.</summary>
+    public const double MinStepTime = 1e-4;
 
     public string DataDir { get; private set; } = DefaultDataDir();
     public int Seed { get; private set; } = 1;
@@ -90,8 +93,9 @@ public sealed class AppOptions
                     break;
                 case "--step-time":
                     var st = Value();
-                    if (!double.TryParse(st, NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !(step > 0) || step > 1)
-                        throw new ArgumentException($"--step-time wants seconds above 0 and at most 1, such as 0.016667, not '{st}'");
+                    // Below a ten-thousandth of a second a frame's step rounds to nothing in the game's clock.
+                    if (!double.TryParse(st, NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !(step >= MinStepTime) || step > 1)
+                        throw new ArgumentException($"--step-time wants seconds from {MinStepTime.ToString(CultureInfo.InvariantCulture)} to 1, such as 0.016667, not '{st}'");
                     o.StepTime = step;
                     break;
                 case "--help" or "-h": o.Help = true; break;

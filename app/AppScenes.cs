@@ -13,6 +13,14 @@ public static class AppScenes
     /// <summary>Opened when no --scene is given: the game's loading scene, whose Play button opens the game.</summary>
     public const string First = LoadingSceneBuilder.SceneName;
 
+    /// <summary>The names of the scenes <see cref="Register"/> adds.</summary>
+    public static IReadOnlySet<string> Names()
+    {
+        var probe = new World(new ManualClock());
+        Register(probe);
+        return probe.Scenes.Names.ToHashSet(StringComparer.Ordinal);
+    }
+
     public static void Register(World world)
     {
         world.Scenes.Register("demo", w => DemoScene.Build(w, 0));

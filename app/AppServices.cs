@@ -43,6 +43,7 @@ public static class AppServices
         world.Services.Set(config);
         world.AddSystem(new ServicePump());
         AdvertCardBuilder.Build(world);
+        SaveWarningBuilder.Build(world);
 
         // The game's static state reaches the same services.
         SaveLoadData.store = store;
@@ -50,6 +51,15 @@ public static class AppServices
         Modules.device = device;
         config.Apply();
         return config;
+    }
+
+    /// <summary>The last save as the game closes: false, and a log line, when progress is left unsaved.</summary>
+    public static bool SaveOnClose(World world)
+    {
+        var store = world.Services.Find<SettingsStore>();
+        if (store is null || !store.HasUnsavedChanges || store.Flush()) return true;
+        world.Log($"zandor: progress since the last good save could not be saved in {store.Folder}");
+        return false;
     }
 
     static void WriteTemplateIfMissing(string path, Action<string> log)

@@ -8,7 +8,7 @@ namespace Zandor.App;
 
 public static class Program
 {
-    /// <summary>Exit codes: 0 ran cleanly, 1 no window could be opened, 2 bad command line or script, 3 errors were logged while running.</summary>
+    /// <summary>Exit codes: 0 ran cleanly, 1 no window could be opened, 2 bad command line or script, 3 errors were logged while running or progress could not be saved.</summary>
     public const int Ok = 0, NoWindow = 1, BadInput = 2, RanWithErrors = 3;
 
     public static int Main(string[] args)
@@ -31,10 +31,17 @@ public static class Program
         // The game's own verbs (print, set) are known before any script is read.
         Zandor.Game.Run.GameScriptVerbs.Register();
         Zandor.Game.Scene.Items.LayItemVerbs.Register();
+        // Names are checked before anything is made on disk.
+        var scenes = AppScenes.Names();
+        if (options.Scene != null && !scenes.Contains(options.Scene))
+        {
+            Console.Error.WriteLine($"zandor: no scene named '{options.Scene}' (scenes: {string.Join(", ", scenes.Order(StringComparer.Ordinal))})");
+            return BadInput;
+        }
         ScriptRunner? script = null;
         if (options.Script != null)
         {
-            try { script = ScriptRunner.Load(options.Script); }
+            try { script = ScriptRunner.Load(options.Script, scenes); }
             catch (ScriptError e)
             {
                 Console.Error.WriteLine($"zandor: {e.Message}");
@@ -53,7 +60,7 @@ public static class Program
         stepped?.Advance(options.StepTime);
         world.Screen.TargetFrameRate = options.Fps;
         AppServices.Install(world, options.DataDir);
-        if (!LoadFirstScene(world, options)) return BadInput;
+        LoadFirstScene(world, options);
         using var host = new DesktopHost(world, new DesktopOptions
         {
             Width = options.Width,
@@ -79,8 +86,9 @@ public static class Program
         };
         host.Closing += _ => audio.Shutdown();
         host.Run(script);
+        bool saved = AppServices.SaveOnClose(world);
         int errors = world.ErrorCount + (script?.Errors ?? 0);
-        return errors > 0 ? RanWithErrors : Ok;
+        return errors > 0 || !saved ? RanWithErrors : Ok;
     }
 
     static int RunHeadless(AppOptions options, ScriptRunner? script)
@@ -89,25 +97,19 @@ public static class Program
         headless.World.ThrowOnError = false;
         if (options.StepTime > 0) headless.DefaultFrameTime = (float)options.StepTime;
         AppServices.Install(headless.World, options.DataDir);
-        if (!LoadFirstScene(headless.World, options)) return BadInput;
+        LoadFirstScene(headless.World, options);
         var host = new HeadlessScriptHost(headless);
         if (options.Screenshot != null) headless.World.Log($"--screenshot {options.Screenshot}: not saved, the headless host draws nothing");
         if (options.Frames == 0 && script == null) headless.World.Log("headless: running until interrupted (give --frames N or a script that quits)");
         host.Run(script, options.Frames);
+        bool saved = AppServices.SaveOnClose(headless.World);
         int errors = headless.World.ErrorCount + (script?.Errors ?? 0);
-        return errors > 0 ? RanWithErrors : Ok;
+        return errors > 0 || !saved ? RanWithErrors : Ok;
     }
 
-    static bool LoadFirstScene(World world, AppOptions options)
+    static void LoadFirstScene(World world, AppOptions options)
     {
         AppScenes.Register(world);
-        var name = options.Scene ?? AppScenes.First;
-        if (!world.Scenes.Has(name))
-        {
-            Console.Error.WriteLine($"zandor: no scene named '{name}' (scenes: {string.Join(", ", world.Scenes.Names.Order())})");
-            return false;
-        }
-        world.LoadSceneNow(name);
-        return true;
+        world.LoadSceneNow(options.Scene ?? AppScenes.First);
     }
 }

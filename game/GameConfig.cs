@@ -16,25 +16,53 @@ public sealed class GameConfig
     public string ServerBase { get; init; } = "";
     public string PrivacyPolicyPage { get; init; } = "";
     public string StorePage { get; init; } = "";
-    public string GeocodingHost { get; init; } = "https://maps.googleapis.com";
+    public string GeocodingHost { get; init; } = DefaultGeocodingHost;
     public string PushAppId { get; init; } = "";
     public string CipherStartKey { get; init; } = SaveLoadData.DefaultKey;
     public double WebDeadlineSeconds { get; init; } = WebRequests.DefaultDeadlineSeconds;
 
+    /// <summary>Reads the settings; a value that cannot be right is logged once, naming its line, and its default used.</summary>
     public static GameConfig From(ConfigFile file) => new()
     {
-        ServerBase = file.GetString("server", ""),
-        PrivacyPolicyPage = file.GetString("privacy-policy", ""),
-        StorePage = file.GetString("store-page", ""),
-        GeocodingHost = file.GetString("geocoding-host", "https://maps.googleapis.com"),
+        ServerBase = Address(file, "server", "", emptyAllowed: true),
+        PrivacyPolicyPage = Address(file, "privacy-policy", "", emptyAllowed: true),
+        StorePage = Address(file, "store-page", "", emptyAllowed: true),
+        GeocodingHost = Address(file, "geocoding-host", DefaultGeocodingHost, emptyAllowed: false),
         PushAppId = file.GetString("push-app-id", ""),
-        CipherStartKey = ValidKey(file.GetString("cipher-start-key", SaveLoadData.DefaultKey)),
-        WebDeadlineSeconds = Math.Clamp(file.GetNumber("web-deadline-seconds", WebRequests.DefaultDeadlineSeconds), 1, 300),
+        CipherStartKey = Key(file),
+        WebDeadlineSeconds = Deadline(file),
     };
 
+    const string DefaultGeocodingHost = "https://maps.googleapis.com";
+    const double MinDeadline = 1, MaxDeadline = 300;
+
+    static string Address(ConfigFile file, string key, string fallback, bool emptyAllowed)
+    {
+        var value = file.GetString(key, fallback);
+        if (value.Length == 0) return emptyAllowed ? "" : fallback;
+        return Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? value
+            : file.Refuse(key, "is not an http or https address", fallback);
+    }
+
     // A key with symbols outside the cipher's alphabet would make every protected value unreadable.
-    static string ValidKey(string key) =>
-        key.Length > 0 && key.All(c => Array.IndexOf(SaveLoadData.banKyTu, c.ToString()) >= 0) ? key : SaveLoadData.DefaultKey;
+    static string Key(ConfigFile file)
+    {
+        var key = file.GetString("cipher-start-key", SaveLoadData.DefaultKey);
+        return key.Length > 0 && key.All(c => Array.IndexOf(SaveLoadData.banKyTu, c.ToString()) >= 0)
+            ? key
+            : file.Refuse("cipher-start-key", "is empty or has symbols outside digits, letters and ; - . , /", SaveLoadData.DefaultKey, secret: true);
+    }
+
+    static double Deadline(ConfigFile file)
+    {
+        const string key = "web-deadline-seconds";
+        if (file.GetString(key, "").Length == 0) return WebRequests.DefaultDeadlineSeconds;
+        double seconds = file.GetNumber(key, double.NaN);
+        return seconds is >= MinDeadline and <= MaxDeadline
+            ? seconds
+            : file.Refuse(key, $"is not a number of seconds from {MinDeadline} to {MaxDeadline}", WebRequests.DefaultDeadlineSeconds);
+    }
 
     /// <summary>Puts the settings where the game reads them.</summary>
     public void Apply()

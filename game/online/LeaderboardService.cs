@@ -17,6 +17,10 @@ public static class LeaderboardService
 {
     public const string table = "useZandor";
     public const string limit = "30";
+    /// <summary>Rows read from a list reply at most: the number asked for, whatever the server sends.</summary>
+    public const int maxRows = 30;
+    /// <summary>The side of the avatar part shown; no more of a picture is kept.</summary>
+    public const int avatarSide = 128;
     public const string accepted = "Done";
     public const string nameVarCodeCountry = "CodeCountry";
     const string none = "Null";
@@ -130,7 +134,7 @@ public static class LeaderboardService
 
     /// <summary>
     /// Splits a score list reply into rows. "null" and the empty reply give false and leave the rows alone;
-    /// otherwise the rows are replaced by the non-empty lines in the server's order.
+    /// otherwise the rows are replaced by the first <see cref="maxRows"/> non-empty lines in the server's order.
     /// </summary>
     public static bool ParseScoreList(string? reply, List<ScoreRow> rows)
     {
@@ -139,6 +143,7 @@ public static class LeaderboardService
         foreach (var line in reply.Split('\n'))
         {
             if (line.Length == 0) continue;
+            if (rows.Count == maxRows) break;
             var f = line.Split(';');
             rows.Add(new ScoreRow(f[0], f.Length > 1 ? f[1] : "", f.Length > 2 ? f[2] : ""));
         }
@@ -149,10 +154,14 @@ public static class LeaderboardService
     public static bool TryScore(ScoreRow row, out int score) =>
         int.TryParse(row.score, NumberStyles.Integer, CultureInfo.InvariantCulture, out score);
 
+    /// <summary>Starts an avatar download that keeps only the part shown; null when the world has no web service.</summary>
+    public static WebRequest? RequestAvatar(World world, string url) =>
+        world.Services.Find<WebRequests>()?.GetImage(url, avatarSide, avatarSide);
+
     /// <summary>The avatar's bottom-left part, at most 128 × 128 pixels, pivoted at that corner.</summary>
     public static Sprite AvatarSprite(Texture picture)
     {
-        int w = Math.Min(picture.Width, 128), h = Math.Min(picture.Height, 128);
+        int w = Math.Min(picture.Width, avatarSide), h = Math.Min(picture.Height, avatarSide);
         // Texture rows run from the top, so the bottom rows start at Height - h.
         return new Sprite(picture, new UiRect(0, picture.Height - h, w, h), pivot: Vector2.Zero, name: "Avatar");
     }
@@ -165,7 +174,7 @@ public static class LeaderboardService
     public static IEnumerator<object?> LoadAvatar(World world, string url, Image? rowImage, List<Sprite?>? pictures, int index)
     {
         if (string.IsNullOrEmpty(url) || url == none) yield break;
-        var request = world.Services.Find<WebRequests>()?.GetImage(url);
+        var request = RequestAvatar(world, url);
         if (request == null) yield break;
         try
         {

@@ -40,7 +40,7 @@ public class SendViewEnemy : Component
     public bool SendImage(byte[]? imageCode)
     {
         if (imageCode == null || imageCode.Length == 0 || imageCode.Length > RaceLink.maxViewBytes) return false;
-        var picture = ImageCodec.Decode(imageCode, maxSide, "race view in");
+        var picture = ImageCodec.Decode(imageCode, "race view in", maxSide);
         if (picture == null) return false;
         receiveImage = picture;
         if (myImage != null) myImage.Texture = picture;

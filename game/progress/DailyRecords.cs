@@ -5,7 +5,7 @@ namespace Zandor.Game.Progress;
 /// <summary>
 /// The day's mission and challenge, and the one format both are stored, served and checked in.
 /// The game makes them on the first start of a day and the leaderboard server serves the same ones,
-/// so this file depends on nothing but the base library: the server compiles it in as it is.
+/// so this file depends on nothing but the base library: the server uses it as it is.
 /// <para>
 /// Mission record, six fields joined by ";": <c>DATE;mission;ITEM;COUNT;KIND;AMOUNT</c>, such as
 /// <c>20261226;mission;2;5;0;800</c>: pick up COUNT mission items of model ITEM (0–3) in one run for

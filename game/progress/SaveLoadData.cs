@@ -44,6 +44,41 @@ public static class SaveLoadData
         return GiaiMaVigenere(copy, khoaBiMat) == plain ? plain : "";
     }
 
+    /// <summary>
+    /// A store whose protected values all fail to decipher was written under another key (the
+    /// install id it came from is lost): the next save would overwrite that progress for good, so
+    /// the file is renamed aside, where it can still be recovered by hand. Returns the new name.
+    /// </summary>
+    public static string? KeepUnreadableStoreAside(DateTime now, Action<string>? log)
+    {
+        if (store == null) return null;
+        int protectedValues = 0;
+        foreach (var key in store.GetKeys())
+        {
+            if (!key.EndsWith("mh", StringComparison.Ordinal) || !store.HasKey(key[..^2])) continue;
+            if (LoadData(key[..^2], true).Length > 0) return null;
+            protectedValues++;
+        }
+        if (protectedValues == 0) return null;
+
+        var from = store.FilePath;
+        try
+        {
+            if (!File.Exists(from)) return null;
+            var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var aside = Path.Combine(store.Folder, $"settings-unreadable-{stamp}.dat");
+            for (int n = 1; File.Exists(aside); n++) aside = Path.Combine(store.Folder, $"settings-unreadable-{stamp}-{n}.dat");
+            File.Move(from, aside);
+            log?.Invoke($"The progress in {from} was saved under another install id and cannot be read; it is kept as {aside} and a new profile begins.");
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Invoke($"The unreadable progress in {from} could not be kept aside: {e.Message}");
+            return null;
+        }
+    }
+
     public static void DeleteVar(string varName)
     {
         if (store == null) return;

@@ -23,6 +23,12 @@ public sealed class MessageSaveMe : Component
     public bool mesShow;
     public int totalTime, tunTime, maxTime;
 
+    /// <summary>
+    /// The offer has had its answer (a decline, a key payment or a watched advert): whichever came
+    /// first stands, and every later answer to the same offer is ignored.
+    /// </summary>
+    public bool answered;
+
     readonly WaitRealSeconds oneSecond = new(1f);
     Routine? cooldown;
 
@@ -35,6 +41,7 @@ public sealed class MessageSaveMe : Component
         totalTime = Modules.SecondsToTimePerFrame(timeCooldown);
         tunTime = 0;
         mesShow = true;
+        answered = false;
         maxTime = timeCooldown;
         if (textCooldown != null)
         {
@@ -70,18 +77,17 @@ public sealed class MessageSaveMe : Component
             if (iconCooldown != null) iconCooldown.FillAmount = 1f - tunTime / (float)totalTime;
         }
         if (tunTime < totalTime) return;
-        mesShow = false;
-        Modules.DeclineReborn();
-        Owner.SetActive(false);
+        Decline();
     }
 
     /// <summary>Pay with keys. Too few keys: the offer gives way to the not-enough-keys dialog, which asks again.</summary>
     public void ButtonSaveMeClick()
     {
-        if (tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
+        if (answered || tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         if (Modules.HandleReborn())
         {
+            answered = true;
             Modules.CloseDialog(Owner);
             tunTime = 0;
             mesShow = false;
@@ -97,7 +103,7 @@ public sealed class MessageSaveMe : Component
     /// <summary>Watch an advert: the ring stops until the advert reports back.</summary>
     public void OnFreeClick()
     {
-        if (tunTime >= totalTime || !mesShow) return;
+        if (answered || tunTime >= totalTime || !mesShow) return;
         tunTime = 0;
         mesShow = false;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
@@ -109,7 +115,8 @@ public sealed class MessageSaveMe : Component
     /// <summary>A watched advert revives after a moment; an unfinished one leaves the offer open and halted.</summary>
     public void CallReward(bool watched)
     {
-        if (!watched) return;
+        if (!watched || answered) return;
+        answered = true;
         tunTime = 0;
         mesShow = false;
         Schedule(nameof(HandleClickAdsDone), 0.5f);
@@ -117,6 +124,7 @@ public sealed class MessageSaveMe : Component
 
     public void HandleClickAdsDone()
     {
+        if (Modules.statusGame != StatusGame.over) return;
         Modules.RebornInstance();
         Modules.CloseDialog(Owner);
         tunTime = 0;
@@ -134,7 +142,14 @@ public sealed class MessageSaveMe : Component
     {
         // The closing motion after a revive must not decline the continued run.
         if (Modules.statusGame != StatusGame.over) return;
+        Decline();
+    }
+
+    void Decline()
+    {
         mesShow = false;
+        if (answered) return;
+        answered = true;
         Modules.DeclineReborn();
         Owner.SetActive(false);
     }

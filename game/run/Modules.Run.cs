@@ -127,16 +127,18 @@ public static partial class Modules
         hero?.ReStart();
         parReborn?.GetComponentInChildren<ParticleEmitter>(true)?.Play();
         PlayAudioClipFree(audioParReborn, false);
-        if (mainCharacter != null) ClearAround(mainCharacter.Transform.Position, rangeReborn * speedGame);
+        if (mainCharacter != null) ClearAround(mainCharacter.World, mainCharacter.Transform.Position, rangeReborn * speedGame);
         world?.Services.Find<EnemyController>()?.ReStart(false);
         if (hero != null) hero.statusHero = StatusHero.run;
     }
 
-    /// <summary>Puts away the obstacles and collectables near the hero so the revived run starts clear.</summary>
-    static void ClearAround(System.Numerics.Vector3 centre, float radius)
+    /// <summary>
+    /// Puts away the obstacles and collectables near the hero, so a revived run, or one whose
+    /// hoverboard took a crash, goes on clear.
+    /// </summary>
+    public static void ClearAround(World w, System.Numerics.Vector3 centre, float radius)
     {
-        var w = world ?? mainCharacter?.World;
-        if (w == null || !(radius > 0f)) return;
+        if (!(radius > 0f)) return;
         rebornColliders.Clear();
         w.Physics().OverlapSphere(centre, radius, rebornColliders);
         for (int i = 0; i < rebornColliders.Count; i++)

@@ -107,6 +107,7 @@ public static partial class Modules
     {
         var id = device?.DeviceId ?? "";
         if (id.Length >= 5) SaveLoadData.khoaBiMat = id[..5];
+        SaveLoadData.KeepUnreadableStoreAside(Now, world != null ? world.Log : null);
 
         totalScore = IntParseFast(Load("SaveScore", Round(totalScore).ToString(CultureInfo.InvariantCulture)));
         totalCoin = LoadInt("SaveCoin", "0");

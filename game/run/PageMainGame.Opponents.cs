@@ -90,7 +90,7 @@ public sealed partial class PageMainGame
     public IEnumerator<object?> LoadImage(string url)
     {
         if (string.IsNullOrEmpty(url) || url == "Null") yield break;
-        var request = World.Services.Find<WebRequests>()?.GetImage(url);
+        var request = LeaderboardService.RequestAvatar(World, url);
         if (request == null) yield break;
         try
         {

@@ -11,7 +11,6 @@ namespace Zandor.Game.Runner;
 public sealed partial class HeroController
 {
     static readonly int barrierMask = 1 << Layers.Get("VRX-Barrier");
-    readonly List<Collider> nearColliders = [];
 
     public void OnCollisionBegin(Collision collision)
     {
@@ -58,6 +57,10 @@ public sealed partial class HeroController
                 break;
             case TypeCollider.slower:
                 ColliderObjectSlowSpeed();
+                // No bounce-back follows a heap to end the slow-down: the world picks up again
+                // once the hero has looked back over its shoulder.
+                if (Modules.statusGame == StatusGame.play && Modules.speedAddMoreUse < 1f)
+                    Schedule(nameof(RemoveSpeedSlow), LookBack() ?? HeapStumbleSeconds);
                 break;
             case TypeCollider.left:
             case TypeCollider.right:
@@ -90,7 +93,7 @@ public sealed partial class HeroController
             var own = (myCollider ?? collision.OwnCollider.Owner).Transform;
             var local = TouchPoint(contacts, own, top);
             var point = own.TransformPoint(local);
-            bool ownLane = MathF.Abs(placed.Position.X - oldPointBefore.X) < 1.5f;
+            bool ownLane = InOwnLane(placed);
             if (local.Y < (isDown ? -0.1f : -0.4f))
             {
                 type = TypeCollider.bottom;
@@ -114,10 +117,18 @@ public sealed partial class HeroController
                 if (type is not (TypeCollider.front or TypeCollider.bottom)) return type;
                 break;
         }
-        if (info.isWallLeft) return TypeCollider.left;
-        if (info.isWallRight) return TypeCollider.right;
+        // A wall's side flag tells which way a brush against it bumps the hero; a wall met head-on in
+        // the hero's own lane is a crash, and one the hero stands on is ground.
+        if (type == TypeCollider.front && !InOwnLane(placed))
+        {
+            if (info.isWallLeft) return TypeCollider.left;
+            if (info.isWallRight) return TypeCollider.right;
+        }
         return type;
     }
+
+    /// <summary>The obstacle stands in the lane the hero is in or leaving.</summary>
+    bool InOwnLane(Transform placed) => MathF.Abs(placed.Position.X - oldPointBefore.X) < 1.5f;
 
     /// <summary>
     /// A jump rising into an obstacle's face near its top that it cannot carry the hero over: the hero lands on
@@ -257,12 +268,21 @@ public sealed partial class HeroController
         if (Modules.statusGame is StatusGame.flyScene or StatusGame.bonusEffect || Flying) return;
         Transform.Position = new Vector3(oldPointBefore.X, Transform.Position.Y, 0f);
         SetRigibodyNormal();
-        if (Modules.statusGame == StatusGame.play && typeAniRun == TypeAniRun.runNormal)
-        {
-            if (Modules.RandomRange(0, 2) == 0) CallAniNew(aniSideLeft, TypeAniRun.seeSideLeft, false, 1f, 0f, -1f);
-            else CallAniNew(aniSideRight, TypeAniRun.seeSideRight, false, 1f, 0f, -1f);
-        }
+        LookBack();
         AddForceHero(7f);
+    }
+
+    /// <summary>How long a heap slows the world when the hero plays no glance back.</summary>
+    const float HeapStumbleSeconds = 0.6f;
+
+    /// <summary>A glance over one shoulder, left or right by chance, while running plainly; its length, if played.</summary>
+    float? LookBack()
+    {
+        if (Modules.statusGame != StatusGame.play || typeAniRun != TypeAniRun.runNormal) return null;
+        bool left = Modules.RandomRange(0, 2) == 0;
+        var clip = left ? aniSideLeft : aniSideRight;
+        CallAniNew(clip, left ? TypeAniRun.seeSideLeft : TypeAniRun.seeSideRight, false, 1f, 0f, -1f);
+        return clip?.Length;
     }
 
     // ---- stumbles and the chaser ----
@@ -299,15 +319,7 @@ public sealed partial class HeroController
     {
         Modules.parSkisCollider?.GetComponentInChildren<Zandor.Platform.Particles.ParticleEmitter>(true)?.Play();
         Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
-        World.Physics().OverlapSphere(Transform.Position, Modules.rangeReborn * Modules.speedGame, nearColliders);
-        for (int i = 0; i < nearColliders.Count; i++)
-        {
-            var info = nearColliders[i].Owner.GetComponent<BarrierInformation>();
-            if (info == null || info.parentBarrier == null || info.neverDestroy) continue;
-            info.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
-            info.parentBarrier.SetActive(false);
-        }
-        nearColliders.Clear();
+        Modules.ClearAround(World, Transform.Position, Modules.rangeReborn * Modules.speedGame);
         RemoveProgress(TypeItems.hoverboard);
         Modules.distanceEnemy = 2;
         statusHero = StatusHero.run;

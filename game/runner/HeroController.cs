@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
+using Zandor.Game.Track;
 using Zandor.Game.UI;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
@@ -566,12 +567,18 @@ public sealed partial class HeroController : Component, ICollisionListener
         return true;
     }
 
-    /// <summary>True when ground lies within <paramref name="heightCheck"/> below the ray point, or nothing at all is below.</summary>
+    /// <summary>
+    /// True when ground lies within <paramref name="heightCheck"/> below the ray point, or nothing at all
+    /// is below; a sinking bonus-road piece counts as ground until its final drop begins, then never.
+    /// </summary>
     public bool CheckNearGround(float heightCheck)
     {
         if (pointCheckRay == null) return true;
         var origin = pointCheckRay.Transform.Position;
         if (!World.Physics().Raycast(origin, -Vector3.UnitY, out var hit)) return true;
+        // A bonus-road piece whose final drop has begun is no ground to stand on, however near it still is.
+        var trap = hit.Object.GetComponent<BonusRoadDown>();
+        if (trap != null) return !trap.GetStatusTrap();
         return MathF.Abs(hit.Point.Y - origin.Y) <= heightCheck;
     }
 

@@ -100,6 +100,7 @@ public static class StandInTrack
         var seg = info.Owner;
         seg.SetActive(true);
         TerrainBuilder.Ground(info, 3f * LaneWidth + 2f);
+        Terrain.GroundBuilder.SideWalls(seg, SegmentLength);
         Look(seg, "Bed", meshes.Bed, white);
         Look(seg, "Sides", code == "A00" ? meshes.SidesStation : meshes.Sides, white);
 

@@ -177,6 +177,19 @@ public sealed class TerrainController : Component
                     c = Modules.RandomRange(0, alternatives.Count);
             }
             if (c >= 0) b = FindFreeInstance(objects, alternatives![c], t);
+            // The slot's own segment may still stand on the track, laid a moment ago as another slot's
+            // alternative: one of this slot's alternatives takes its place, or the slot is passed over.
+            if (b == t && slot.Owner.ActiveSelf && Modules.gameGuide != "YES")
+            {
+                b = FreeAlternative(objects, slot, t);
+                if (b < 0)
+                {
+                    runCodeTerrain++;
+                    if (skippedSlots++ < n) AddNewTerrain(handleSafe);
+                    skippedSlots = 0;
+                    return;
+                }
+            }
         }
 
         runCodeTerrain += runFront > 0 ? 1 : -1;
@@ -194,14 +207,37 @@ public sealed class TerrainController : Component
         listShowTerrain.Add(next);
     }
 
+    /// <summary>
+    /// An instance of the code not on the track: first behind the slot, then beyond the segments about
+    /// to be laid, and last among those, whose own slot will then find it in use and lay another.
+    /// </summary>
     int FindFreeInstance(List<TerrainInformation?> objects, string code, int t)
     {
         for (int i = 0; i < t && i < objects.Count; i++)
             if (IsFree(objects[i], code)) return i;
-        for (int i = Math.Max(0, t + maxShowTerrainFront); i < objects.Count; i++)
+        int window = Math.Min(objects.Count, t + maxShowTerrainFront);
+        for (int i = window; i < objects.Count; i++)
+            if (IsFree(objects[i], code)) return i;
+        for (int i = t + 1; i < window; i++)
             if (IsFree(objects[i], code)) return i;
         return t;
     }
+
+    /// <summary>A free instance of one of the slot's alternatives, drawn at random; -1 when none is free.</summary>
+    int FreeAlternative(List<TerrainInformation?> objects, TerrainInformation slot, int t)
+    {
+        var alternatives = slot.listTerrainRan;
+        if (alternatives == null || alternatives.Count == 0) return -1;
+        int start = Modules.RandomRange(0, alternatives.Count);
+        for (int k = 0; k < alternatives.Count; k++)
+        {
+            int b = FindFreeInstance(objects, alternatives[(start + k) % alternatives.Count], t);
+            if (b != t) return b;
+        }
+        return -1;
+    }
+
+    int skippedSlots;
 
     static bool IsFree(TerrainInformation? o, string code) => o != null && o.codeTerrain == code && !o.Owner.ActiveSelf;
 
@@ -238,10 +274,11 @@ public sealed class TerrainController : Component
         pointCodeTerrain = Modules.pointRunTerrain;
         listCodeTerrain = Modules.listCodeTerrain ?? "";
         bool ordinary = listIndexScenesNormal.Count == 0 || listIndexScenesNormal.Contains(indexScenesNow);
-        if (!IsScene(indexScenesNow) || !ordinary || runCodeTerrain < 0 || !float.IsFinite(pointCodeTerrain))
+        if (!IsScene(indexScenesNow) || !ordinary || !FitsScene(indexScenesNow, runCodeTerrain, pointCodeTerrain))
         {
             // A saved position the catalogue cannot hold, or one on a scene that is not for ordinary
             // running (a run that ended on a bonus road saves scene 0), starts from the first ordinary scene.
+            // A point far off would lay the track out of the hero's reach and end every run at once.
             indexScenesNow = listIndexScenesNormal.Count > 0 ? listIndexScenesNormal[0] : 0;
             runCodeTerrain = 0;
             pointCodeTerrain = 0f;
@@ -251,6 +288,19 @@ public sealed class TerrainController : Component
         ClearTrack();
         LayFront(firstAtOnce: true);
         Schedule(nameof(UpdateSpeedMap), timeChangeSpeed);
+    }
+
+    /// <summary>
+    /// A saved code index inside the scene's list, and a point no farther off than the segments the
+    /// track shows at once reach: the oldest segment on the track is saved, so it lies within them.
+    /// </summary>
+    bool FitsScene(int scene, int index, float point)
+    {
+        if (index < 0 || index >= Codes(scene).Count || !float.IsFinite(point)) return false;
+        float longest = 0f;
+        foreach (var t in Instances(scene))
+            if (t != null) longest = MathF.Max(longest, t.lengthTerrain);
+        return MathF.Abs(point) <= (originMaxShowFront + originMaxShowBack + 1) * longest;
     }
 
     /// <summary>Swaps to another scene (−1: return from a bonus road, or draw another ordinary scene).</summary>
@@ -543,9 +593,9 @@ public sealed class TerrainController : Component
         float now = (float)Time.Elapsed;
         if (now - oldTimeLoad < 0.2f) yield break;
         oldTimeLoad = now;
-        var web = World.Services.Find<WebRequests>();
-        if (web == null || string.IsNullOrEmpty(url) || url == "Null") yield break;
-        var request = web.GetImage(url);
+        if (string.IsNullOrEmpty(url) || url == "Null") yield break;
+        var request = Zandor.Game.Online.LeaderboardService.RequestAvatar(World, url);
+        if (request == null) yield break;
         try
         {
             var wait = new WaitSeconds(0.1f);

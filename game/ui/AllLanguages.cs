@@ -1324,6 +1324,21 @@ public static class AllLanguages
         "点击打开！",
         "Chạm để mở!");
 
+    // ---------------------------------------------------------------- saving
+
+    public static readonly List<string> messageSaveFailed = L(
+        "Your progress could not be saved. The game keeps trying.",
+        "Не удалось сохранить прогресс. Игра попробует ещё раз.",
+        "Votre progression n'a pas pu être enregistrée. Le jeu réessaie.",
+        "Dein Fortschritt konnte nicht gespeichert werden. Das Spiel versucht es weiter.",
+        "No se pudo guardar tu progreso. El juego lo sigue intentando.",
+        "Não foi possível salvar seu progresso. O jogo continua tentando.",
+        "تعذر حفظ تقدمك. ستواصل اللعبة المحاولة.",
+        "進行状況を保存できませんでした。再試行を続けます。",
+        "진행 상황을 저장하지 못했습니다. 계속 다시 시도합니다.",
+        "无法保存你的进度。游戏会继续尝试。",
+        "Không thể lưu tiến trình của bạn. Trò chơi sẽ tiếp tục thử lại.");
+
     // ---------------------------------------------------------------- reminders
 
     /// <summary>The game name in every language: see <see cref="BuildComposed"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zandor.Platform.Services;
 
 namespace Zandor.Platform.Hosting;
 
@@ -12,6 +13,8 @@ namespace Zandor.Platform.Hosting;
 /// </summary>
 public sealed class ScriptRunner
 {
+    const string SceneVerb = "scene";
+
     static readonly Lock RegistryGate = new();
     static readonly Dictionary<string, ScriptVerb> Registered = new(StringComparer.OrdinalIgnoreCase);
 
@@ -56,20 +59,27 @@ public sealed class ScriptRunner
         get { lock (RegistryGate) return [.. Registered.Values.OrderBy(v => v.Name, StringComparer.Ordinal)]; }
     }
 
-    /// <summary>Reads a script file; throws <see cref="ScriptError"/> naming the line of the first problem.</summary>
-    public static ScriptRunner Load(string path)
+    /// <summary>Scripts longer than this are refused unread: no script written by hand or by a test comes near it.</summary>
+    public const int MaxScriptBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads a script file; throws <see cref="ScriptError"/> naming the line of the first problem. With
+    /// <paramref name="scenes"/>, a <c>scene</c> step naming none of them is such a problem.
+    /// </summary>
+    public static ScriptRunner Load(string path, IReadOnlyCollection<string>? scenes = null)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
+        string? text;
+        try { text = BoundedFile.ReadText(path, MaxScriptBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ScriptError(path, 0, $"cannot read the script: {e.Message}");
         }
-        return new ScriptRunner(Parse(text, Path.GetFileName(path)));
+        if (text is null) throw new ScriptError(path, 0, $"the script is larger than {MaxScriptBytes} bytes");
+        return new ScriptRunner(Parse(text, Path.GetFileName(path), scenes));
     }
 
     /// <summary>Reads a script's text; throws <see cref="ScriptError"/> naming the line of the first problem.</summary>
-    public static Script Parse(string text, string source = "script")
+    public static Script Parse(string text, string source = "script", IReadOnlyCollection<string>? scenes = null)
     {
         Dictionary<string, ScriptVerb> verbs;
         lock (RegistryGate) verbs = new(Registered, StringComparer.OrdinalIgnoreCase);
@@ -98,6 +108,8 @@ public sealed class ScriptRunner
                 throw new ScriptError(source, lineNo, $"'{verb.Name}' takes {Arity(verb)}: {verb.Usage}");
             var problem = verb.Check?.Invoke(args);
             if (problem != null) throw new ScriptError(source, lineNo, $"{problem}; usage: {verb.Usage}");
+            if (scenes != null && verb.Name == SceneVerb && !scenes.Contains(args[0]))
+                throw new ScriptError(source, lineNo, $"no scene named '{args[0]}' (scenes: {string.Join(", ", scenes.Order(StringComparer.Ordinal))})");
             result.Add(new ScriptStep(lineNo, frame, verb, args));
             lastFrame = frame;
         }

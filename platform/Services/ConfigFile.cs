@@ -4,28 +4,45 @@ namespace Zandor.Platform.Services;
 
 /// <summary>
 /// A plain "key = value" settings file that people edit by hand: '#' starts a comment, unknown keys
-/// are kept, and a missing or damaged file reads as empty so the defaults apply.
+/// are kept, and a missing, damaged or oversized file reads as empty so the defaults apply. Damaged
+/// lines and values the reader refuses (<see cref="Refuse"/>) are logged once each, naming the line.
 /// </summary>
 public sealed class ConfigFile
 {
+    /// <summary>Files longer than this are not read at all: no hand-written settings file comes near it.</summary>
+    public const int MaxFileBytes = 64 << 10;
+
+    /// <summary>Damaged lines logged one by one; the rest are counted in one line.</summary>
+    public const int MaxLinesReported = 10;
+
     readonly Dictionary<string, string> values = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, int> lineOf = new(StringComparer.OrdinalIgnoreCase);
+    Action<string>? log;
 
     public string? Path { get; private set; }
 
     public static ConfigFile Load(string path, Action<string>? log = null)
     {
-        var c = new ConfigFile { Path = path };
-        string[] lines;
+        var c = new ConfigFile { Path = path, log = log };
+        string? text;
         try
         {
             if (!File.Exists(path)) return c;
-            lines = File.ReadAllLines(path);
+            text = BoundedFile.ReadText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Invoke($"settings file {path} could not be read ({e.Message}); using defaults");
             return c;
         }
+        if (text is null)
+        {
+            log?.Invoke($"settings file {path} is larger than {MaxFileBytes} bytes and was not read; using defaults");
+            return c;
+        }
+
+        var lines = text.Split('\n');
+        int damaged = 0;
         for (int n = 0; n < lines.Length; n++)
         {
             var line = lines[n].Trim();
@@ -33,11 +50,15 @@ public sealed class ConfigFile
             int eq = line.IndexOf('=');
             if (eq <= 0)
             {
-                log?.Invoke($"settings file {path}, line {n + 1}: expected 'key = value', ignored");
+                if (++damaged <= MaxLinesReported) log?.Invoke($"settings file {path}, line {n + 1}: expected 'key = value', ignored");
                 continue;
             }
-            c.values[line[..eq].Trim()] = line[(eq + 1)..].Trim();
+            var key = line[..eq].Trim();
+            c.values[key] = line[(eq + 1)..].Trim();
+            c.lineOf[key] = n + 1;
         }
+        if (damaged > MaxLinesReported)
+            log?.Invoke($"settings file {path}: {damaged - MaxLinesReported} more damaged lines ignored");
         return c;
     }
 
@@ -55,4 +76,17 @@ public sealed class ConfigFile
             ? d : defaultValue;
 
     public bool Has(string key) => values.ContainsKey(key);
+
+    /// <summary>
+    /// Logs that the key's value is refused and why, naming its line, and returns <paramref name="fallback"/>.
+    /// A <paramref name="secret"/> value is not repeated in the log, nor is its default.
+    /// </summary>
+    public T Refuse<T>(string key, string why, T fallback, bool secret = false)
+    {
+        string where = lineOf.TryGetValue(key, out var n) ? $"settings file {Path}, line {n}" : $"setting '{key}'";
+        log?.Invoke(secret
+            ? $"{where}: the value of {key} {why}; using the default"
+            : $"{where}: {key} = '{GetString(key, "")}' {why}; using the default '{fallback}'");
+        return fallback;
+    }
 }

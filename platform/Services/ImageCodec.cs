@@ -15,27 +15,32 @@ public static class ImageCodec
     // The encoder port keeps a little static state; one encode at a time is plenty.
     static readonly Lock Gate = new();
 
-    /// <summary>Decodes a PNG or JPEG picture; null for anything else, for damaged data and for absurd sizes.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> data, string name = "") => Decode(data, MaxSide, name);
-
-    /// <summary>Decodes a picture whose sides are at most <paramref name="maxSide"/>, checked from its header before any pixel is allocated.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> data, int maxSide, string name = "")
+    /// <summary>
+    /// Decodes a PNG or JPEG picture; null for anything else, for damaged data and for a picture wider
+    /// or taller than <paramref name="maxSide"/>, which is refused from its header before anything is
+    /// allocated for it. Only the bottom-left <paramref name="keepWidth"/> × <paramref name="keepHeight"/>
+    /// part is kept, so a caller that shows a corner holds no more than that corner.
+    /// </summary>
+    public static Texture? Decode(ReadOnlySpan<byte> data, string name = "", int maxSide = MaxSide, int keepWidth = int.MaxValue, int keepHeight = int.MaxValue)
     {
-        maxSide = Math.Clamp(maxSide, 1, MaxSide);
         if (!IsPng(data) && !(IsJpeg(data) && JpegHeadersWhole(data))) return null;
+        maxSide = Math.Min(maxSide, MaxSide);
         var bytes = data.ToArray();
         try
         {
             using (var probe = new MemoryStream(bytes, writable: false))
             {
                 var info = ImageInfo.FromStream(probe);
-                if (info is null || info.Value.Width <= 0 || info.Value.Width > maxSide || info.Value.Height <= 0 || info.Value.Height > maxSide) return null;
+                if (info is null || info.Value.Width is <= 0 || info.Value.Width > maxSide || info.Value.Height <= 0 || info.Value.Height > maxSide) return null;
             }
             var image = ImageResult.FromMemory(bytes, ReadComponents.RedGreenBlueAlpha);
             if (image?.Data is null || image.Width <= 0 || image.Height <= 0) return null;
             if (image.Data.Length < image.Width * image.Height * 4) return null;
-            var texture = new Texture(image.Width, image.Height, name);
-            Buffer.BlockCopy(image.Data, 0, texture.Pixels, 0, texture.Pixels.Length);
+            int w = Math.Min(image.Width, Math.Max(1, keepWidth)), h = Math.Min(image.Height, Math.Max(1, keepHeight));
+            var texture = new Texture(w, h, name);
+            // Rows run from the top, so the bottom part starts at row Height - h.
+            for (int row = 0; row < h; row++)
+                Buffer.BlockCopy(image.Data, ((image.Height - h + row) * image.Width) * 4, texture.Pixels, row * w * 4, w * 4);
             return texture;
         }
         catch (Exception)

@@ -3,9 +3,11 @@ namespace Zandor.Platform.Services;
 /// <summary>
 /// Text and integer values by key, kept in memory and written to one file in a data folder by
 /// <see cref="Flush"/>. A key holds one value whose kind is whatever was set last: reading it as
-/// the other kind gives the caller's default. A flush writes a synced temporary file and renames it
-/// over the old one, keeping the previous good file as the backup, so a crash never leaves a torn
-/// store; a damaged file reads as the backup, and as empty when both are bad. Main thread only.
+/// the other kind gives the caller's default. A flush first renames a synced copy of the previous good
+/// file over the backup, then a synced new file over the main one, so a crash at any point leaves a
+/// good main file and a good backup; a damaged file reads as the backup, and as empty when both are
+/// bad. Anything else found where these files go (a folder, a file that cannot be replaced) is moved
+/// aside, never deleted. Main thread only.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -18,6 +20,9 @@ public sealed class SettingsStore
     bool dirty;
     // True while the main file on disk is known to be good, so it may become the backup.
     bool primaryGood;
+    // What the main file holds while it is good: the next backup.
+    byte[]? primaryBytes;
+    int failedFlushes;
 
     /// <summary>Loads the store from <paramref name="folder"/>; never throws on a missing or damaged file.</summary>
     public SettingsStore(string folder, Action<string>? log = null)
@@ -36,8 +41,15 @@ public sealed class SettingsStore
     /// <summary>True when values have changed since the last successful flush.</summary>
     public bool HasUnsavedChanges => dirty;
 
-    /// <summary>Called after the temporary file is synced and before it is renamed; tests use it to stage a crash.</summary>
-    internal Action? BeforeRename { get; set; }
+    /// <summary>True while the last flush failed; the next one tries again.</summary>
+    public bool SaveFailing => failedFlushes > 0;
+
+    /// <summary>
+    /// Called at each point of a flush where a crash could land, with the file about to be renamed
+    /// into place (<see cref="BackupName"/> or <see cref="FileName"/>) and whether its temporary
+    /// copy is written ("written") or already renamed ("renamed"); tests use it to stage a crash.
+    /// </summary>
+    internal Action<string, string>? AtStep { get; set; }
 
     /// <summary>The folder the app uses when no --data-dir is given: $XDG_CONFIG_HOME/zandor, else ~/.config/zandor.</summary>
     public static string DefaultFolder(Func<string, string?>? environment = null)
@@ -113,7 +125,7 @@ public sealed class SettingsStore
 
     /// <summary>
     /// Writes the values to disk. False when the folder cannot be written (full disk, read-only
-    /// folder): the values stay in memory, the old file stays as it was, and a later flush retries.
+    /// folder): the values stay in memory, the old files stay as they were, and a later flush retries.
     /// </summary>
     public bool Flush()
     {
@@ -122,44 +134,83 @@ public sealed class SettingsStore
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.WriteSynced(TempPath, data);
+            // The main file stays where it is until the new one is renamed over it, so the backup is
+            // made from a copy; a damaged main file never becomes the backup.
+            if (primaryGood && primaryBytes is not null) Place(BackupName, primaryBytes);
+            Place(FileName, data);
         }
-        catch (Exception e)
-        {
-            return Failed(e);
-        }
-
-        BeforeRename?.Invoke();
-
-        try
-        {
-            if (primaryGood && File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, FilePath, overwrite: true); // keeps a good backup when the main file was damaged
-        }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return Failed(e);
         }
 
         primaryGood = true;
+        primaryBytes = data;
         dirty = false;
+        if (failedFlushes > 0) log?.Invoke($"Settings are saved in {Folder} again, after {failedFlushes} failed attempts.");
+        failedFlushes = 0;
         return true;
+    }
+
+    // Writes the data to the synced temporary file and renames it over the named file.
+    void Place(string name, byte[] data)
+    {
+        ClearTemporary();
+        AtomicFile.WriteSynced(TempPath, data);
+        AtStep?.Invoke(name, "written");
+        var target = Path.Combine(Folder, name);
+        try { File.Move(TempPath, target, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder or a file that cannot be replaced: out of the way with it, and once more.
+            MoveAside(target);
+            File.Move(TempPath, target, overwrite: true);
+        }
+        AtStep?.Invoke(name, "renamed");
+    }
+
+    // A stale temporary file from a crash is ours to drop; anything that will not go is moved aside.
+    void ClearTemporary()
+    {
+        if (File.Exists(TempPath))
+        {
+            try { File.Delete(TempPath); return; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        if (File.Exists(TempPath) || Directory.Exists(TempPath)) MoveAside(TempPath);
+    }
+
+    // Renames whatever is at the path to the first free "NAME.aside-N"; throws when it cannot.
+    void MoveAside(string path)
+    {
+        for (int n = 1; n <= 100; n++)
+        {
+            var aside = $"{path}.aside-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            log?.Invoke($"Settings: {path} was in the way of saving; moved aside to {aside}.");
+            return;
+        }
+        throw new IOException($"{path} is in the way of saving and cannot be moved aside");
     }
 
     bool Failed(Exception e)
     {
         AtomicFile.TryDelete(TempPath);
-        log?.Invoke($"Settings could not be saved in {Folder}: {e.Message}");
+        // One line for a run of failures, not one for every save the game tries.
+        if (failedFlushes++ == 0) log?.Invoke($"Settings could not be saved in {Folder}: {e.Message}; trying again at the next save.");
         return false;
     }
 
     Dictionary<string, SettingValue> Load()
     {
-        var primaryBytes = AtomicFile.TryRead(FilePath, SettingsFormat.MaxFileBytes);
-        var primary = primaryBytes is null ? null : SettingsFormat.TryRead(primaryBytes);
+        var onDisk = AtomicFile.TryRead(FilePath, SettingsFormat.MaxFileBytes);
+        var primary = onDisk is null ? null : SettingsFormat.TryRead(onDisk);
         if (primary is not null)
         {
             primaryGood = true;
+            primaryBytes = onDisk;
             return primary;
         }
 

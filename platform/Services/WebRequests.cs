@@ -7,14 +7,27 @@ namespace Zandor.Platform.Services;
 
 /// <summary>
 /// Plain GETs and form POSTs over HttpClient. Work runs on the thread pool; the caller polls
-/// <see cref="WebRequest.IsDone"/> on the main thread. Only http and https addresses are accepted,
-/// and every request ends, with an error at the latest when its deadline passes.
+/// <see cref="WebRequest.IsDone"/> on the main thread. Only http and https addresses are accepted
+/// (redirects included), and every request, whoever chose its address, has the same limits: it ends
+/// with an error at the latest when its deadline passes, and a reply body over
+/// <see cref="MaxReplyBytes"/> is an error. Pictures are checked from their header before decoding and
+/// only a few download at a time, so a hostile server cannot make them cost much memory.
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
     public const double DefaultDeadlineSeconds = 30;
 
+    /// <summary>The default cap on a reply body: tens of KB hold any list or picture the game asks for.</summary>
+    public const int DefaultMaxReplyBytes = 64 << 10;
+
+    /// <summary>The default cap on a picture's width and height.</summary>
+    public const int DefaultMaxImageSide = 1024;
+
+    /// <summary>Picture requests that download and decode at once; the others wait their turn.</summary>
+    public const int MaxImageDownloads = 3;
+
     readonly HttpClient client;
+    readonly SemaphoreSlim imageSlots = new(MaxImageDownloads, MaxImageDownloads);
     double deadlineSeconds = DefaultDeadlineSeconds;
 
     public WebRequests(HttpMessageHandler? handler = null)
@@ -37,13 +50,22 @@ public sealed class WebRequests : IDisposable
         set => deadlineSeconds = double.IsNaN(value) || value <= 0 ? DefaultDeadlineSeconds : Math.Min(value, 86400);
     }
 
-    /// <summary>Largest reply body accepted; a bigger one is an error.</summary>
-    public int MaxReplyBytes { get; set; } = 16 << 20;
+    /// <summary>Largest reply body accepted, for every kind of request; a bigger one is an error.</summary>
+    public int MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
 
-    public WebRequest Get(string url) => Start(url, "GET", null, image: false);
+    /// <summary>Widest and tallest picture decoded; a bigger one is an error, found from its header.</summary>
+    public int MaxImageSide { get; set; } = DefaultMaxImageSide;
 
-    /// <summary>A GET whose reply is decoded as a PNG or JPEG picture into <see cref="WebRequest.Image"/>.</summary>
-    public WebRequest GetImage(string url) => Start(url, "GET", null, image: true);
+    public WebRequest Get(string url) => Start(url, "GET", null, null);
+
+    /// <summary>
+    /// A GET whose reply is decoded as a PNG or JPEG picture into <see cref="WebRequest.Image"/>; only its
+    /// bottom-left <paramref name="keepWidth"/> × <paramref name="keepHeight"/> part is kept.
+    /// </summary>
+    public WebRequest GetImage(string url, int keepWidth = int.MaxValue, int keepHeight = int.MaxValue) =>
+        Start(url, "GET", null, new ImageKeep(keepWidth, keepHeight));
+
+    readonly record struct ImageKeep(int Width, int Height);
 
     /// <summary>A POST of named text fields, URL-encoded in the order given (application/x-www-form-urlencoded).</summary>
     public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
@@ -51,7 +73,7 @@ public sealed class WebRequests : IDisposable
         var list = new List<KeyValuePair<string, string>>();
         if (fields is not null)
             foreach (var f in fields) list.Add(new(f.Key ?? "", f.Value ?? ""));
-        return Start(url, "POST", list, image: false);
+        return Start(url, "POST", list, null);
     }
 
     /// <summary>The request body <see cref="PostForm"/> sends for these fields.</summary>
@@ -69,7 +91,7 @@ public sealed class WebRequests : IDisposable
     // Unreserved characters stay, a space becomes '+', everything else is %XX of its UTF-8 bytes.
     static string EncodeFormPart(string s) => Uri.EscapeDataString(s).Replace("%20", "+", StringComparison.Ordinal);
 
-    WebRequest Start(string url, string method, List<KeyValuePair<string, string>>? fields, bool image)
+    WebRequest Start(string url, string method, List<KeyValuePair<string, string>>? fields, ImageKeep? image)
     {
         var request = new WebRequest(url ?? "", method);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
@@ -83,14 +105,17 @@ public sealed class WebRequests : IDisposable
             return request;
         }
 
-        double deadline = deadlineSeconds;
-        int maxBytes = MaxReplyBytes;
-        _ = Task.Run(() => RunAsync(request, uri, fields, image, deadline, maxBytes));
+        var limits = new Limits(deadlineSeconds, MaxReplyBytes, MaxImageSide);
+        _ = Task.Run(() => RunAsync(request, uri, fields, image, limits));
         return request;
     }
 
-    async Task RunAsync(WebRequest request, Uri uri, List<KeyValuePair<string, string>>? fields, bool image, double deadline, int maxBytes)
+    readonly record struct Limits(double Deadline, int MaxBytes, int MaxSide);
+
+    async Task RunAsync(WebRequest request, Uri uri, List<KeyValuePair<string, string>>? fields, ImageKeep? image, Limits limits)
     {
+        double deadline = limits.Deadline;
+        int maxBytes = limits.MaxBytes;
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(deadline));
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, request.AbortToken);
         var token = linked.Token;
@@ -98,8 +123,15 @@ public sealed class WebRequests : IDisposable
         using var onTimeout = timeout.Token.Register(() => request.Finish(new WebReply(DeadlineError(deadline))));
         using var onAbort = request.AbortToken.Register(() => request.Finish(new WebReply(AbortedError)));
         WebReply reply;
+        bool slot = false;
         try
         {
+            if (image is not null)
+            {
+                // The deadline runs while a picture waits for its turn.
+                await imageSlots.WaitAsync(token).ConfigureAwait(false);
+                slot = true;
+            }
             using var message = new HttpRequestMessage(fields is null ? HttpMethod.Get : HttpMethod.Post, uri);
             if (fields is not null)
             {
@@ -114,12 +146,12 @@ public sealed class WebRequests : IDisposable
             if (body is null)
                 reply = new WebReply($"The reply is larger than {maxBytes} bytes", status);
             else if (!response.IsSuccessStatusCode)
-                reply = new WebReply($"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status, body, image ? "" : DecodeText(body, response));
-            else if (image)
+                reply = new WebReply($"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status, body, image is null ? DecodeText(body, response) : "");
+            else if (image is { } keep)
             {
-                var texture = ImageCodec.Decode(body, uri.AbsolutePath);
+                var texture = ImageCodec.Decode(body, uri.AbsolutePath, limits.MaxSide, keep.Width, keep.Height);
                 reply = texture is null
-                    ? new WebReply("The reply is not a PNG or JPEG picture", status, body)
+                    ? new WebReply($"The reply is not a PNG or JPEG picture of at most {limits.MaxSide} × {limits.MaxSide} pixels", status, body)
                     : new WebReply("", status, body, "", texture);
             }
             else
@@ -136,6 +168,10 @@ public sealed class WebRequests : IDisposable
         catch (Exception e)
         {
             reply = new WebReply(Describe(e));
+        }
+        finally
+        {
+            if (slot) imageSlots.Release();
         }
         request.Finish(reply);
     }
@@ -181,5 +217,6 @@ public sealed class WebRequests : IDisposable
         return string.IsNullOrWhiteSpace(message) ? e.GetType().Name : message;
     }
 
+    // The slots are not disposed: a request still running releases its slot when it ends.
     public void Dispose() => client.Dispose();
 }

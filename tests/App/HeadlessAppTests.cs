@@ -31,6 +31,9 @@ public sealed class HeadlessAppTests : IDisposable
     [InlineData("--scene", "nowhere")]
     [InlineData("--bogus")]
     [InlineData("--script", "/nonexistent/script.txt")]
+    [InlineData("--step-time", "1e-300")]
+    [InlineData("--step-time", "NaN")]
+    [InlineData("--step-time", "Infinity")]
     public void Bad_input_exits_with_the_bad_input_code(params string[] args) =>
         Assert.Equal(Program.BadInput, Program.Main(["--headless", "--data-dir", dataDir, "--frames", "1", .. args]));
 
@@ -44,5 +47,45 @@ public sealed class HeadlessAppTests : IDisposable
             Assert.Equal(Program.BadInput, Program.Main(["--headless", "--data-dir", dataDir, "--script", script]));
         }
         finally { File.Delete(script); }
+    }
+
+    [Theory]
+    [InlineData("scene flag")]
+    [InlineData("scene step")]
+    [InlineData("oversized script")]
+    public void A_bad_scene_name_or_an_oversized_script_is_refused_before_the_data_folder_is_made(string what)
+    {
+        var fresh = Path.Combine(dataDir, "fresh");
+        var script = Path.Combine(dataDir, "script.txt");
+        string[] args = ["--headless", "--data-dir", fresh, "--frames", "1"];
+        switch (what)
+        {
+            case "scene flag": args = [.. args, "--scene", "nosuch"]; break;
+            case "scene step": File.WriteAllText(script, "at 2 scene demo\nat 3 scene nosuch\n"); args = [.. args, "--script", script]; break;
+            default:
+                File.WriteAllText(script, "at 1 quit\n" + new string('#', Zandor.Platform.Hosting.ScriptRunner.MaxScriptBytes));
+                args = [.. args, "--script", script];
+                break;
+        }
+        Assert.Equal(Program.BadInput, Program.Main(args));
+        Assert.False(Directory.Exists(fresh));
+    }
+
+    [Theory]
+    [InlineData(false, Program.Ok)]
+    [InlineData(true, Program.RanWithErrors)]
+    public void Closing_with_progress_that_could_not_be_saved_exits_with_the_error_code(bool blocked, int code)
+    {
+        // A file where the data folder should be: nothing can be saved in it.
+        var folder = Path.Combine(dataDir, "save");
+        if (blocked)
+        {
+            File.WriteAllText(Path.Combine(dataDir, "file"), "");
+            folder = Path.Combine(dataDir, "file", "save");
+        }
+        var script = Path.Combine(dataDir, "script.txt");
+        File.WriteAllText(script, "at 2 call Modules.SaveSettingValue\nat 3 quit\n");
+        Assert.Equal(code, Program.Main(["--headless", "--data-dir", folder, "--scene", "demo", "--script", script]));
+        Assert.Equal(!blocked, File.Exists(Path.Combine(folder, Zandor.Platform.Services.SettingsStore.FileName)));
     }
 }

@@ -37,6 +37,43 @@ public class ProfileTests
         Assert.Equal(22, s.Store.GetInt("GetSkisDay", 0));
     }
 
+    [Theory]
+    [InlineData("deleted", 400)]
+    [InlineData("edited", 400)]
+    [InlineData("both lost", 0)]
+    public void TheProfileOutlivesALostIdAndOnlyBothLostStartAfresh(string loss, int coinsAfter)
+    {
+        using var s = new GameState();
+        Start(s);
+        Modules.totalCoin = 400; Modules.SaveCoin();
+        var id = Path.Combine(s.Folder, Zandor.Platform.Services.DeviceServices.IdFileName);
+        var backup = Path.Combine(s.Folder, Zandor.Platform.Services.DeviceServices.IdBackupName);
+        if (loss == "edited") File.WriteAllText(id, "not my id");
+        else File.Delete(id);
+        if (loss == "both lost") File.Delete(backup);
+
+        s.Restart();
+        var lines = new List<string>();
+        Modules.device = new Zandor.Platform.Services.DeviceServices(s.Folder, s.Clock, log: lines.Add);
+        var host = new HeadlessHost();
+        host.World.LogSink = lines.Add;
+        Modules.world = host.World;
+        new SceneObject(host.World, "loader").AddComponent(new LoadDataGame());
+        Assert.Equal(coinsAfter, Modules.totalCoin);
+        var aside = Directory.GetFiles(s.Folder, "settings-unreadable-*");
+        if (coinsAfter == 0)
+        {
+            // The old progress is kept whole, beside the new profile.
+            Assert.Contains("SaveCoinmh", System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Assert.Single(aside))));
+            Assert.Contains(lines, l => l.Contains(Path.GetFileName(aside[0])));
+        }
+        else
+        {
+            Assert.Empty(aside);
+            Assert.Equal(File.ReadAllText(backup), File.ReadAllText(id));
+        }
+    }
+
     [Fact]
     public void SavedValuesSurviveARestartAndTamperedOnesFallBack()
     {

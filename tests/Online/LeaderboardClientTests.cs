@@ -223,6 +223,34 @@ public class LeaderboardClientTests
         Assert.Equal([("table", "useZandor"), ("limit", "30")], OnlineFixture.Fields(f.Calls(script).Single()));
     }
 
+    [Theory]
+    [InlineData(1_000, 30)]        // within the size limit: only the rows asked for are read
+    [InlineData(100_000, -1)]      // over it: a failed request, the old rows stay
+    public void AListReplyIsReadForThirtyRowsAtMostAndAnOversizedOneIsRefused(int sent, int read)
+    {
+        using var f = new OnlineFixture();
+        var body = new System.Text.StringBuilder();
+        for (int i = 0; i < sent; i++) body.Append("P;Null;").Append(sent - i).Append('\n');
+        f.Answer("GetScoreZD.php", body.ToString());
+        var rows = new List<ScoreRow> { new("old", "Null", "1") };
+        bool done = false;
+        new SceneObject(f.World, "Page").AddComponent<LoadListEnemy>()
+            .StartRoutine(Finish(LeaderboardService.GetScoreList(f.World, Modules.linkGet, null, rows, _ => { }), () => done = true));
+        Assert.True(f.RunUntil(() => done));
+        if (read < 0) Assert.Equal([new ScoreRow("old", "Null", "1")], rows);
+        else
+        {
+            Assert.Equal(read, rows.Count);
+            Assert.Equal(new ScoreRow("P", "Null", sent.ToString(System.Globalization.CultureInfo.InvariantCulture)), rows[0]);
+        }
+    }
+
+    static IEnumerator<object?> Finish(IEnumerator<object?> routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
     static byte[] Png(int w, int h)
     {
         var pixels = new byte[w * h * 4];
@@ -259,7 +287,9 @@ public class LeaderboardClientTests
         Assert.True(f.RunUntil(() => good.Sprite != fallback && small.Sprite != fallback));
         f.Run(1f);
 
-        Assert.Equal(new UiRect(0, 22, 128, 128), good.Sprite!.Region);
+        // Only the part shown is kept: the picture's bottom-left 128 x 128.
+        Assert.Equal((128, 128), (good.Sprite!.Texture.Width, good.Sprite.Texture.Height));
+        Assert.Equal(new UiRect(0, 0, 128, 128), good.Sprite.Region);
         Assert.Equal(System.Numerics.Vector2.Zero, good.Sprite.Pivot);
         Assert.Equal(new UiRect(0, 0, 40, 30), small.Sprite!.Region);
         Assert.Same(fallback, page.Sprite);

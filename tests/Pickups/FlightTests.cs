@@ -54,6 +54,17 @@ public sealed class FlightTests
         Assert.Null(h.myHotAirBalloon);
     }
 
+    [Theory]
+    [InlineData(TypeItems.jetpack)]
+    [InlineData(TypeItems.hoverbike)]
+    public void AFlightCollectsTheAirTrailLaidForIt(TypeItems flight)
+    {
+        using var s = new PickupScene();
+        Modules.coinPlayer = 0;
+        s.Take(flight);
+        Assert.True(s.Run.Until(() => Modules.coinPlayer >= 10, 900), $"coins collected in the air: {Modules.coinPlayer}");
+    }
+
     [Fact]
     public void TheBalloonEndsAFlightPowerUp()
     {

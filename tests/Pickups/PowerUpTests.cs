@@ -124,6 +124,22 @@ public sealed class PowerUpTests
         Assert.Empty(s.Worn("Magnet"));
     }
 
+    [Fact]
+    public void TheSneakersGatherACoinPassedFarBelowAtTheTopOfTheirJump()
+    {
+        using var s = new PickupScene();
+        s.Take(TypeItems.sneaker);
+        s.Step(20);
+        s.Hero.MoveUp(true);
+        Assert.True(s.Run.Until(() => s.HeroObject.Transform.Position.Y > 5.5f, 120), "the sneaker jump rose");
+        var coin = s.Lay(TypeItems.coin);
+        coin.Transform.Position = new Vector3(s.HeroObject.Transform.Position.X, 1.1f, -1f);
+        int before = Modules.coinPlayer;
+        // Well before the hero comes down to it.
+        Assert.True(s.Run.Until(() => Modules.coinPlayer > before, 30), "the coin below was gathered");
+        Assert.True(s.HeroObject.Transform.Position.Y > 3f);
+    }
+
     [Theory]
     [InlineData(TypeItems.hoverboard, 9999)]
     [InlineData(TypeItems.scoreBooster, 7)]

@@ -267,6 +267,57 @@ public class RunLifecycleTests
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 
+    [Theory]
+    [InlineData("decline")]
+    [InlineData("keys")]
+    public void AWatchedAdvertsReviveExcludesALateDeclineOrPayment(string late)
+    {
+        using var s = new RunScene();
+        Modules.totalCoin = 400;
+        s.Play();
+        Modules.coinPlayer = 7;
+        s.Crash();
+        s.SaveMe.OnFreeClick();
+        s.Ads.Finish(true);
+        s.Step(5); // inside the half second before the revive
+        if (late == "decline") s.SaveMe.PanelOutsideClick();
+        else s.SaveMe.ButtonSaveMeClick();
+        s.Seconds(1f);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal((400, 10, 1, 2), (Modules.totalCoin, Modules.totalKey, Modules.timeSaveMe, Modules.RebornPrice));
+        Assert.False(Modules.containAchievement!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADeclineWhileTheAdvertPlaysIsNotUndoneByItsReward()
+    {
+        using var s = new RunScene();
+        s.Play();
+        s.Crash();
+        s.SaveMe.OnFreeClick();
+        s.SaveMe.PanelOutsideClick();
+        s.Ads.Finish(true);
+        s.Seconds(1f);
+        Assert.Equal(StatusGame.over, Modules.statusGame);
+        Assert.Equal(0, Modules.timeSaveMe);
+        Assert.True(Modules.containAchievement!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASwipePastTheOuterLaneOfTheStandInTrackBumpsBackOntoIt()
+    {
+        using var s = new RunScene();
+        s.Play();
+        s.Seconds(6f); // the chaser has dropped back, so a bump is no catch
+        s.Hero.MoveRight(true);
+        s.Seconds(1f);
+        s.Hero.MoveRight(true);
+        s.Seconds(2f);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(1, s.Hero.numberLaneOld);
+        Assert.Equal(5f, Modules.mainCharacter!.Transform.Position.X, 2);
+    }
+
     [Fact]
     public void TheOfferRunsOutOnPhysicsStepsWhileItsSecondsFollowRealTime()
     {
@@ -409,8 +460,10 @@ public class RunLifecycleTests
         Assert.Equal(0, Modules.timeSaveMe);
     }
 
-    [Fact]
-    public void AReviveClearsObstaclesAndItemsAroundTheHeroButNotTheProtectedOnes()
+    [Theory]
+    [InlineData("revive")]
+    [InlineData("hoverboard")]
+    public void AReviveOrTheHoverboardTakingACrashClearsObstaclesAndItemsAroundButNotTheProtectedOnes(string how)
     {
         using var s = new RunScene();
         s.Play();
@@ -437,8 +490,16 @@ public class RunLifecycleTests
         var far = Obstacle("far", 95f, false);
         var coin = Item("coin", 15f, TypeItems.coin);
         var gate = Item("gate", 18f, TypeItems.nextGate);
-        s.Crash();
-        s.SaveMe.ButtonSaveMeClick();
+        if (how == "hoverboard")
+        {
+            Modules.useSkis = true;
+            s.Hero.RebornSkis();
+        }
+        else
+        {
+            s.Crash();
+            s.SaveMe.ButtonSaveMeClick();
+        }
         Assert.False(near.ActiveSelf);
         Assert.False(near.GetComponent<BarrierController>()!.startNow);
         Assert.True(kept.ActiveSelf);
@@ -446,7 +507,7 @@ public class RunLifecycleTests
         Assert.False(coin.ActiveSelf);
         Assert.False(coin.GetComponent<ItemInformation>()!.startNow);
         Assert.True(gate.ActiveSelf);
-        Assert.Equal((2, 1), (Modules.distanceEnemy, Modules.timeSaveMe));
+        Assert.Equal((2, how == "revive" ? 1 : 0), (Modules.distanceEnemy, Modules.timeSaveMe));
         Assert.Equal(Zandor.Game.Run.StatusHero.run, s.Hero.statusHero);
     }
 

@@ -279,6 +279,46 @@ public class HeroCollisionTests
         Assert.True(rig.hero.doneJumpHero);
     }
 
+    [Theory]
+    [InlineData(0f, false)]  // head-on into a wall in the hero's lane
+    [InlineData(-5f, true)] // a wall in the lane the hero moves into, touched from the side
+    public void AWallMetHeadOnCrashesAndABumpFromItsSideEndsOnALaneCentre(float wallX, bool sideways)
+    {
+        using var rig = new RunnerRig().Play();
+        rig.Seconds(5.5f);
+        var wall = rig.Obstacle("wall", wallX, sideways ? 0f : 20f, new Vector3(3.6f, 3.6f, 30f));
+        wall.supportSkis = true;
+        wall.isWallLeft = true; // as the catalogue flags every wall outside the right lane
+        if (sideways) rig.hero.MoveLeft(true);
+        rig.Seconds(1.5f);
+        if (!sideways)
+        {
+            Assert.Equal((TypeCollider.front, StatusGame.over, 0f), (rig.hero.typeCollider, Modules.statusGame, rig.Pos.X));
+            Assert.Equal(TypeCollider.front, rig.hero.typeCollider);
+            Assert.Equal(StatusGame.over, Modules.statusGame);
+            return;
+        }
+        Assert.Equal(TypeCollider.left, rig.hero.typeCollider);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(0, rig.hero.numberLaneOld);
+        Assert.Equal(0f, rig.Pos.X, 2);
+    }
+
+    [Fact]
+    public void BrushingAHeapStopsTheWorldOnlyForTheStumble()
+    {
+        using var rig = new RunnerRig().Play();
+        rig.Seconds(5.5f);
+        var heap = rig.Obstacle("heap", 0f, 6f, new Vector3(3f, 0.6f, 1.2f), TypeBarrier.slowSpeed);
+        Assert.True(rig.FramesUntil(() => Modules.speedAddMoreUse < 1f, 120) >= 0, "the heap slowed the world");
+        Assert.Equal(1, Modules.distanceEnemy);
+        // No input at all: the world picks up by itself and the heap stays behind.
+        rig.Seconds(1.5f);
+        Assert.Equal(1f, Modules.speedAddMoreUse);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.True(heap.Transform.Position.Z < -2f);
+    }
+
     [Fact]
     public void OnAHoverboardASideContactWithASupportingObstacleRidesUpAndComesBack()
     {

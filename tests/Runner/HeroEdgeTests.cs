@@ -56,6 +56,20 @@ public class HeroEdgeTests
     }
 
     [Fact]
+    public void ABonusRoadPieceStopsBeingGroundTheMomentItsFinalDropBegins()
+    {
+        using var rig = new RunnerRig(ground: false);
+        var piece = rig.Box("piece", new Vector3(0, -0.5f, 0), new Vector3(5, 1, 40), "VRX-Terrain", moving: false);
+        var trap = piece.AddComponent(new Zandor.Game.Track.BonusRoadDown { parentTran = piece });
+        rig.Play();
+        Assert.True(rig.hero.CheckNearGround(5.5f));
+        trap.StartTrap();
+        rig.Step();
+        Assert.InRange(rig.hero.pointCheckRay!.Transform.Position.Y - piece.Transform.Position.Y, 0f, 5.5f);
+        Assert.False(rig.hero.CheckNearGround(5.5f));
+    }
+
+    [Fact]
     public void AHeroWithoutARayPointCountsGroundAsNearAndFindsNoGroundHeight()
     {
         using var rig = new RunnerRig().Play();

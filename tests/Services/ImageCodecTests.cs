@@ -66,4 +66,39 @@ public class ImageCodecTests
         await sweep;
         Assert.Null(ImageCodec.Decode(jpeg.AsSpan(0, 40)));
     }
+
+    [Fact]
+    public void APictureOverTheSideLimitIsRefusedFromItsHeaderWithoutDecodingIt()
+    {
+        using var png = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(new byte[1100 * 1100 * 4], 1100, 1100, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+        var data = png.ToArray();
+        Assert.NotNull(ImageCodec.Decode(data, maxSide: 1100));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(ImageCodec.Decode(data, maxSide: 1024));
+        // Decoding would take 1100 x 1100 x 4 bytes; refusing takes about a copy of the file.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, data.Length + (256 << 10));
+    }
+
+    [Fact]
+    public void OnlyTheBottomLeftPartAskedForIsKept()
+    {
+        // 3 x 2: the top row dark, the bottom row coloured by column.
+        var texture = new Texture(3, 2);
+        for (int x = 0; x < 3; x++)
+        {
+            texture.SetPixel(x, 0, Color.FromBytes(0, 0, 0));
+            texture.SetPixel(x, 1, Color.FromBytes((byte)(100 + x * 50), 0, 0));
+        }
+        using var png = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(texture.Pixels, 3, 2, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+
+        var corner = ImageCodec.Decode(png.ToArray(), keepWidth: 2, keepHeight: 1);
+        Assert.NotNull(corner);
+        Assert.Equal((2, 1), (corner.Width, corner.Height));
+        Assert.Equal([100, 150], new[] { corner.GetPixel(0, 0).R8, corner.GetPixel(1, 0).R8 });
+        var whole = ImageCodec.Decode(png.ToArray(), keepWidth: 128, keepHeight: 128);
+        Assert.Equal(texture.Pixels, whole!.Pixels);
+    }
 }

@@ -91,7 +91,7 @@ public class SettingsStoreTests
         Assert.True(store.Flush());
 
         store.SetString("coins", "999");
-        store.BeforeRename = () => throw new StagedCrash();
+        store.AtStep = (_, _) => throw new StagedCrash();
         Assert.Throws<StagedCrash>(() => store.Flush());
         Assert.True(File.Exists(dir.File(SettingsStore.TempName)));
 
@@ -178,7 +178,7 @@ public class SettingsStoreTests
         Assert.Equal("y", new SettingsStore(Path.Combine(dir.Path, "a", "b")).GetString("x"));
     }
 
-    public static TheoryData<string> Blockers => ["folder is a file", "temporary file is a folder", "read-only folder"];
+    public static TheoryData<string> Blockers => ["folder is a file", "read-only folder"];
 
     [Theory]
     [MemberData(nameof(Blockers))]
@@ -203,7 +203,6 @@ public class SettingsStoreTests
         store.SetInt("keys", 3);
 
         bool blocked = true;
-        if (blocker == "temporary file is a folder") Directory.CreateDirectory(Path.Combine(folder, SettingsStore.TempName));
         if (blocker == "read-only folder")
         {
             new DirectoryInfo(folder).UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
@@ -219,11 +218,94 @@ public class SettingsStoreTests
         if (blocker != "folder is a file") Assert.Equal("100", new SettingsStore(folder).GetString("coins"));
 
         // Once the folder can be written again the same values go out.
-        if (blocker == "temporary file is a folder") Directory.Delete(Path.Combine(folder, SettingsStore.TempName));
         if (blocker == "read-only folder") new DirectoryInfo(folder).UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
         if (blocker == "folder is a file") return;
         Assert.True(store.Flush());
         Assert.Equal("250", new SettingsStore(folder).GetString("coins"));
+    }
+
+    [Theory]
+    [InlineData(SettingsStore.BackupName, "folder")]
+    [InlineData(SettingsStore.TempName, "folder")]
+    [InlineData(SettingsStore.FileName, "folder")]
+    [InlineData(SettingsStore.TempName, "read-only file")]
+    public void SomethingInTheWayOfAFileIsMovedAsideAndTheSaveGoesThrough(string name, string what)
+    {
+        using var dir = new TempFolder();
+        var first = new SettingsStore(dir.Path);
+        first.SetString("coins", "100");
+        Assert.True(first.Flush());
+
+        var obstacle = dir.File(name);
+        if (File.Exists(obstacle)) File.Delete(obstacle);
+        if (what == "folder")
+        {
+            Directory.CreateDirectory(obstacle);
+            File.WriteAllText(Path.Combine(obstacle, "keep.txt"), "someone's file");
+        }
+        else
+        {
+            File.WriteAllText(obstacle, "stray");
+            File.SetUnixFileMode(obstacle, UnixFileMode.UserRead);
+        }
+
+        var lines = new List<string>();
+        var store = new SettingsStore(dir.Path, lines.Add);
+        store.SetString("coins", "250");
+        Assert.True(store.Flush());
+        store.SetString("coins", "300");
+        Assert.True(store.Flush());
+        Assert.False(store.SaveFailing);
+
+        Assert.Equal("300", new SettingsStore(dir.Path).GetString("coins"));
+        Assert.True(File.Exists(store.BackupPath));
+        Assert.False(File.Exists(dir.File(SettingsStore.TempName)) || Directory.Exists(dir.File(SettingsStore.TempName)));
+        // Moved, never deleted: what was there is still there under a new name.
+        var aside = obstacle + ".aside-1";
+        if (what == "folder")
+        {
+            Assert.Equal("someone's file", File.ReadAllText(Path.Combine(aside, "keep.txt")));
+            Assert.Contains(lines, l => l.Contains("moved aside"));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "100", "200")]   // the copy of the main file is written, not yet the backup
+    [InlineData(1, "200", "200")]   // the copy is the backup; the main file is untouched
+    [InlineData(2, "200", "200")]   // the new file is written, not yet renamed
+    [InlineData(3, "200", "300")]   // the new file is in place
+    public void AKillAtAnyPointOfASaveLeavesAGoodFileAndAGoodBackup(int killAt, string backupCoins, string mainCoins)
+    {
+        using var dir = new TempFolder();
+        var setup = new SettingsStore(dir.Path);
+        setup.SetString("coins", "100");
+        Assert.True(setup.Flush());
+        setup.SetString("coins", "200");
+        Assert.True(setup.Flush());
+
+        var victim = new SettingsStore(dir.Path);
+        victim.SetString("coins", "300");
+        var points = new List<string>();
+        victim.AtStep = (file, step) =>
+        {
+            points.Add($"{file} {step}");
+            if (points.Count - 1 == killAt) throw new StagedCrash();
+        };
+        Assert.Throws<StagedCrash>(() => victim.Flush());
+        Assert.Equal($"{(killAt < 2 ? SettingsStore.BackupName : SettingsStore.FileName)} {(killAt % 2 == 0 ? "written" : "renamed")}", points[^1]);
+
+        var main = SettingsFormat.TryRead(File.ReadAllBytes(victim.FilePath));
+        var backup = SettingsFormat.TryRead(File.ReadAllBytes(victim.BackupPath));
+        Assert.Equal(mainCoins, main?["coins"].Text);
+        Assert.Equal(backupCoins, backup?["coins"].Text);
+
+        // The next start reads the main file and saves normally.
+        var restarted = new SettingsStore(dir.Path);
+        Assert.Equal(mainCoins, restarted.GetString("coins"));
+        restarted.SetString("coins", "400");
+        Assert.True(restarted.Flush());
+        Assert.Equal("400", new SettingsStore(dir.Path).GetString("coins"));
+        Assert.Equal(mainCoins, SettingsFormat.TryRead(File.ReadAllBytes(victim.BackupPath))?["coins"].Text);
     }
 
     static bool CanWrite(string folder)

@@ -177,4 +177,61 @@ public class WebRequestsTests
         WaitDone(request);
         Assert.NotEqual("", request.Error);
     }
+
+    static byte[] Png(int w, int h)
+    {
+        var pixels = new byte[w * h * 4];
+        using var png = new MemoryStream();
+        new ImageWriter().WritePng(pixels, w, h, ColorComponents.RedGreenBlueAlpha, png);
+        return png.ToArray();
+    }
+
+    [Theory]
+    [InlineData(600, 600, 1 << 20, 512, "pixels")]        // too wide and tall, found from the header
+    [InlineData(40, 2000, 1 << 20, 1024, "pixels")]    // one side is enough
+    [InlineData(300, 300, 1000, 1024, "bytes")]        // the reply itself is too long
+    public void APictureOverALimitIsRefused(int w, int h, int maxBytes, int maxSide, string what)
+    {
+        var png = Png(w, h);
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Reply(200, "image/png", png));
+        using var web = new WebRequests { MaxReplyBytes = maxBytes, MaxImageSide = maxSide };
+        var request = web.GetImage(server.Url("/big.png"));
+        WaitDone(request);
+        Assert.Contains(what, request.Error);
+        Assert.Null(request.Image);
+    }
+
+    [Fact]
+    public void TheDefaultLimitsAreTensOfKilobytesAndAFewPicturesAtOnce()
+    {
+        using var web = new WebRequests();
+        Assert.InRange(web.MaxReplyBytes, 16 << 10, 100 << 10);
+        Assert.InRange(web.MaxImageSide, 128, 1024);
+    }
+
+    [Fact]
+    public void AtMostAFewPicturesDownloadAtOnce()
+    {
+        var png = Png(4, 4);
+        int inFlight = 0, most = 0;
+        using var gate = new ManualResetEventSlim();
+        using var server = new LocalHttpServer(_ =>
+        {
+            int now = Interlocked.Increment(ref inFlight);
+            lock (png) most = Math.Max(most, now);
+            gate.Wait(TimeSpan.FromSeconds(10));
+            Interlocked.Decrement(ref inFlight);
+            return new LocalHttpServer.Reply(200, "image/png", png);
+        });
+        using var web = new WebRequests();
+        var requests = Enumerable.Range(0, 12).Select(i => web.GetImage(server.Url($"/a{i}.png"))).ToList();
+        var watch = Stopwatch.StartNew();
+        while (server.Received.Count < WebRequests.MaxImageDownloads && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(5);
+        Thread.Sleep(300); // room for any request beyond the limit to arrive
+        Assert.Equal(WebRequests.MaxImageDownloads, server.Received.Count);
+        gate.Set();
+        foreach (var r in requests) WaitDone(r);
+        Assert.All(requests, r => Assert.Equal("", r.Error));
+        Assert.Equal(WebRequests.MaxImageDownloads, most);
+    }
 }

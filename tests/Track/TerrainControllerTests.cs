@@ -388,7 +388,8 @@ public sealed class TerrainControllerTests : IDisposable
         f.Scene("C0", "C1", "C2", "C3");
         f.Scene("G0", "G1", "G2", "G3", "G4");
         f.Stream(normal: [1, 0], bonus: [2]);
-        foreach (var (scene, index, point) in new[] { (7, 2, 0f), (-2, 1, 0f), (2, 0, 0f), (0, -5, 0f), (0, 1, float.NaN) })
+        // Scenes and code indexes the catalogue does not hold, a bonus scene, and points out of any track's reach.
+        foreach (var (scene, index, point) in new[] { (7, 2, 0f), (-2, 1, 0f), (2, 0, 0f), (0, -5, 0f), (0, 4, 5f), (0, 40, 5f), (0, 1, float.NaN), (0, 1, 1e6f), (0, 1, -5000f) })
         {
             (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain) = (scene, index, point);
             Modules.listCodeTerrain = "C1;nonsense;;";
@@ -396,10 +397,12 @@ public sealed class TerrainControllerTests : IDisposable
             Assert.Equal("C0;C1;C2;C3", f.OnTrack());
             Assert.Equal(0f, f.terrain.listShowTerrain[0].Transform.Position.Z);
         }
-        // A code index past the end wraps to the start of the scene.
-        (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain) = (0, 40, 5f);
+        // A position that fits is kept.
+        (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain) = (0, 1, -40f);
+        Modules.listCodeTerrain = "";
         f.terrain.ResetTerrain();
-        Assert.Equal("A0;A1;A2;A3", f.OnTrack());
+        Assert.Equal("A1;A2;A3;A0", f.OnTrack());
+        Assert.Equal(-40f, f.terrain.listShowTerrain[0].Transform.Position.Z);
     }
 
     [Fact]

@@ -123,6 +123,51 @@ public sealed class TrackCollectablesTests : IDisposable
     }
 
     [Fact]
+    public void EveryAuthoredAlternativeIsLaidInItsSlotSooner_OrLater()
+    {
+        var build = WorldCatalogueBuild.Build(W);
+        var poolObject = new SceneObject(W, "Pool");
+        var pool = poolObject.AddComponent(new CreatePoolTerrains());
+        build.Configure(pool);
+        Modules.poolTerrains = poolObject;
+        pool.CallStart();
+        host.Step(WorldCatalogue.Scenes.Sum(s => s.Codes.Count) + 1, 0.02f);
+        var terrain = new SceneObject(W, "MainCamera").AddComponent(new TerrainController
+        {
+            maxShowTerrainFront = 5, maxShowTerrainBack = 5, numEditSpeed = 40f,
+        });
+        WorldCatalogueBuild.Configure(terrain);
+        host.Step();
+
+        var missing = new List<string>();
+        foreach (int scene in WorldCatalogue.NormalScenes)
+        {
+            var codes = pool.GetCodes(scene);
+            var links = new HashSet<string>();
+            foreach (var t in pool.GetInstances(scene))
+                foreach (var alt in t!.listTerrainRan) links.Add(t.codeTerrain + ">" + alt);
+            Modules.indexTypeTerrain = scene;
+            Modules.indexRunTerrain = 0;
+            Modules.speedGame = 4f;
+            terrain.ResetTerrain();
+            TerrainInformation? newest = null;
+            for (int frame = 0; frame < 20000 && links.Count > 0; frame++)
+            {
+                host.Step(1f / 30f);
+                var last = terrain.listShowTerrain[^1];
+                if (last == newest) continue;
+                newest = last;
+                // No segment is ever taken off the track to be laid again in front.
+                Assert.Equal(terrain.listShowTerrain.Count, terrain.listShowTerrain.Distinct().Count());
+                string slot = codes[(terrain.runCodeTerrain - 1 + codes.Count) % codes.Count];
+                links.Remove(slot + ">" + last.codeTerrain);
+            }
+            missing.AddRange(links);
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void ARunMeetsEveryPowerUpWithinAFewMinutes_InEveryOrdinaryScene()
     {
         var build = WorldCatalogueBuild.Build(W);

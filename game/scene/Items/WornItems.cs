@@ -40,9 +40,10 @@ public static class WornItems
     }
 
     // Sole of the worn shoe at the sole of the foot (the foot bone sits at the ankle), a size up so it covers the hero's own shoe.
+    // The pull reaches from the top of a sneaker jump down to the coins passed below it.
     public static SceneObject ShoeLeft(World world) =>
         Wear(ItemModels.ShoeLeft(world), Bones.FootL, new Vector3(0f, -0.11f, 0.03f), Vector3.Zero, new Vector3(1.25f),
-            Area(world, TypeMagnet.sneaker, 2.5f));
+            Area(world, TypeMagnet.sneaker, Runner.HeroTuning.jumpPowerHeight + 1.5f));
 
     public static SceneObject ShoeRight(World world) =>
         Wear(ItemModels.ShoeRight(world), Bones.FootR, new Vector3(0f, -0.11f, 0.03f), Vector3.Zero, new Vector3(1.25f));

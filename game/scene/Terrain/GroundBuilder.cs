@@ -43,8 +43,14 @@ public static class GroundBuilder
         Place.Drawn(segment, "Track", track, kit.Lit, Vector3.Zero);
 
         Place.Solid(segment, "Floor", LayerTerrain, new Vector3(0f, -0.5f, 0f), new Vector3(16.6f, 1f, SegmentLength));
+        SideWalls(segment, SegmentLength);
+    }
+
+    /// <summary>The unseen walls beyond the outer lanes that bump a hero swiping past them back onto the track.</summary>
+    public static void SideWalls(SceneObject segment, float length)
+    {
         foreach (float side in new[] { -1f, 1f })
-            Place.Solid(segment, side < 0 ? "Side Left" : "Side Right", LayerTerrain, new Vector3(side * (SideWallX + 0.5f), 14f, 0f), new Vector3(1f, 30f, SegmentLength));
+            Place.Solid(segment, side < 0 ? "Side Left" : "Side Right", LayerTerrain, new Vector3(side * (SideWallX + 0.5f), 14f, 0f), new Vector3(1f, 30f, length));
     }
 
     static void Edges(MeshBuilder b, ScenePalette p, float side)

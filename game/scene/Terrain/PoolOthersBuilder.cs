@@ -51,7 +51,8 @@ public static class PoolOthersBuilder
     {
         var world = pool.World;
         if (pool.GetComponent<CatalogueItemModels>() == null) pool.AddComponent(new CatalogueItemModels());
-        var high = pool.AddComponent(new HighItemsController());
+        // Level with the flying hero's middle: every flight runs at the same height.
+        var high = pool.AddComponent(new HighItemsController { heighItems = Runner.HeroTuning.jumpRocketHeight + 1.1f });
 
         var trail = new SceneObject(world, "Trail", pool);
         for (int i = 0; i < TrailCoins; i++)
