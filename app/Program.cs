@@ -69,6 +69,7 @@ public static class Program
             MaxFrames = options.Frames,
             FinalScreenshot = options.Screenshot,
             ShowStats = options.Stats,
+            PinnedFrameRate = options.FpsGiven ? options.Fps : null,
         });
         if (!host.Open(out var problem))
         {

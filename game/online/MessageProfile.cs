@@ -70,6 +70,6 @@ public class MessageProfile : Component
     protected override void OnFrame()
     {
         if (inputName is { IsFocused: true } && World.Input.KeyPressed(Platform.Input.Key.Enter)) ButtonSaveClick();
-        else if (World.Input.BackPressed) ButtonCloseClick();
+        else if (World.GetSystem<UiSystem>().TakeBack(Owner)) ButtonCloseClick();
     }
 }

@@ -51,14 +51,7 @@ public sealed class MessagePauseGame : Component
         Modules.CheckShowAds();
         World.Time.Scale = 1f;
         Modules.UpdateIndexRunTerrain();
-        if (Modules.scorePlayer > Modules.totalScore)
-        {
-            Modules.totalScore = Modules.scorePlayer;
-            Modules.SaveScore();
-        }
-        Modules.totalCoin += Modules.coinPlayer;
-        Modules.SaveCoin();
-        Modules.SaveRunTotals();
+        Modules.BankRun();
         Owner.SetActive(false);
         Modules.autoTapPlay = false;
         World.Services.Find<PageMainGame>()?.ResetGame();

@@ -226,6 +226,7 @@ public static partial class Modules
         valueSensitivity = LoadInt("SaveSensitivity", "60");
         countryEnemy = LoadInt("SaveCountryEnemy", "1");
         curvedWorld = LoadInt("SaveCurvedWorld", "1");
+        LoadAccessSettings();
     }
 
     static float LoadFixedPoint(string key)

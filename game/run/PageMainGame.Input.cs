@@ -109,11 +109,20 @@ public sealed partial class PageMainGame
 
         // A key press is a whole gesture of its own; it keeps a move for later unless a touch swipe is still held.
         bool more = oldSwipe == "";
-        if (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) || input.ButtonPressed(GamepadButton.DpadLeft)) hero.MoveLeft(more);
-        if (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) || input.ButtonPressed(GamepadButton.DpadRight)) hero.MoveRight(more);
-        if (input.KeyPressed(Key.Up) || input.KeyPressed(Key.W) || input.ButtonPressed(GamepadButton.DpadUp)) hero.MoveUp(more);
-        if (input.KeyPressed(Key.Down) || input.KeyPressed(Key.S) || input.ButtonPressed(GamepadButton.DpadDown)) hero.MoveDown(more);
-        if (input.KeyPressed(Key.Space) || input.ButtonPressed(GamepadButton.South)) hero.UseSkis();
+        var keys = Modules.controls;
+        bool left = keys.Pressed(input, GameAction.Left) || input.ButtonPressed(GamepadButton.DpadLeft);
+        bool right = keys.Pressed(input, GameAction.Right) || input.ButtonPressed(GamepadButton.DpadRight);
+        bool up = keys.Pressed(input, GameAction.Jump) || input.ButtonPressed(GamepadButton.DpadUp);
+        bool down = keys.Pressed(input, GameAction.Roll) || input.ButtonPressed(GamepadButton.DpadDown);
+        bool board = keys.Pressed(input, GameAction.Hoverboard) || input.ButtonPressed(GamepadButton.South);
+        bool headStart = keys.Pressed(input, GameAction.HeadStart) || input.ButtonPressed(GamepadButton.North);
+        if (left || right || up || down || board || headStart) World.GetSystem<UiSystem>().NoteKeyboardUse();
+        if (left) hero.MoveLeft(more);
+        if (right) hero.MoveRight(more);
+        if (up) hero.MoveUp(more);
+        if (down) hero.MoveDown(more);
+        if (board) hero.UseSkis();
+        if (headStart) PressHeadStart();
 
         // The stick gives one command each time it is pushed out from rest.
         var stick = input.GamepadStick;
@@ -132,6 +141,20 @@ public sealed partial class PageMainGame
         else if (stickHeld && MathF.Max(ax, ay) < 0.3f) stickHeld = false;
     }
 
+    /// <summary>The head-start key: the head-start button of the run, when it shows and can be used.</summary>
+    void PressHeadStart()
+    {
+        var container = Modules.containButtonBuy;
+        if (container == null) return;
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var o = container.GetChild(i);
+            if (!o.ActiveInHierarchy || o.GetComponent<ButtonItemBuy>() is not { codeItem: "headStart" }) continue;
+            o.GetComponent<Button>()?.Click();
+            return;
+        }
+    }
+
     // ---- first-run guide ----
 
     /// <summary>The guide appears as play begins: head starts locked, the chaser kept back. The hero's moves advance it.</summary>
@@ -139,7 +162,9 @@ public sealed partial class PageMainGame
     {
         Modules.SetAllowHoverbike(false);
         Modules.panelGameGuide?.SetActive(true);
-        Modules.SetLangText(Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>(), AllLanguages.playSwipeLeft);
+        var line = Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>();
+        Modules.SetLangFont(line);
+        Runner.HeroController.SetGuideText(AllLanguages.playSwipeLeft);
         Modules.distanceEnemy = 2;
     }
 }

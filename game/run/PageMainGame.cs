@@ -442,8 +442,10 @@ public sealed partial class PageMainGame : Component
         else if ((input.ButtonPressed(Platform.Input.GamepadButton.Start) && Modules.statusGame == StatusGame.play && CheckNoMessageShow())
             || (touchArea != null && World.GetSystem<UiSystem>().TakeBack(touchArea.RectTransform)))
         {
-            if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
-            else if (Modules.statusGame == StatusGame.menu) ButtonSettingClick();
+            // The menu's own back is the settings; once the run is under way (the camera's swing and the
+            // start included) it is the pause.
+            if (Modules.statusGame == StatusGame.menu && containUIMenu != null && containUIMenu.ActiveInHierarchy) ButtonSettingClick();
+            else if (Modules.statusGame is StatusGame.play or StatusGame.start or StatusGame.menu) ButtonPauseGameClick();
         }
         ReadDesktopControls(input);
     }

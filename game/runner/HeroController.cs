@@ -764,7 +764,7 @@ public sealed partial class HeroController : Component, ICollisionListener
     internal static void SetGuideText(List<string> text)
     {
         var label = Modules.GetChildObject(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>();
-        if (label != null && text.Count > 0) label.Value = text[Math.Clamp(Modules.indexLanguage, 0, text.Count - 1)];
+        if (label != null && text.Count > 0) label.Value = Modules.GuideLine(text);
     }
 
     /// <summary>Hides the guide at its end and lets the main page show missions and challenges.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandor.Game.Run;
 using Zandor.Game.Scene.Interface;
+using Zandor.Game.Scene.Sound;
 using Zandor.Game.Scene.Terrain;
 using Zandor.Game.Track;
 using Zandor.Game.UI;
@@ -48,7 +49,9 @@ public static class LoadingSceneBuilder
             poolOthers = poolOthers,
             colorStart = BarStart,
             colorEnd = BarEnd,
+            otherWork = SoundBank.Progress,
         };
+        SoundBank.Start();
 
         var backdrop = UiBuild.Stretch(canvasObject, "Backdrop");
         backdrop.AddComponent(new RawImage { Texture = LoadingArt.Backdrop });

@@ -39,8 +39,6 @@ public static class MainSceneBuilder
 
     const float FogStart = 60f, FogEnd = 150f;
 
-    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> sounds = new(GameSounds.BuildAll);
-
     public static void Register(World world) => world.Scenes.Register(SceneName, Build);
 
     public static void Build(World world)
@@ -89,6 +87,7 @@ public static class MainSceneBuilder
         var canvas = MainPageUi.Build(main, page);
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
+        SettingsUi.Build(canvas, page, world.Find("WorldBend"));
         RaceUi.Build(canvas, page.containUIPlay!, page, AvatarArt.Placeholder);
         BuildRaceLink(world, cameraObject, page);
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
@@ -120,16 +119,23 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The synthesised sounds (made once per process) into the shared state, and the pool that plays them.</summary>
+    /// <summary>
+    /// The synthesised sounds (made once per process) into the shared state, the pool that plays them,
+    /// and the scene's resource registry, which hands them on again when the scene starts and asks for
+    /// the game's frame rate.
+    /// </summary>
     static void InstallSounds(World world)
     {
-        foreach (var (name, clip) in sounds.Value)
-        {
-            var field = typeof(Modules).GetField(name, BindingFlags.Public | BindingFlags.Static);
-            if (field != null && field.FieldType == typeof(AudioClip)) field.SetValue(null, clip);
-        }
+        var clips = SoundBank.Clips;
+        GameSounds.Install(clips);
         var holder = new SceneObject(world, "Audio");
-        GameSounds.CreatePool(world, holder);
+        var pool = GameSounds.CreatePool(world, holder);
         holder.AddComponent(new SoundListener());
+
+        var resources = new ListResourcesGame { audioSource = pool };
+        foreach (var field in typeof(ListResourcesGame).GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (field.FieldType == typeof(AudioClip) && clips.TryGetValue(field.Name, out var clip)) field.SetValue(resources, clip);
+        new SceneObject(world, "ListResourcesGame").AddComponent(resources);
     }
 
     static void BuildLook(World world)

@@ -62,11 +62,15 @@ public sealed class ListResourcesGame : Component
 
     static FieldInfo? SharedField(Type owner, string name) => owner.GetField(name, BindingFlags.Static | BindingFlags.Public);
 
-    /// <summary>Puts a value into the same-named shared field; unset values and fields nobody declares are passed over.</summary>
+    /// <summary>
+    /// Puts a value into the same-named shared field; unset values (an empty list too: a scene that
+    /// fills only some of the registry must not wipe what others filled) and fields nobody declares
+    /// are passed over.
+    /// </summary>
     internal static bool CopyTo(Type owner, string name, object? value)
     {
         var target = SharedField(owner, name);
-        if (target == null || value == null) return false;
+        if (target == null || value == null || value is ICollection { Count: 0 }) return false;
         if (!target.IsInitOnly && target.FieldType.IsInstanceOfType(value))
         {
             target.SetValue(null, value);

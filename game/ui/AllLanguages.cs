@@ -520,6 +520,67 @@ public static class AllLanguages
         "退出游戏",
         "THOÁT TRÒ CHƠI");
 
+    // The desktop's settings: interface scale, motion, colours and the keys.
+
+    public static readonly List<string> menuUiScale = L(
+        "INTERFACE SIZE", "РАЗМЕР ИНТЕРФЕЙСА", "TAILLE DE L'INTERFACE", "GRÖSSE DER OBERFLÄCHE", "TAMAÑO DE LA INTERFAZ",
+        "TAMANHO DA INTERFACE", "حجم الواجهة", "画面表示の大きさ", "인터페이스 크기", "界面大小", "CỠ GIAO DIỆN");
+
+    public static readonly List<string> menuReducedMotion = L(
+        "REDUCED MOTION", "МЕНЬШЕ ДВИЖЕНИЯ", "MOUVEMENTS RÉDUITS", "WENIGER BEWEGUNG", "MENOS MOVIMIENTO",
+        "MENOS MOVIMENTO", "تقليل الحركة", "動きを減らす", "동작 줄이기", "减少动态效果", "GIẢM CHUYỂN ĐỘNG");
+
+    public static readonly List<string> menuColorBlind = L(
+        "COLOUR-BLIND COLOURS", "ЦВЕТА ДЛЯ ДАЛЬТОНИКОВ", "COULEURS POUR DALTONIENS", "FARBEN FÜR FARBENBLINDE", "COLORES PARA DALTÓNICOS",
+        "CORES PARA DALTÔNICOS", "ألوان لعمى الألوان", "色覚に配慮した色", "색맹용 색상", "色盲友好配色", "MÀU CHO NGƯỜI MÙ MÀU");
+
+    public static readonly List<string> menuControls = L(
+        "CONTROLS", "УПРАВЛЕНИЕ", "COMMANDES", "STEUERUNG", "CONTROLES", "CONTROLES", "التحكم", "操作", "조작", "操作", "ĐIỀU KHIỂN");
+
+    public static readonly List<string> menuPressKey = L(
+        "PRESS A KEY", "НАЖМИТЕ КЛАВИШУ", "APPUYEZ SUR UNE TOUCHE", "TASTE DRÜCKEN", "PULSA UNA TECLA",
+        "PRESSIONE UMA TECLA", "اضغط على مفتاح", "キーを押して", "키를 누르세요", "请按一个键", "NHẤN MỘT PHÍM");
+
+    public static readonly List<string> menuDefaultKeys = L(
+        "DEFAULT KEYS", "КЛАВИШИ ПО УМОЛЧАНИЮ", "TOUCHES PAR DÉFAUT", "STANDARDTASTEN", "TECLAS PREDETERMINADAS",
+        "TECLAS PADRÃO", "المفاتيح الافتراضية", "初期設定のキー", "기본 키", "默认按键", "PHÍM MẶC ĐỊNH");
+
+    public static readonly List<string> controlLeft = L(
+        "MOVE LEFT", "ВЛЕВО", "À GAUCHE", "NACH LINKS", "IZQUIERDA", "ESQUERDA", "يسار", "左へ", "왼쪽", "向左", "SANG TRÁI");
+
+    public static readonly List<string> controlRight = L(
+        "MOVE RIGHT", "ВПРАВО", "À DROITE", "NACH RECHTS", "DERECHA", "DIREITA", "يمين", "右へ", "오른쪽", "向右", "SANG PHẢI");
+
+    public static readonly List<string> controlJump = L(
+        "JUMP", "ПРЫЖОК", "SAUTER", "SPRINGEN", "SALTAR", "PULAR", "قفز", "ジャンプ", "점프", "跳跃", "NHẢY");
+
+    public static readonly List<string> controlRoll = L(
+        "ROLL", "ПЕРЕКАТ", "ROULADE", "ROLLE", "RODAR", "ROLAR", "تدحرج", "転がる", "구르기", "翻滚", "LĂN");
+
+    public static readonly List<string> controlHoverboard = L(
+        "HOVERBOARD", "ХОВЕРБОРД", "HOVERBOARD", "HOVERBOARD", "HOVERBOARD", "HOVERBOARD", "اللوح الطائر", "ホバーボード", "호버보드", "悬浮滑板", "VÁN BAY");
+
+    public static readonly List<string> controlHeadStart = L(
+        "HEAD START", "ФОРА", "DÉPART ÉCLAIR", "BLITZSTART", "SALIDA RÁPIDA", "LARGADA RÁPIDA", "انطلاقة سريعة", "ヘッドスタート", "헤드 스타트", "冲刺起跑", "KHỞI ĐẦU NHANH");
+
+    /// <summary>The first-run guide for a keyboard player; {0} is the key.</summary>
+    public static readonly List<string> playPressKey = L(
+        "Press {0}", "Нажми {0}", "Appuyez sur {0}", "Drücke {0}", "Pulsa {0}", "Pressione {0}",
+        "اضغط {0}", "{0} を押して", "{0} 키를 누르세요", "按 {0}", "Nhấn {0}");
+
+    public static readonly List<string> playKeyHoverboard = L(
+        "Press {0} to\nuse <color=lime>HOVERBOARD</color>",
+        "Нажми {0}, чтобы\nвстать на <color=lime>ХОВЕРБОРД</color>",
+        "Appuyez sur {0} pour\nutiliser le <color=lime>HOVERBOARD</color>",
+        "Drücke {0}, um das\n<color=lime>HOVERBOARD</color> zu nutzen",
+        "Pulsa {0} para\nusar el <color=lime>HOVERBOARD</color>",
+        "Pressione {0} para\nusar o <color=lime>HOVERBOARD</color>",
+        "اضغط {0}\nلاستخدام <color=lime>اللوح الطائر</color>",
+        "{0} を押して\n<color=lime>ホバーボード</color>を使う",
+        "{0} 키를 눌러\n<color=lime>호버보드</color> 사용",
+        "按 {0}\n使用<color=lime>悬浮滑板</color>",
+        "Nhấn {0} để\ndùng <color=lime>VÁN BAY</color>");
+
     /// <summary>Composed from the game name: see <see cref="BuildComposed"/>.</summary>
     public static readonly List<string> menuInforDetail = [];
 

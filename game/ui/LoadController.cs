@@ -21,6 +21,15 @@ public sealed class LoadController : Component
     public SceneObject? effectPanel;
     public SceneObject? Play;
 
+    /// <summary>
+    /// Progress (0 to 1) of the other start-up work the game scene needs (its sounds), done elsewhere;
+    /// the bar is full only when that is done too.
+    /// </summary>
+    public Func<float>? otherWork;
+
+    // The pool takes the longest; the bar gives it that share.
+    const float PoolShare = 0.8f;
+
     protected override void OnCreated() => Modules.Advertising?.Initialise();
 
     public void CallStart()
@@ -39,9 +48,12 @@ public sealed class LoadController : Component
     public void CheckProgress()
     {
         var pool = poolTerrains?.GetComponent<CreatePoolTerrains>();
-        float fill = pool?.GetPercent() ?? 0f;
-        if (float.IsNaN(fill)) fill = 0f;
-        fill = Math.Clamp(fill, 0f, 1f);
+        float fill = Share(pool?.GetPercent() ?? 0f);
+        if (otherWork != null)
+        {
+            float other = Share(otherWork());
+            fill = fill >= 1f && other >= 1f ? 1f : fill * PoolShare + other * (1f - PoolShare);
+        }
         if (imgProgress != null)
         {
             imgProgress.FillAmount = fill;
@@ -58,6 +70,8 @@ public sealed class LoadController : Component
         }
         else Schedule(nameof(CheckProgress), 0.02f);
     }
+
+    static float Share(float f) => float.IsNaN(f) ? 0f : Math.Clamp(f, 0f, 1f);
 
     public void NextScene()
     {

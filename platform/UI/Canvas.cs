@@ -25,11 +25,20 @@ public sealed class Canvas : UiComponent
 
     internal long enabledOrder;
 
-    /// <summary>Scale and size of the canvas for a window.</summary>
-    public static (float scale, Vector2 size) Fit(int windowWidth, int windowHeight)
+    /// <summary>The smallest canvas a larger interface scale may leave: every dialog still fits in it.</summary>
+    public const float ScaledMinWidth = 420f, ScaledMinHeight = 720f;
+
+    /// <summary>
+    /// Scale and size of the canvas for a window. An interface scale above 1 (at most 1.5) makes
+    /// everything larger as far as the canvas stays at least <see cref="ScaledMinWidth"/> ×
+    /// <see cref="ScaledMinHeight"/> units, so no dialog is ever cut.
+    /// </summary>
+    public static (float scale, Vector2 size) Fit(int windowWidth, int windowHeight, float interfaceScale = 1f)
     {
         float w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
         float scale = MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
+        float k = float.IsNaN(interfaceScale) ? 1f : Math.Clamp(interfaceScale, 1f, 1.5f);
+        if (k > 1f) scale = MathF.Max(scale, MathF.Min(scale * k, MathF.Min(w / ScaledMinWidth, h / ScaledMinHeight)));
         return (scale, new Vector2(w / scale, h / scale));
     }
 

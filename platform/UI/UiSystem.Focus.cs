@@ -30,6 +30,15 @@ public sealed partial class UiSystem
     /// <summary>The ring breathes; off for players who asked for less motion.</summary>
     public bool FocusPulse { get; set; } = true;
 
+    /// <summary>A control reads the raw keys (waiting for a key to bind): the focus leaves them alone.</summary>
+    public bool FocusKeysPaused { get; set; }
+
+    /// <summary>The player is using the keys or a pad rather than the pointer (the last of them to be used).</summary>
+    public bool KeyboardInUse => keyboardMode;
+
+    /// <summary>Game keys count as keyboard use too (the run's own commands).</summary>
+    public void NoteKeyboardUse() => keyboardMode = true;
+
     /// <summary>Moves the focus to a control (null clears it); it shows the ring.</summary>
     public void SetFocus(UiInteractive? control)
     {
@@ -119,7 +128,7 @@ public sealed partial class UiSystem
             focus = FirstCandidate(defaultOnly: !TopLayerIsOver && !keyboardMode);
             if (focus != null) Reveal(focus);
         }
-        if (Focused != null) return; // a text input has the keys
+        if (Focused != null || FocusKeysPaused) return; // a text input, or a control waiting for a key, has the keys
 
         var (dx, dy) = ReadDirection(input);
         bool press = input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.ButtonPressed(GamepadButton.South);

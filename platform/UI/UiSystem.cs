@@ -43,6 +43,9 @@ public sealed partial class UiSystem : WorldSystem
     /// <summary>Lays every text out again (the backend's faces changed).</summary>
     public void InvalidateText() => metricsVersion++;
 
+    /// <summary>Makes the interface larger, 1 to 1.5, as far as the window leaves room (see <see cref="Canvas.Fit"/>).</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>Pointer travel, in canvas units, after which a press becomes a drag of a scroll view or slider.</summary>
     public float DragThreshold { get; set; } = 8f;
 
@@ -121,7 +124,7 @@ public sealed partial class UiSystem : WorldSystem
         if (emit) DrawList.Clear();
         SortCanvases();
         int h = World.Screen.Height;
-        var (scale, size) = Canvas.Fit(World.Screen.Width, h);
+        var (scale, size) = Canvas.Fit(World.Screen.Width, h, InterfaceScale);
         lastScale = scale;
         for (int i = 0; i < canvases.Count; i++)
         {

@@ -93,7 +93,8 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         quit = false;
         var statsClock = Stopwatch.StartNew();
         long statsFrames = 0;
-        double updateMs = 0, drawMs = 0, overlayMs = 0, presentMs = 0;
+        double updateMs = 0, drawMs = 0, overlayMs = 0, presentMs = 0, longestMs = 0;
+        long lastFrameEnd = Stopwatch.GetTimestamp();
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         while (!WindowShouldClose())
         {
@@ -123,6 +124,8 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             updateMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
             drawMs += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             presentMs += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+            longestMs = Math.Max(longestMs, Stopwatch.GetElapsedTime(lastFrameEnd, t3).TotalMilliseconds);
+            lastFrameEnd = t3;
 
             if (frame == 1) SecondsToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             FrameEnded?.Invoke(World);
@@ -132,10 +135,10 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
                 var s = renderer.Stats;
                 World.Log($"stats: {statsFrames / statsClock.Elapsed.TotalSeconds:0.0} fps, {s.DrawCalls} draw calls, {s.Instances} meshes, {s.Triangles} triangles;"
                     + $" per frame {updateMs / statsFrames:0.00} ms update, {drawMs / statsFrames:0.00} ms draw (of which {overlayMs / statsFrames:0.00} ms overlays), {presentMs / statsFrames:0.00} ms present and wait,"
-                    + $" {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / statsFrames} bytes allocated");
+                    + $" {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / statsFrames} bytes allocated, longest frame {longestMs:0.0} ms");
                 statsClock.Restart();
                 statsFrames = 0;
-                updateMs = drawMs = overlayMs = presentMs = 0;
+                updateMs = drawMs = overlayMs = presentMs = longestMs = 0;
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
             }
             if (last) break;
@@ -208,10 +211,11 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
     void ApplyDisplaySettings()
     {
         var s = World.Screen;
-        if (s.TargetFrameRate != appliedFps)
+        int fps = Options.PinnedFrameRate ?? s.TargetFrameRate;
+        if (fps != appliedFps)
         {
-            SetTargetFPS(Math.Max(0, s.TargetFrameRate));
-            appliedFps = s.TargetFrameRate;
+            SetTargetFPS(Math.Max(0, fps));
+            appliedFps = fps;
         }
         if (s.VSync != appliedVsync)
         {

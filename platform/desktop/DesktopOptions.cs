@@ -16,4 +16,6 @@ public sealed class DesktopOptions
     public bool ShowStats { get; set; }
     /// <summary>Multisampled edges; off by default since software GL pays dearly for it.</summary>
     public bool Antialias { get; set; }
+    /// <summary>A frame-rate cap (0: none) that holds whatever the game asks for, for measuring; null lets the game choose.</summary>
+    public int? PinnedFrameRate { get; set; }
 }

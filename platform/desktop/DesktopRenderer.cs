@@ -9,7 +9,7 @@ namespace Zandor.Platform.Desktop;
 
 /// <summary>
 /// Draws a world's render model with Raylib: render targets first, then the screen cameras in depth
-/// order, each as instanced opaque batches (nearest first), the sky where they left room, blob
+/// order, each as opaque batches (nearest first; a mesh shown once is a plain draw, more are instanced), the sky where they left room, blob
 /// shadows, blended meshes farthest first, and camera-facing sprites (billboard sources and particles). The world is left-handed; the projection keeps +x on the right of the
 /// screen, which makes front faces clockwise on screen, so culling drops the counter-clockwise ones.
 /// </summary>
@@ -19,10 +19,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     const int CullCounterClockwise = 0, CullClockwise = 1;
     const int DrawModeQuads = 7;
 
-    readonly RL.Shader world, sky;
-    readonly WorldLocations loc;
+    readonly RL.Shader sky;
+    readonly WorldProgram instanced, single;
     readonly SkyLocations skyLoc;
-    RL.Material material;
     readonly RL.Texture2D white, dot;
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
@@ -41,15 +40,11 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     public DesktopRenderer()
     {
-        world = LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
+        instanced = new WorldProgram(Shaders.WorldVertex, true);
+        single = new WorldProgram(Shaders.WorldSingleVertex, false);
         sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        if (!IsShaderValid(world) || !IsShaderValid(sky)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");
-        // raylib 5.5 takes the instance matrix attribute from the model-matrix slot.
-        world.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(world, "instanceTransform");
-        loc = new WorldLocations(world);
+        if (!IsShaderValid(sky)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");
         skyLoc = new SkyLocations(sky);
-        material = LoadMaterialDefault();
-        material.Shader = world;
 
         var whiteTex = new Texture(1, 1, "white");
         whiteTex.SetPixel(0, 0, Color.White);
@@ -66,7 +61,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         targets.Clear();
         UnloadTexture(white);
         UnloadTexture(dot);
-        UnloadShader(world);
+        UnloadShader(instanced.Shader);
+        UnloadShader(single.Shader);
         UnloadShader(sky);
     }
 
@@ -165,7 +161,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullCounterClockwise);
 
-        SetFrameUniforms(reg, settings, cam, bend);
+        SetFrameUniforms(instanced, reg, settings, cam, bend);
+        SetFrameUniforms(single, reg, settings, cam, bend);
 
         var opaque = queue.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
@@ -186,8 +183,10 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         EndMode3D();
     }
 
-    void SetFrameUniforms(RenderRegistry reg, RenderSettings s, Camera cam, in BendFrame bend)
+    static void SetFrameUniforms(WorldProgram p, RenderRegistry reg, RenderSettings s, Camera cam, in BendFrame bend)
     {
+        var world = p.Shader;
+        var loc = p.Locations;
         var sun = reg.Sun;
         var lightDir = sun?.Direction ?? -Vector3.UnitY;
         var lightColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
@@ -203,8 +202,11 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         SetShaderValue(world, loc.FogRange, new Vector3(s.FogStart, s.FogEnd, s.FogEnabled ? 1f : 0f), RL.ShaderUniformDataType.Vec3);
     }
 
-    void SetMaterial(Material m)
+    void SetMaterial(WorldProgram p, Material m)
     {
+        var world = p.Shader;
+        var loc = p.Locations;
+        ref var material = ref p.Material;
         var tex = m.Texture != null ? textures.Get(m.Texture) : white;
         material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = tex;
         var c = m.Color;
@@ -219,8 +221,14 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     void DrawBatch(RenderBatch batch)
     {
         var chunks = meshes.Get(batch.Mesh);
-        SetMaterial(batch.Material);
         int n = batch.Count;
+        if (n == 1)
+        {
+            DrawOnce(chunks, batch.Material, batch.Transforms[0]);
+            return;
+        }
+        SetMaterial(instanced, batch.Material);
+        var material = instanced.Material;
         if (instances.Length < n) instances = new Matrix4x4[Math.Max(n, instances.Length * 2)];
         var src = batch.Transforms;
         for (int i = 0; i < n; i++) instances[i] = Matrix4x4.Transpose(src[i]);
@@ -236,17 +244,22 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     void DrawTransparent(in TransparentItem item)
     {
-        var chunks = meshes.Get(item.Mesh);
-        SetMaterial(item.Material);
         BeginBlendMode(item.Material.Blend == BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
-        var m = Matrix4x4.Transpose(item.Transform);
+        DrawOnce(meshes.Get(item.Mesh), item.Material, item.Transform);
+        EndBlendMode();
+    }
+
+    // A plain draw: the placement goes in a uniform, the model matrix raylib adds stays identity.
+    void DrawOnce(RL.Mesh[] chunks, Material m, in Matrix4x4 transform)
+    {
+        SetMaterial(single, m);
+        SetShaderValueMatrix(single.Shader, single.Placement, Matrix4x4.Transpose(transform));
         foreach (var chunk in chunks)
         {
-            DrawMeshInstanced(chunk, material, &m, 1);
+            DrawMesh(chunk, single.Material, Matrix4x4.Identity);
             Stats.DrawCalls++;
             Stats.Triangles += chunk.TriangleCount;
         }
-        EndBlendMode();
         Stats.Instances++;
     }
 
@@ -486,6 +499,28 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3f - 2f * a)));
         }
         return t;
+    }
+
+    /// <summary>One build of the world shader with its uniform places and the material that draws with it.</summary>
+    sealed class WorldProgram
+    {
+        public readonly RL.Shader Shader;
+        public readonly WorldLocations Locations;
+        public readonly int Placement;
+        public RL.Material Material;
+
+        public WorldProgram(string vertex, bool perInstance)
+        {
+            Shader = LoadShaderFromMemory(vertex, Shaders.WorldFragment);
+            if (!IsShaderValid(Shader)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");
+            // raylib 5.5 takes the instance matrix attribute from the model-matrix slot; a single
+            // draw gets its placement from a uniform of the same name.
+            if (perInstance) Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+            else Placement = GetShaderLocation(Shader, "instanceTransform");
+            Locations = new WorldLocations(Shader);
+            Material = LoadMaterialDefault();
+            Material.Shader = Shader;
+        }
     }
 
     sealed class WorldLocations(RL.Shader s)

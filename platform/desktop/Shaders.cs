@@ -68,6 +68,12 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The world shader for a mesh drawn once: the same program with its placement in a uniform,
+    /// so the draw needs no per-instance buffer (which costs a software renderer far more).
+    /// </summary>
+    public static readonly string WorldSingleVertex = WorldVertex.Replace("in mat4 instanceTransform;", "uniform mat4 instanceTransform;");
+
     public const string WorldFragment = """
         #version 330
         in vec2 fragTexCoord;

@@ -12,7 +12,7 @@ public class AppOptionsTests
         Assert.False(o.Headless);
         Assert.Null(o.Scene);
         Assert.Equal(0, o.Frames);
-        Assert.Equal(60, o.Fps);
+        Assert.Equal((60, false), (o.Fps, o.FpsGiven));
         Assert.EndsWith(Path.Combine(".config", "zandor"), o.DataDir.Replace(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") ?? "\0", ".config"));
     }
 
@@ -24,7 +24,7 @@ public class AppOptionsTests
         Assert.Equal("/tmp/z", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((720, 1280), (o.Width, o.Height));
-        Assert.True(o.Headless && o.Stats && o.Fullscreen);
+        Assert.True(o.Headless && o.Stats && o.Fullscreen && o.FpsGiven);
         Assert.Equal(("demo", 30L, "a.png", "s.txt", 0), (o.Scene, o.Frames, o.Screenshot, o.Script, o.Fps));
     }
 

@@ -114,6 +114,22 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.Equal(0, World.ErrorCount);
     }
 
+    [Fact]
+    public void The_bar_stays_short_of_full_and_Play_hidden_until_the_other_start_up_work_is_done()
+    {
+        Open(SmallCatalogue);
+        float other = 0.5f;
+        load.otherWork = () => other;
+        host.Step(60 * 4);
+        // The pool is built: its share is on the bar, with half of the rest.
+        Assert.Equal(0.9f, load.imgProgress!.FillAmount, 3);
+        Assert.False(PlayButton.ActiveSelf);
+        other = 1f;
+        host.Step(60 * 2);
+        Assert.Equal(1f, load.imgProgress.FillAmount);
+        Assert.True(PlayButton.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0)] // no scenes at all
     [InlineData(2)] // scenes without codes
@@ -121,8 +137,8 @@ public sealed class LoadingSceneTests : IDisposable
     {
         Open(pool => { for (int i = 0; i < emptyScenes; i++) pool.listSceneTerrain.Add(new ListCodeTerrain([])); });
         host.Step(60 * 10);
-        Assert.Equal(0f, load.imgProgress!.FillAmount);
-        Assert.Equal(load.colorStart, load.imgProgress.Color);
+        // Only the other start-up work (the sounds) ever shows on the bar.
+        Assert.InRange(load.imgProgress!.FillAmount, 0f, 0.2f + 1e-4f);
         Assert.False(PlayButton.ActiveSelf);
         Assert.False(load.effectPanel!.ActiveSelf);
         Assert.True(World.Find("LoadingCanvas")!.ActiveInHierarchy, "the loading screen is still shown");

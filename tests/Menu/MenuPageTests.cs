@@ -17,6 +17,20 @@ public sealed class MenuPageTests
     }
 
     [Fact]
+    public void TheGameScenesRegistryHoldsEverySoundAndHandsItToTheSharedState()
+    {
+        using var s = new MenuScene();
+        var registry = s.World.Find("ListResourcesGame")!.GetComponent<Zandor.Game.Track.ListResourcesGame>()!;
+        foreach (var field in registry.GetType().GetFields())
+            if (field.FieldType == typeof(Zandor.Platform.Audio.AudioClip))
+            {
+                Assert.True(field.GetValue(registry) != null, field.Name);
+                Assert.Same(field.GetValue(registry), typeof(Modules).GetField(field.Name)!.GetValue(null));
+            }
+        Assert.Same(registry.audioSource, Modules.audioSource);
+    }
+
+    [Fact]
     public void EveryTwoSecondsTheCountersPopUpWhatTheyGainedOrLostAndThenShowIt()
     {
         using var s = new MenuScene();
@@ -58,8 +72,9 @@ public sealed class MenuPageTests
         Assert.True(MenuScene.Shown(page.buttonRanking));
         Assert.True(MenuScene.Shown(page.buttonShare));
         Assert.True(MenuScene.Shown(page.buttonRate));
-        // Character page, shop, online race, settings, free rewards and missions are not in the scene yet.
-        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonOnline, page.buttonSetting, page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge })
+        Assert.True(MenuScene.Shown(page.buttonSetting));
+        // Character page, shop, online race, free rewards and missions are not in the scene yet.
+        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonOnline, page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge })
             Assert.False(MenuScene.Shown(hidden), hidden!.Name);
 
         s.Click("ButtonRanking");

@@ -1,4 +1,3 @@
-using StbImageWriteSharp;
 using Zandor.Game.Online;
 using Zandor.Game.Run;
 using Zandor.Platform.Core;
@@ -251,23 +250,15 @@ public class LeaderboardClientTests
         done();
     }
 
-    static byte[] Png(int w, int h)
-    {
-        var pixels = new byte[w * h * 4];
-        using var png = new MemoryStream();
-        new ImageWriter().WritePng(pixels, w, h, ColorComponents.RedGreenBlueAlpha, png);
-        return png.ToArray();
-    }
-
     [Fact]
     public void AnAvatarShowsItsBottomLeftCornerAndFailuresKeepTheDefault()
     {
         using var f = new OnlineFixture();
-        var png = Png(200, 150);
+        var png = LocalHttpServer.BlankPng(200, 150);
         lock (f.Answers)
         {
             f.Answers["a.png"] = () => new LocalHttpServer.Reply(200, "image/png", png);
-            f.Answers["small.png"] = () => new LocalHttpServer.Reply(200, "image/png", Png(40, 30));
+            f.Answers["small.png"] = () => new LocalHttpServer.Reply(200, "image/png", LocalHttpServer.BlankPng(40, 30));
         }
         var board = new SceneObject(f.World, "Board");
         Image Row() => new SceneObject(f.World, "Row", board).AddComponent<Image>();

@@ -57,7 +57,7 @@ public class RunLifecycleTests
 
     [Theory]
     [InlineData("menu", "settings")]
-    [InlineData("start", "nothing")]
+    [InlineData("start", "pause")]
     [InlineData("play", "pause")]
     [InlineData("over", "nothing")]
     public void TheEscapeKeyActsByStatus(string status, string expected)
@@ -80,7 +80,11 @@ public class RunLifecycleTests
         Assert.Equal(expected == "settings", probe.opened == 1 && settings.ActiveSelf);
         Assert.Equal(expected == "pause", s.Page.mesPauseGame!.ActiveSelf);
         Assert.Equal(expected == "pause" ? 0f : 1f, s.World.Time.Scale);
-        if (status == "start") Assert.True(s.Until(() => Modules.statusGame == StatusGame.play), "the start animation went on");
+        if (status == "start")
+        {
+            s.Page.mesPauseGame.GetComponent<MessagePauseGame>()!.ButtonCloseClick();
+            Assert.True(s.Until(() => Modules.statusGame == StatusGame.play), "the start animation went on after the count");
+        }
     }
 
     [Fact]

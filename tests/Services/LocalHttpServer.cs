@@ -20,6 +20,14 @@ public sealed class LocalHttpServer : IDisposable
         public static Reply Text(string text, int status = 200) => new(status, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(text));
     }
 
+    /// <summary>A PNG of the size, every pixel transparent black.</summary>
+    public static byte[] BlankPng(int w, int h)
+    {
+        using var png = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(new byte[w * h * 4], w, h, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+        return png.ToArray();
+    }
+
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly Func<Request, Reply?> handler;
     readonly CancellationTokenSource stop = new();

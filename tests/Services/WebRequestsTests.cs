@@ -178,21 +178,13 @@ public class WebRequestsTests
         Assert.NotEqual("", request.Error);
     }
 
-    static byte[] Png(int w, int h)
-    {
-        var pixels = new byte[w * h * 4];
-        using var png = new MemoryStream();
-        new ImageWriter().WritePng(pixels, w, h, ColorComponents.RedGreenBlueAlpha, png);
-        return png.ToArray();
-    }
-
     [Theory]
     [InlineData(600, 600, 1 << 20, 512, "pixels")]        // too wide and tall, found from the header
     [InlineData(40, 2000, 1 << 20, 1024, "pixels")]    // one side is enough
     [InlineData(300, 300, 1000, 1024, "bytes")]        // the reply itself is too long
     public void APictureOverALimitIsRefused(int w, int h, int maxBytes, int maxSide, string what)
     {
-        var png = Png(w, h);
+        var png = LocalHttpServer.BlankPng(w, h);
         using var server = new LocalHttpServer(_ => new LocalHttpServer.Reply(200, "image/png", png));
         using var web = new WebRequests { MaxReplyBytes = maxBytes, MaxImageSide = maxSide };
         var request = web.GetImage(server.Url("/big.png"));
@@ -212,7 +204,7 @@ public class WebRequestsTests
     [Fact]
     public void AtMostAFewPicturesDownloadAtOnce()
     {
-        var png = Png(4, 4);
+        var png = LocalHttpServer.BlankPng(4, 4);
         int inFlight = 0, most = 0;
         using var gate = new ManualResetEventSlim();
         using var server = new LocalHttpServer(_ =>

@@ -96,5 +96,8 @@ public sealed class PoolTests : IDisposable
         Assert.False(ListResourcesGame.CopyTo(typeof(Modules), nameof(Modules.iconAvatarNull), "text"));
         Assert.False(ListResourcesGame.CopyTo(typeof(AllLanguages), nameof(AllLanguages.menuWaitMoment), new List<object> { 1 }));
         Assert.Equal("Wait a moment...", AllLanguages.menuWaitMoment[0]);
+        // An empty list is unset too: it leaves what another scene part filled.
+        Assert.False(ListResourcesGame.CopyTo(typeof(AllLanguages), nameof(AllLanguages.menuWaitMoment), new List<string>()));
+        Assert.Equal("Wait a moment...", AllLanguages.menuWaitMoment[0]);
     }
 }

@@ -36,7 +36,7 @@ public readonly struct FaceKit
     public void Oval(ToyMesh m, float az, float el, Vector2 size, float depth, Color color, float lift = 0f, float tilt = 0f)
     {
         var e = Facing(az, el);
-        m.Sphere(At(az, el, lift), new Vector3(size.X, size.Y, depth), color, new Vector3(e.X, e.Y, tilt), small: true);
+        m.Dome(At(az, el, lift), new Vector3(size.X, size.Y, depth), color, new Vector3(e.X, e.Y, tilt));
     }
 
     /// <summary>A thin line along the surface through (az, el) points.</summary>

@@ -158,7 +158,7 @@ public static class HeroBody
     }
 
     // A cap of a sphere from its pole down to the given angle from it, as a lathe profile.
-    static List<Vector2> Shell(float radius, float degrees, int steps = 7)
+    static List<Vector2> Shell(float radius, float degrees, int steps = 5)
     {
         var list = new List<Vector2>();
         float max = degrees * MathF.PI / 180f;

@@ -8,11 +8,17 @@ namespace Zandor.Game.Scene.Characters;
 /// Bakes the rounded, coloured shapes of toy-like models into one mesh: ellipsoids, rounded boxes,
 /// tapered limbs, turned (lathe) profiles, rings. Colours go into the vertices, so one white
 /// material draws a whole figure part. Angles are Euler degrees in the engine's order.
+/// The faces are kept few on purpose (a few hundred for a head): the shading's smooth normals do
+/// the rounding, and every character on screen pays for each triangle on a software renderer.
 /// </summary>
 public sealed class ToyMesh
 {
-    static readonly Mesh UnitSphere = Mesh.Sphere(1f, 7, 12);
+    // Spheres by size: a head's ball, a hand or a bun, a button or an eye, a glint or a spot.
+    static readonly Mesh LargeSphere = Mesh.Sphere(1f, 6, 12);
+    static readonly Mesh MediumSphere = Mesh.Sphere(1f, 5, 10);
     static readonly Mesh SmallSphere = Mesh.Sphere(1f, 4, 8);
+    static readonly Mesh TinySphere = Mesh.Sphere(1f, 3, 6);
+    static readonly Mesh SmallDome = Dome(2, 8), TinyDome = Dome(1, 6);
     static readonly Mesh UnitCylinder = Mesh.Cylinder(1f, 1f, 12);
     static readonly Mesh UnitCone = Mesh.Cone(1f, 1f, 12);
 
@@ -25,11 +31,60 @@ public sealed class ToyMesh
     static Matrix4x4 Place(Vector3 center, Vector3 scale, Vector3? euler) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(center);
 
-    /// <summary>An ellipsoid with the given radii; <paramref name="small"/> uses fewer faces (eyes, buttons).</summary>
+    /// <summary>
+    /// An ellipsoid with the given radii, with as many faces as its size needs; <paramref name="small"/>
+    /// caps it at the faces of a flat feature (eyes, buttons).
+    /// </summary>
     public ToyMesh Sphere(Vector3 center, Vector3 radii, Color color, Vector3? euler = null, bool small = false)
     {
-        builder.Add(small ? SmallSphere : UnitSphere, Place(center, radii, euler), color);
+        // A flat feature pressed onto a surface shows only its front.
+        if (small && radii.Z < 0.35f * MathF.Min(radii.X, radii.Y)) return Dome(center, radii, color, euler);
+        builder.Add(SphereFor(radii, small), Place(center, radii, euler), color);
         return this;
+    }
+
+    /// <summary>
+    /// The outer half of an ellipsoid, facing +z: a flat feature lying on a surface (an eye, a spot),
+    /// whose other half would be hidden inside it.
+    /// </summary>
+    public ToyMesh Dome(Vector3 center, Vector3 radii, Color color, Vector3? euler = null)
+    {
+        float r = MathF.Max(radii.X, radii.Y);
+        builder.Add(r < 0.022f ? TinyDome : SmallDome, Place(center, radii, euler), color);
+        return this;
+    }
+
+    static Mesh Dome(int rings, int segments)
+    {
+        var b = new MeshBuilder();
+        int tip = b.AddVertex(Vector3.UnitZ, Vector3.UnitZ, new Vector2(0.5f), Color.White);
+        for (int k = 1; k <= rings; k++)
+        {
+            float polar = MathF.PI / 2f * k / rings;
+            for (int i = 0; i < segments; i++)
+            {
+                float a = MathF.Tau * i / segments;
+                var n = new Vector3(MathF.Cos(a) * MathF.Sin(polar), MathF.Sin(a) * MathF.Sin(polar), MathF.Cos(polar));
+                b.AddVertex(n, n, new Vector2(i / (float)segments, k / (float)rings), Color.White);
+            }
+        }
+        int Ring(int k, int i) => 1 + (k - 1) * segments + i % segments;
+        for (int i = 0; i < segments; i++) b.AddTriangle(tip, Ring(1, i), Ring(1, i + 1));
+        for (int k = 1; k < rings; k++)
+        for (int i = 0; i < segments; i++)
+        {
+            b.AddTriangle(Ring(k, i), Ring(k + 1, i), Ring(k + 1, i + 1));
+            b.AddTriangle(Ring(k, i), Ring(k + 1, i + 1), Ring(k, i + 1));
+        }
+        return b.ToMesh("dome");
+    }
+
+    static Mesh SphereFor(Vector3 radii, bool small)
+    {
+        float r = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
+        if (r < 0.022f) return TinySphere;
+        if (small || r < 0.06f) return SmallSphere;
+        return r < 0.16f ? MediumSphere : LargeSphere;
     }
 
     public ToyMesh Sphere(Vector3 center, float radius, Color color, bool small = false) => Sphere(center, new Vector3(radius), color, null, small);
@@ -62,11 +117,15 @@ public sealed class ToyMesh
         return this;
     }
 
-    /// <summary>A box with edges rounded by <paramref name="round"/> (at most half its smallest side).</summary>
-    public ToyMesh Box(Vector3 center, Vector3 size, float round, Color color, Vector3? euler = null, int arcSteps = 2)
+    /// <summary>
+    /// A box with edges rounded by <paramref name="round"/> (at most half its smallest side). One arc
+    /// step is a bevel whose normals still turn smoothly; a rounding too small to see makes a plain box.
+    /// </summary>
+    public ToyMesh Box(Vector3 center, Vector3 size, float round, Color color, Vector3? euler = null, int arcSteps = 1)
     {
         var m = Place(center, Vector3.One, euler);
         var h = size * 0.5f;
+        if (round < SharpBelow) return PlainBox(m, h, color);
         float r = MathF.Max(0.0005f, MathF.Min(round, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) - 0.0005f));
         var inner = h - new Vector3(r);
         float[] xs = Samples(h.X, r, arcSteps), ys = Samples(h.Y, r, arcSteps), zs = Samples(h.Z, r, arcSteps);
@@ -104,6 +163,31 @@ public sealed class ToyMesh
         return this;
     }
 
+    // Roundings under this (in metres) are a pixel or less in play.
+    const float SharpBelow = 0.01f;
+
+    ToyMesh PlainBox(Matrix4x4 m, Vector3 h, Color color)
+    {
+        for (int axis = 0; axis < 3; axis++)
+        for (int sign = -1; sign <= 1; sign += 2)
+        {
+            var n = axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * sign;
+            // Two directions across the face, ordered so the corners run clockwise seen from outside.
+            var u = axis switch { 0 => Vector3.UnitY, 1 => Vector3.UnitZ, _ => Vector3.UnitX } * sign;
+            var v = Vector3.Cross(n, u);
+            var wn = Vector3.Normalize(Vector3.TransformNormal(n, m));
+            int start = builder.VertexCount;
+            for (int k = 0; k < 4; k++)
+            {
+                float a = k is 1 or 2 ? 1f : -1f, b = k >= 2 ? 1f : -1f;
+                builder.AddVertex(Vector3.Transform((n + u * a + v * b) * h, m), wn, new Vector2((a + 1f) * 0.5f, (b + 1f) * 0.5f), color);
+            }
+            builder.AddTriangle(start, start + 1, start + 2);
+            builder.AddTriangle(start, start + 2, start + 3);
+        }
+        return this;
+    }
+
     // Coordinates along one side of a rounded box: round the near edge, straight across, round the far edge.
     static float[] Samples(float half, float r, int steps)
     {
@@ -121,9 +205,10 @@ public sealed class ToyMesh
     /// A turned shape: a profile of (radius, height) points from bottom to top revolved about the
     /// upright axis. A point given twice in a row makes a sharp crease there.
     /// </summary>
-    public ToyMesh Lathe(Vector3 center, IReadOnlyList<Vector2> profile, Color color, Vector3? scale = null, Vector3? euler = null, int segments = 14)
+    public ToyMesh Lathe(Vector3 center, IReadOnlyList<Vector2> profile, Color color, Vector3? scale = null, Vector3? euler = null, int? segments = null)
     {
-        LatheWith(Place(center, scale ?? Vector3.One, euler), profile, color, segments);
+        var size = scale ?? Vector3.One;
+        LatheWith(Place(center, size, euler), profile, color, segments ?? AroundFor(Widest(profile) * MathF.Max(size.X, size.Z)));
         return this;
     }
 
@@ -131,12 +216,12 @@ public sealed class ToyMesh
     /// A limb from <paramref name="from"/> to <paramref name="to"/>: a rounded tube whose radius goes
     /// from <paramref name="fromRadius"/> to <paramref name="toRadius"/>, with round ends.
     /// </summary>
-    public ToyMesh Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int segments = 10, Vector3? squash = null)
+    public ToyMesh Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int segments = 8, Vector3? squash = null)
     {
         var d = to - from;
         float len = d.Length();
         var profile = new List<Vector2>();
-        const int cap = 3;
+        const int cap = 2;
         for (int i = 0; i <= cap; i++)
         {
             float a = -MathF.PI / 2f + MathF.PI / 2f * i / cap;
@@ -160,6 +245,9 @@ public sealed class ToyMesh
         var m = Place(center, scale ?? Vector3.One, euler);
         Matrix4x4.Invert(m, out var inv);
         var nm = Matrix4x4.Transpose(inv);
+        // No more faces than the size shows: a thin ring is round enough with four sides.
+        segments = Math.Min(segments, AroundFor(ring));
+        sides = Math.Min(sides, thickness < 0.02f ? 4 : thickness < 0.04f ? 5 : 6);
         int start = builder.VertexCount;
         for (int i = 0; i <= segments; i++)
         {
@@ -223,10 +311,60 @@ public sealed class ToyMesh
     }
 
     /// <summary>A thin rounded strip through points (a smile, a strap, a cord).</summary>
-    public ToyMesh Strip(IReadOnlyList<Vector3> points, float radius, Color color, int segments = 6)
+    public ToyMesh Strip(IReadOnlyList<Vector3> points, float radius, Color color, int segments = 5)
     {
-        for (int i = 0; i < points.Count - 1; i++) Tube(points[i], points[i + 1], radius, radius, color, segments);
+        if (points.Count < 2) return this;
+        segments = Math.Min(segments, radius < 0.01f ? 3 : radius < 0.02f ? 4 : segments);
+        // One tube swept through every point, its rings carried along so they do not twist, with a
+        // pointed tip at each end: thin enough that nobody sees the ends are not round.
+        int n = points.Count;
+        var side = Vector3.Zero;
+        int first = builder.VertexCount;
+        for (int k = 0; k < n; k++)
+        {
+            var along = points[Math.Min(k + 1, n - 1)] - points[Math.Max(k - 1, 0)];
+            along = along.LengthSquared() > 1e-12f ? Vector3.Normalize(along) : Vector3.UnitY;
+            side -= along * Vector3.Dot(side, along);
+            if (side.LengthSquared() < 1e-6f)
+            {
+                side = Vector3.Cross(along, MathF.Abs(along.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            }
+            side = Vector3.Normalize(side);
+            var up = Vector3.Cross(along, side);
+            for (int i = 0; i < segments; i++)
+            {
+                float a = MathF.Tau * i / segments;
+                var dir = side * MathF.Cos(a) + up * MathF.Sin(a);
+                builder.AddVertex(points[k] + dir * radius, dir, new Vector2(i / (float)segments, k / (float)(n - 1)), color);
+            }
+        }
+        for (int k = 0; k < n - 1; k++)
+        for (int i = 0; i < segments; i++)
+        {
+            int a = first + k * segments + i, b = first + k * segments + (i + 1) % segments;
+            builder.AddTriangle(a, b, b + segments);
+            builder.AddTriangle(a, b + segments, a + segments);
+        }
+        for (int end = 0; end < 2; end++)
+        {
+            int k = end == 0 ? 0 : n - 1;
+            var outward = Vector3.Normalize(end == 0 ? points[0] - points[1] : points[n - 1] - points[n - 2]);
+            if (!float.IsFinite(outward.X)) continue;
+            int tip = builder.AddVertex(points[k] + outward * radius, outward, new Vector2(0.5f, end), color);
+            for (int i = 0; i < segments; i++)
+                builder.AddTriangle(tip, first + k * segments + i, first + k * segments + (i + 1) % segments, outward);
+        }
         return this;
+    }
+
+    // Steps round a circle of this radius (before scaling) that keep its outline smooth in play.
+    static int AroundFor(float radius) => radius < 0.03f ? 6 : radius < 0.08f ? 8 : radius < 0.2f ? 10 : 12;
+
+    static float Widest(IReadOnlyList<Vector2> profile)
+    {
+        float widest = 0f;
+        foreach (var p in profile) widest = MathF.Max(widest, p.X);
+        return widest;
     }
 
     void LatheWith(Matrix4x4 m, IReadOnlyList<Vector2> profile, Color color, int segments)

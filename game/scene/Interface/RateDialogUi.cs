@@ -46,6 +46,7 @@ public static class RateDialogUi
         Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 5f), new Vector2(48f, 48f), GameUiArt.Star);
         rate.textButton = Label(button.Owner, "Text", Center, new Vector2(22f, 5f), new Vector2(160f, 54f), "RATE", 36f, Color.White);
         Pulse(button.Owner, 1.3f, 0.05f);
+        button.DefaultFocus = true;
         page.rateBox = root;
     }
 
@@ -65,6 +66,7 @@ public static class RateDialogUi
         var button = UiBuild.Button(panel, "ButtonShareNow", Bottom, new Vector2(0f, 62f), new Vector2(270f, 86f), GameUiArt.ButtonBlue, share, nameof(MessageShareFB.ButtonShareClick));
         Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 5f), new Vector2(50f, 50f), GameUiArt.Icon(IconKind.Share));
         share.textButton = Label(button.Owner, "Text", Center, new Vector2(24f, 5f), new Vector2(190f, 54f), "SHARE NOW", 32f, Color.White);
+        button.DefaultFocus = true;
         page.shareBox = root;
     }
 

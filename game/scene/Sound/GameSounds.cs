@@ -1,3 +1,4 @@
+using System.Reflection;
 using Zandor.Game.Run;
 using Zandor.Platform.Audio;
 using Zandor.Platform.Core;
@@ -28,37 +29,53 @@ public static class GameSounds
     /// </summary>
     public static IReadOnlyDictionary<string, AudioClip> BuildAll()
     {
-        var all = new Dictionary<string, AudioClip>(27)
-        {
-            ["audioBackgrond"] = Modules.audioBackgrond = GameMusic.Menu(),
-            ["audioRoadBonus"] = Modules.audioRoadBonus = GameMusic.BonusRoad(),
-            ["audioButton"] = Modules.audioButton = Button(),
-            ["audioTapPlay"] = Modules.audioTapPlay = TapPlay(),
-            ["audioOpenBox"] = Modules.audioOpenBox = OpenBox(),
-            ["audioSwipeMove"] = Modules.audioSwipeMove = SwipeMove(),
-            ["audioSwipeUp"] = Modules.audioSwipeUp = SwipeUp(),
-            ["audioSwipeDown"] = Modules.audioSwipeDown = SwipeDown(),
-            ["audioUpSkis"] = Modules.audioUpSkis = UpSkis(),
-            ["audioCollider"] = Modules.audioCollider = Collider(),
-            ["audioColliderDie"] = Modules.audioColliderDie = ColliderDie(),
-            ["audioSurprise"] = Modules.audioSurprise = Surprise(),
-            ["audioShowMessage"] = Modules.audioShowMessage = ShowMessage(),
-            ["audioRocket"] = Modules.audioRocket = Rocket(),
-            ["audioCable"] = Modules.audioCable = Cable(),
-            ["audioTrapoline"] = Modules.audioTrapoline = Trampoline(),
-            ["audioBrokenGlass"] = Modules.audioBrokenGlass = BrokenGlass(),
-            ["audioParReborn"] = Modules.audioParReborn = Reborn(),
-            ["audioParColSkis"] = Modules.audioParColSkis = BoardCrash(),
-            ["audioBonusText"] = Modules.audioBonusText = BonusText(),
-            ["audioEatBonusBox"] = Modules.audioEatBonusBox = EatBonusBox(),
-            ["audioPoStart"] = Modules.audioPoStart = ChaserStart(),
-            ["audioPoNear"] = Modules.audioPoNear = ChaserNear(),
-            ["audioPoFar"] = Modules.audioPoFar = ChaserFar(),
-            ["coin"] = Coin = MakeCoin(),
-            ["keyPickup"] = KeyPickup = MakeKeyPickup(),
-            ["powerUp"] = PowerUp = MakePowerUp(),
-        };
+        var all = Synthesise();
+        Install(all);
         return all;
+    }
+
+    // Every clip by the name of the shared field it goes to.
+    static readonly (string name, Func<AudioClip> make)[] Makers =
+    [
+        ("audioBackgrond", GameMusic.Menu), ("audioRoadBonus", GameMusic.BonusRoad), ("audioButton", Button),
+        ("audioTapPlay", TapPlay), ("audioOpenBox", OpenBox), ("audioSwipeMove", SwipeMove), ("audioSwipeUp", SwipeUp),
+        ("audioSwipeDown", SwipeDown), ("audioUpSkis", UpSkis), ("audioCollider", Collider), ("audioColliderDie", ColliderDie),
+        ("audioSurprise", Surprise), ("audioShowMessage", ShowMessage), ("audioRocket", Rocket), ("audioCable", Cable),
+        ("audioTrapoline", Trampoline), ("audioBrokenGlass", BrokenGlass), ("audioParReborn", Reborn),
+        ("audioParColSkis", BoardCrash), ("audioBonusText", BonusText), ("audioEatBonusBox", EatBonusBox),
+        ("audioPoStart", ChaserStart), ("audioPoNear", ChaserNear), ("audioPoFar", ChaserFar),
+        ("coin", MakeCoin), ("keyPickup", MakeKeyPickup), ("powerUp", MakePowerUp),
+    ];
+
+    /// <summary>How many clips <see cref="Synthesise"/> makes.</summary>
+    public static int ClipCount => Makers.Length;
+
+    /// <summary>
+    /// Makes every clip, by the name of the shared field it goes to, touching no shared state: safe
+    /// off the main thread. <paramref name="made"/> hears of each clip as it is done.
+    /// </summary>
+    public static IReadOnlyDictionary<string, AudioClip> Synthesise(Action? made = null)
+    {
+        var all = new Dictionary<string, AudioClip>(Makers.Length);
+        foreach (var (name, make) in Makers)
+        {
+            all[name] = make();
+            made?.Invoke();
+        }
+        return all;
+    }
+
+    /// <summary>Puts made clips into the game's sound fields of the same names and the three pickup sounds here.</summary>
+    public static void Install(IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        foreach (var (name, clip) in clips)
+        {
+            var field = typeof(Modules).GetField(name, BindingFlags.Public | BindingFlags.Static);
+            if (field != null && field.FieldType == typeof(AudioClip)) field.SetValue(null, clip);
+        }
+        Coin = clips.GetValueOrDefault("coin");
+        KeyPickup = clips.GetValueOrDefault("keyPickup");
+        PowerUp = clips.GetValueOrDefault("powerUp");
     }
 
     /// <summary>

@@ -1,0 +1,39 @@
+using Zandor.Game.Scene.Characters;
+using Zandor.Platform.Core;
+using Zandor.Platform.Hosting;
+using Zandor.Platform.Rendering;
+
+namespace Zandor.Tests.Art;
+
+/// <summary>
+/// Every figure on screen is paid for per triangle by a software renderer; the kit keeps a whole
+/// character to a few thousand and a head under two thousand, whatever the look.
+/// </summary>
+public sealed class CharacterBudgetTests
+{
+    const int CharacterBudget = 7000, HeadBudget = 2000;
+
+    static (int total, int head) Count(SceneObject root)
+    {
+        int total = 0, head = 0;
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            total += r.Mesh!.TriangleCount;
+            if (r.Owner.Name == Bones.Head + "Mesh") head = r.Mesh.TriangleCount;
+        }
+        return (total, head);
+    }
+
+    [Fact]
+    public void Every_catalogue_character_and_the_chaser_stay_within_the_triangle_budget()
+    {
+        var host = new HeadlessHost();
+        var figures = HeroTemplates.Codes.Select(code => HeroTemplates.Build(host.World, code)).Append(ChaserTemplate.Build(host.World));
+        foreach (var root in figures)
+        {
+            var (total, head) = Count(root);
+            Assert.True(total is > 0 and <= CharacterBudget, $"{root.Name}: {total} triangles");
+            Assert.True(head is > 0 and <= HeadBudget, $"{root.Name}: head of {head} triangles");
+        }
+    }
+}
