@@ -231,9 +231,23 @@ public class RaceLink : Component
         outcomeByForfeit = true;
         stage = RaceStage.ended;
         Modules.failNow++;
-        Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>()?.StartForfeit();
+        RivalWindow()?.StartForfeit();
         socket?.Dispose();
         socket = null;
+    }
+
+    /// <summary>The rival's window, shown if the outcome comes before the running screen showed it.</summary>
+    static RunEffectViewEnemy? RivalWindow()
+    {
+        var window = Modules.panelViewEnemy;
+        var effect = window?.GetComponent<RunEffectViewEnemy>();
+        if (window != null && effect != null && !window.ActiveSelf)
+        {
+            Modules.panelHighScoreNow?.SetActive(false);
+            window.SetActive(true);
+            effect.ResetView();
+        }
+        return effect;
     }
 
     void Handle(string text)
@@ -314,7 +328,7 @@ public class RaceLink : Component
                 outcome = win ? 1 : -1;
                 outcomeByForfeit = root.TryGetProperty("forfeit", out var f) && f.ValueKind == JsonValueKind.True;
                 stage = RaceStage.ended;
-                Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>()?.StartView(win);
+                RivalWindow()?.StartView(win);
                 break;
         }
     }

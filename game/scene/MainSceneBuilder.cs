@@ -118,7 +118,6 @@ public static class MainSceneBuilder
         holder.AddComponent(new Online.SendViewEnemyNew { myRender = target, viewCamera = view });
     }
 
-    /// <summary>The synthesised sounds (made once per process) into the shared state, and the pool that plays them.</summary>
     /// <summary>
     /// The synthesised sounds (made once per process) into the shared state, the pool that plays them,
     /// and the scene's resource registry, which hands them on again when the scene starts and asks for

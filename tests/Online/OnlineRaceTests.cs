@@ -96,9 +96,14 @@ public class OnlineRaceTests
         b.WaitForExit(seconds);
 
         // Back on the menu each game posted its score with the race's result.
-        var (_, board) = await server.PostAsync("GetDataMultiplayerZD.php", ("table", "useZandor"), ("limit", "30"));
+        string board = "";
+        for (int i = 0; i < 50 && !board.Contains("Loser7", StringComparison.Ordinal); i++)
+        {
+            (_, board) = await server.PostAsync("GetDataMultiplayerZD.php", ("table", "useZandor"), ("limit", "30"));
+            await Task.Delay(100);
+        }
         // The board is ordered by wins: the winner's row comes first.
-        Assert.StartsWith("Winner7;", board);
+        Assert.True(board.StartsWith("Winner7;", StringComparison.Ordinal), board + "\n" + b.Output + "\n" + a.Output);
         Assert.Contains("Loser7;", board);
     }
 
