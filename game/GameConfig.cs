@@ -12,8 +12,11 @@ public sealed class GameConfig
 {
     public const string FileName = "zandor.conf";
 
+    /// <summary>Where `dotnet run --project server` listens, so a local service fills the boards with no setting changed.</summary>
+    public const string DefaultServer = "http://127.0.0.1:5180/";
+
     /// <summary>Base address of the leaderboard service; empty means no server, and every request fails quietly.</summary>
-    public string ServerBase { get; init; } = "";
+    public string ServerBase { get; init; } = DefaultServer;
     public string PrivacyPolicyPage { get; init; } = "";
     public string StorePage { get; init; } = "";
     public string GeocodingHost { get; init; } = DefaultGeocodingHost;
@@ -24,7 +27,7 @@ public sealed class GameConfig
     /// <summary>Reads the settings; a value that cannot be right is logged once, naming its line, and its default used.</summary>
     public static GameConfig From(ConfigFile file) => new()
     {
-        ServerBase = Address(file, "server", "", emptyAllowed: true),
+        ServerBase = Address(file, "server", DefaultServer, emptyAllowed: true),
         PrivacyPolicyPage = Address(file, "privacy-policy", "", emptyAllowed: true),
         StorePage = Address(file, "store-page", "", emptyAllowed: true),
         GeocodingHost = Address(file, "geocoding-host", DefaultGeocodingHost, emptyAllowed: false),
@@ -74,8 +77,9 @@ public sealed class GameConfig
     /// <summary>The text of a settings file that lists every setting with its default, for people to edit.</summary>
     public static string Template => """
         # Zandor settings. Lines are "key = value"; '#' starts a comment.
-        # Base address of the leaderboard service (empty: play offline).
-        server =
+        # Base address of the leaderboard service; the default is the local one that
+        # `dotnet run --project server` starts (empty: play offline).
+        server = http://127.0.0.1:5180/
         # Pages opened in the browser.
         privacy-policy =
         store-page =

@@ -7,7 +7,7 @@ namespace Zandor.Server;
 public sealed class ServerSettings
 {
     /// <summary>Where the service listens unless told otherwise; the game's default server setting points here.</summary>
-    public const string DefaultAddress = "http://127.0.0.1:5180";
+    public const string DefaultAddress = Zandor.Game.GameConfig.DefaultServer;
 
     /// <summary>PostgreSQL connection string; when set, scores live there instead of in the SQLite file.</summary>
     public string Postgres { get; set; } = "";

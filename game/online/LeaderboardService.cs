@@ -133,22 +133,31 @@ public static class LeaderboardService
     }
 
     /// <summary>
-    /// Splits a score list reply into rows. "null" and the empty reply give false and leave the rows alone;
-    /// otherwise the rows are replaced by the first <see cref="maxRows"/> non-empty lines in the server's order.
+    /// Splits a score list reply into rows: name, avatar and a whole-number score, carriage returns
+    /// dropped, at most <see cref="maxRows"/> in the server's order. A line of any other shape (an error
+    /// page, a torn reply) ends the list. "null", the empty reply and a reply with no row give false
+    /// and leave the rows alone.
     /// </summary>
     public static bool ParseScoreList(string? reply, List<ScoreRow> rows)
     {
         if (string.IsNullOrEmpty(reply) || reply == "null") return false;
-        rows.Clear();
-        foreach (var line in reply.Split('\n'))
+        var parsed = new List<ScoreRow>();
+        foreach (var raw in reply.Split('\n'))
         {
+            var line = raw.Contains('\r') ? raw.Replace("\r", "") : raw;
             if (line.Length == 0) continue;
-            if (rows.Count == maxRows) break;
+            if (parsed.Count == maxRows) break;
             var f = line.Split(';');
-            rows.Add(new ScoreRow(f[0], f.Length > 1 ? f[1] : "", f.Length > 2 ? f[2] : ""));
+            if (f.Length != 3 || !IsWhole(f[2])) break;
+            parsed.Add(new ScoreRow(f[0], f[1], f[2]));
         }
+        if (parsed.Count == 0) return false;
+        rows.Clear();
+        rows.AddRange(parsed);
         return true;
     }
+
+    static bool IsWhole(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
     /// <summary>A row's score as a whole number (standard decimal parse); false when it is not one.</summary>
     public static bool TryScore(ScoreRow row, out int score) =>

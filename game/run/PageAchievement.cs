@@ -222,39 +222,48 @@ public sealed class PageAchievement : Component
     }
 
     public IEnumerator<object?> GetScoreCountry() =>
-        LoadBoard(Modules.linkGetCountry, LeaderboardService.StoredCountry(), panelTopCountry, reply => FillBoard(reply, panelTopCountry, listAvatarCountry, Board.country, pointListCountry));
+        LoadBoard(Modules.linkGetCountry, LeaderboardService.StoredCountry(), panelTopCountry, rows => FillBoard(rows, panelTopCountry, Board.country, pointListCountry));
 
     /// <summary>The world list; the page itself never starts it.</summary>
     public IEnumerator<object?> GetScore() =>
-        LoadBoard(Modules.linkGet, null, panelTopWorld, reply => FillBoard(reply, panelTopWorld, listAvatarWorld, Board.world, pointListWorld));
+        LoadBoard(Modules.linkGet, null, panelTopWorld, rows => FillBoard(rows, panelTopWorld, Board.world, pointListWorld));
 
     public IEnumerator<object?> GetDataMultiplayer() =>
-        LoadBoard(Modules.linkGetDataMultiplayer, null, panelTopMultiplayer, reply => FillBoard(reply, panelTopMultiplayer, listAvatarMultiPlayer, Board.multiplayer, pointListMultiplayer));
+        LoadBoard(Modules.linkGetDataMultiplayer, null, panelTopMultiplayer, rows => FillBoard(rows, panelTopMultiplayer, Board.multiplayer, pointListMultiplayer));
 
-    IEnumerator<object?> LoadBoard(string url, string? country, SceneObject? board, Action<string> fill)
+    IEnumerator<object?> LoadBoard(string url, string? country, SceneObject? board, Action<List<ScoreRow>> fill)
     {
         var request = LeaderboardService.Send(World, url, LeaderboardService.ListFields(country));
         yield return LeaderboardService.Wait(request);
-        if (request is not { Succeeded: true }) SetOffline(true, board);
+        var reply = LeaderboardService.Reply(request);
+        var rows = new List<ScoreRow>();
+        bool listed = LeaderboardService.ParseScoreList(reply, rows);
+        // A reply that is neither a list nor "null" (an error page, say) is no better than no reply.
+        if (request is not { Succeeded: true } || (!listed && reply.Length > 0 && reply != "null")) SetOffline(true, board);
         else if (board?.GetComponent<BoardWaiting>() is { } waiting) waiting.answered = true;
-        fill(LeaderboardService.Reply(request));
+        if (listed) fill(rows);
     }
 
     enum Board { country, world, multiplayer }
 
+    /// <summary>Each board's avatar picture as the scene made it, for rows whose player has none.</summary>
+    readonly Dictionary<SceneObject, Sprite?> defaultAvatars = [];
+
     /// <summary>
-    /// Fills a board from a score list reply. "null" or the empty reply leaves it as it was; otherwise
-    /// the rows of an earlier fill go, line 0 fills the template row and every further line a copy of it,
-    /// odd lines in the line colour, and the board moves to its place.
+    /// Fills a board from a score list's rows: the rows of an earlier fill go, row 0 fills the template
+    /// row and every further row a copy of it, odd rows in the line colour, each with the default
+    /// avatar until its own arrives, and the board moves to its place. Names are shown as sent, markup and all.
     /// </summary>
-    void FillBoard(string reply, SceneObject? board, List<Sprite?> pictures, Board which, Vector3 point)
+    void FillBoard(List<ScoreRow> rows, SceneObject? board, Board which, Vector3 point)
     {
-        if (string.IsNullOrEmpty(reply) || reply == "null" || board == null) return;
+        if (board == null) return;
         var content = Modules.GetChildObject(board, "Content");
         var template = content != null ? Modules.GetChildObject(content, "Item") : null;
         if (content == null || template == null) return;
+        if (!defaultAvatars.TryGetValue(template, out var face))
+            defaultAvatars[template] = face = Modules.GetChildObject(template, "Avatar")?.GetComponent<Image>()?.Sprite;
 
-        pictures = ReplacePictures(which);
+        var pictures = ReplacePictures(which);
         for (int c = content.ChildCount - 1; c >= 0; c--)
         {
             var child = content.GetChild(c);
@@ -265,10 +274,8 @@ public sealed class PageAchievement : Component
             child.Destroy();
         }
 
-        var lines = reply.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < rows.Count; i++)
         {
-            if (lines[i].Length == 0) continue;
             SceneObject row;
             if (i == 0) row = template;
             else
@@ -279,13 +286,14 @@ public sealed class PageAchievement : Component
                 if (background != null && i % 2 == 1) background.Color = Modules.colorListLine;
             }
             row.SetActive(true);
-            var f = lines[i].Split(';');
-            SetRowText(row, "Name", f[0]);
-            SetRowText(row, "Score", f.Length > 2 ? f[2] : "");
+            SetRowText(row, "Name", rows[i].name);
+            SetRowText(row, "Score", rows[i].score);
             SetRowText(row, "Index", (i + 1).ToString(CultureInfo.InvariantCulture));
             pictures.Add(null);
             var avatar = Modules.GetChildObject(row, "Avatar")?.GetComponent<Image>();
-            if (PageShown) StartRoutine(LoadImage(which, f.Length > 1 ? f[1] : "", avatar, i));
+            // A copy carries whatever picture row 0 had from the last fill.
+            if (avatar != null) avatar.Sprite = face;
+            if (PageShown) StartRoutine(LoadImage(which, rows[i].avatar, avatar, i));
         }
 
         if (RectTransformOf(board) is { } rect) rect.AnchoredPosition = new Vector2(point.X, point.Y);
@@ -304,10 +312,13 @@ public sealed class PageAchievement : Component
         }
     }
 
+    // Server text is shown as it is: a colour tag in a name stays letters, never a colour.
     static void SetRowText(SceneObject row, string name, string value)
     {
         var text = Modules.GetChildObject(row, name)?.GetComponent<Text>();
-        if (text != null) text.Value = value;
+        if (text == null) return;
+        text.RichText = false;
+        text.Value = value;
     }
 
     IEnumerator<object?> LoadImage(Board which, string url, Image? image, int index) => which switch

@@ -66,7 +66,12 @@ public sealed partial class PageMainGame
         if (avatar != null) avatar.Sprite = Modules.iconAvatarNull;
         StopRoutine(avatarLoad);
         avatarLoad = StartRoutine(LoadImage(Modules.fbAvatarEnemy[count - 1]));
-        if (name != null) name.Value = Modules.fbNameEnemy[count - 1].ToUpperInvariant();
+        if (name != null)
+        {
+            // Another player's name is shown as sent: markup stays letters.
+            name.RichText = false;
+            name.Value = Modules.fbNameEnemy[count - 1].ToUpperInvariant();
+        }
         Modules.totalScoreNow = Modules.fbHighScore[count - 1];
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Zandor.Game.Online;
 using Zandor.Game.Progress;
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
@@ -47,8 +48,11 @@ public static class MainSceneBuilder
         // Before the profile load, which picks the player's own face from them.
         Modules.iconAvatarNull = AvatarArt.Placeholder;
         Modules.listAvatars = [.. AvatarArt.Sprites];
+        // The opponent loader rides on the resources object, which the run reset asks to load opponents.
+        var resources = new SceneObject(world, "ListResources");
+        resources.AddComponent<LoadListEnemy>();
         var load = new SceneObject(world, "LoadDataGame");
-        load.AddComponent(new LoadDataGame());
+        load.AddComponent(new LoadDataGame { listResources = resources });
 
         GameFonts.FillLanguages();
         InstallSounds(world);

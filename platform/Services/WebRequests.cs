@@ -37,6 +37,8 @@ public sealed class WebRequests : IDisposable
             AutomaticDecompression = DecompressionMethods.All,
             MaxAutomaticRedirections = 5,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            // A refused connection fails at once; one that is never answered gives up well before the deadline.
+            ConnectTimeout = TimeSpan.FromSeconds(5),
         };
         client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         // Some hosts turn away requests that carry no agent at all.

@@ -37,7 +37,7 @@ public sealed class AppServicesTests : IDisposable
         Assert.Equal(WebRequests.DefaultDeadlineSeconds, config.WebDeadlineSeconds);
         Assert.Equal(SaveLoadData.DefaultKey, SaveLoadData.khoaBiMat);
         Assert.Empty(host.World.Services.Get<SettingsStore>().GetKeys());
-        Assert.Equal("", Modules.linkPost); // no server configured: requests fail quietly
+        Assert.Equal("http://127.0.0.1:5180/PostScoreZD.php", Modules.linkPost); // no server set: the local service's address
         Assert.NotEmpty(lines); // each problem said once in the log
         Assert.Equal(32, host.World.Services.Get<IDeviceServices>().DeviceId.Length);
     }
@@ -48,12 +48,20 @@ public sealed class AppServicesTests : IDisposable
         var host = new HeadlessHost();
         AppServices.Install(host.World, dir);
         var text = File.ReadAllText(Path.Combine(dir, GameConfig.FileName));
-        Assert.Contains("server =", text);
+        const string shipped = "server = " + GameConfig.DefaultServer;
+        Assert.Contains(shipped, text);
+        Assert.Equal("http://127.0.0.1:5180/GetScoreCountryZD.php", Modules.linkGetCountry);
 
-        File.WriteAllText(Path.Combine(dir, GameConfig.FileName), text.Replace("server =", "server = http://127.0.0.1:8080/board/"));
+        File.WriteAllText(Path.Combine(dir, GameConfig.FileName), text.Replace(shipped, "server = http://127.0.0.1:8080/board/"));
         StaticSnapshot.Restore();
         AppServices.Install(new HeadlessHost().World, dir);
         Assert.Equal("http://127.0.0.1:8080/board/PostScoreZD.php", Modules.linkPost);
         Assert.Equal("http://127.0.0.1:8080/board/GetDataMultiplayerZD.php", Modules.linkGetDataMultiplayer);
+
+        // An empty setting is the way to play offline.
+        File.WriteAllText(Path.Combine(dir, GameConfig.FileName), text.Replace(shipped, "server ="));
+        StaticSnapshot.Restore();
+        AppServices.Install(new HeadlessHost().World, dir);
+        Assert.Equal("", Modules.linkPost);
     }
 }

@@ -47,6 +47,11 @@ public sealed class EndPagesScene : IDisposable
         lock (answers) answers[script] = () => LocalHttpServer.Reply.Text(text, status);
     }
 
+    public void Answer(string script, LocalHttpServer.Reply reply)
+    {
+        lock (answers) answers[script] = () => reply;
+    }
+
     /// <summary>A script that takes the request and never answers.</summary>
     public void Silent(string script)
     {

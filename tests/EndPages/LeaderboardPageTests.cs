@@ -57,15 +57,16 @@ public class LeaderboardPageTests
         f.Until(() => false, 1.5);
 
         var rows = EndPagesScene.Rows(f.Board.panelTopCountry!);
-        bool listed = postReply == "Done" && status == 200 && listReply.Length > 0 && listReply != "null";
+        bool listed = postReply == "Done" && status == 200 && listReply.Contains(';');
         Assert.Equal(listed ? 1 : 0, rows.Count);
-        if (listed) Assert.Equal(("1", "<html>oops", ""), (rows[0].index, rows[0].name, rows[0].score));
+        if (listed) Assert.Equal(("1", "Ann", "900"), (rows[0].index, rows[0].name, rows[0].score));
         if (postReply != "Done") Assert.True(f.Board.IsScheduled(nameof(PageAchievement.PostScoreWorld)));
         Assert.Equal(0, f.World.ErrorCount);
         // The waiting line never promises a board that is not coming.
         var waiting = Modules.GetChildObject(f.Board.panelTopCountry!, "Waiting")!.GetComponent<Text>()!;
         // A silent server is still being waited for; a refused post or a failed list is offline.
-        bool pending = postReply == null, offline = !pending && (postReply != "Done" || status != 200);
+        // An error page instead of a list counts as a failed request.
+        bool pending = postReply == null, offline = !pending && (postReply != "Done" || status != 200 || listReply.StartsWith('<'));
         Assert.Equal(!listed && (offline || pending), waiting.Enabled);
         Assert.Equal(offline ? "No connection" : "Loading...", waiting.Value);
 
@@ -83,6 +84,51 @@ public class LeaderboardPageTests
         Assert.Empty(EndPagesScene.Rows(f.Board.panelTopCountry!));
         Assert.Equal("No connection", Modules.GetChildObject(f.Board.panelTopCountry!, "Waiting")!.GetComponent<Text>()!.Value);
         Assert.Equal(0, f.World.ErrorCount);
+    }
+
+    [Fact]
+    public void ARefusedConnectionSaysNoConnectionRightAway()
+    {
+        using var f = new EndPagesScene(server: false);
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int closed = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Modules.SetServerBase($"http://127.0.0.1:{closed}/");
+
+        f.OpenBoardFromMenu();
+        var waiting = Modules.GetChildObject(f.Board.panelTopCountry!, "Waiting")!.GetComponent<Text>()!;
+        Assert.True(f.Until(() => waiting.Value == "No connection", realSeconds: 5));
+        Assert.True(waiting.Enabled);
+    }
+
+    [Fact]
+    public void NamesShowTheirMarkupAsTextAndARefillPutsTheDefaultAvatarBackOnRowsWithoutOne()
+    {
+        using var f = new EndPagesScene();
+        var picture = Services.LocalHttpServer.BlankPng(64, 64);
+        f.Answer("a.png", new Services.LocalHttpServer.Reply(200, "image/png", picture));
+        string url = f.Server!.Url("/a.png");
+        f.Answer(post, "Done");
+        f.Answer(country, $"<color=red>Ann</color>;{url};900\nBo;{url};800");
+        var content = Modules.GetChildObject(f.Board.panelTopCountry!, "Content")!;
+        Image Avatar(int i) => Modules.GetChildObject(content.GetChild(i), "Avatar")!.GetComponent<Image>()!;
+        var face = Avatar(0).Sprite;
+
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => content.ChildCount == 2 && Avatar(0).Sprite != face && Avatar(1).Sprite != face));
+        var name = Modules.GetChildObject(content.GetChild(0), "Name")!.GetComponent<Text>()!;
+        Assert.Equal("<color=red>Ann</color>", name.Value);
+        Assert.False(name.RichText);
+
+        f.Board.ButtonGoHomeClick();
+        f.Answer(country, "Cy;Null;700\nDi;Null;600\nEd;Null;500");
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => EndPagesScene.Rows(f.Board.panelTopCountry!) is [{ name: "Cy" }, _, _]));
+        f.Scene.Step(12);
+        var rows = Enumerable.Range(0, content.ChildCount).Select(content.GetChild).Where(r => r.ActiveSelf && !r.IsDestroyed).ToList();
+        Assert.Equal(3, rows.Count);
+        Assert.All(rows, r => Assert.Same(face, Modules.GetChildObject(r, "Avatar")!.GetComponent<Image>()!.Sprite));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public class GameConfigTests
         Assert.Equal(defaults.GeocodingHost, config.GeocodingHost);
         Assert.Equal(defaults.StorePage, config.StorePage);
         Assert.Equal(SaveLoadData.DefaultKey, config.CipherStartKey);
-        Assert.Equal(bad.StartsWith("server", StringComparison.Ordinal) ? "" : "http://127.0.0.1:9/", config.ServerBase);
+        Assert.Equal(bad.StartsWith("server", StringComparison.Ordinal) ? GameConfig.DefaultServer : "http://127.0.0.1:9/", config.ServerBase);
         if (bad.StartsWith("cipher", StringComparison.Ordinal)) Assert.DoesNotContain("no spaces", line); // a key is not echoed
     }
 

@@ -141,7 +141,9 @@ public class LeaderboardClientTests
     [InlineData("Ann;a;99999999999\nBo;b;1500", "")]
     [InlineData("Ann\nBo;b;1500", "")]
     [InlineData(";;\nBo;b;1500", "")]
-    [InlineData("Ann;a;1300\r\n\nBo;b;1500;extra\n", "Ann,Bo")]     // CR before LF and extra fields are harmless
+    [InlineData("Ann;a;1300\r\n\nBo;b;15\r00\r\n", "Ann,Bo")]       // carriage returns are dropped wherever they are
+    [InlineData("Ann;a;1300\nBo;b;1500;extra\n", "Ann")]            // a row has three fields, no more
+    [InlineData("<html><body>502 Bad Gateway; try later</body></html>", "")]
     [InlineData(";;2000\nBo;;1500", ",Bo")]                          // empty name and avatar are kept as sent
     public void MalformedRowsEndTheListWithoutACrash(string reply, string names)
     {

@@ -15,7 +15,7 @@ public sealed class LocalHttpServer : IDisposable
         public string BodyText => Encoding.UTF8.GetString(Body);
     }
 
-    public sealed record Reply(int Status, string ContentType, byte[] Body)
+    public sealed record Reply(int Status, string ContentType, byte[] Body, string? Location = null)
     {
         public static Reply Text(string text, int status = 200) => new(status, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(text));
     }
@@ -73,7 +73,8 @@ public sealed class LocalHttpServer : IDisposable
                 await Task.Delay(Timeout.Infinite, stop.Token);
                 return;
             }
-            var head = $"HTTP/1.1 {reply.Status} {(reply.Status < 300 ? "OK" : "Nope")}\r\nContent-Type: {reply.ContentType}\r\n" +
+            var location = reply.Location is null ? "" : $"Location: {reply.Location}\r\n";
+            var head = $"HTTP/1.1 {reply.Status} {(reply.Status < 300 ? "OK" : "Nope")}\r\nContent-Type: {reply.ContentType}\r\n{location}" +
                        $"Content-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
             await stream.WriteAsync(reply.Body);

@@ -226,4 +226,21 @@ public class WebRequestsTests
         Assert.All(requests, r => Assert.Equal("", r.Error));
         Assert.Equal(WebRequests.MaxImageDownloads, most);
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("ftp://127.0.0.1/avatar.png", false)]
+    [InlineData("/b.png", true)] // a redirect on the web is followed
+    public void ARedirectIsFollowedOnlyToAnotherWebAddress(string target, bool followed)
+    {
+        var png = LocalHttpServer.BlankPng(2, 2);
+        using var server = new LocalHttpServer(r => r.Path == "/b.png"
+            ? new LocalHttpServer.Reply(200, "image/png", png)
+            : new LocalHttpServer.Reply(302, "text/plain", [], target));
+        using var web = new WebRequests();
+        var request = web.GetImage(server.Url("/a.png"));
+        WaitDone(request);
+        Assert.Equal(followed, request.Succeeded);
+        Assert.Equal(followed, request.Image is not null);
+    }
 }
