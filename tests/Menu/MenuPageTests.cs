@@ -73,8 +73,9 @@ public sealed class MenuPageTests
         Assert.True(MenuScene.Shown(page.buttonShare));
         Assert.True(MenuScene.Shown(page.buttonRate));
         Assert.True(MenuScene.Shown(page.buttonSetting));
-        // Character page, shop, online race, free rewards and missions are not in the scene yet.
-        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonOnline, page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge })
+        Assert.True(MenuScene.Shown(page.buttonOnline));
+        // Character page, shop, free rewards and missions are not in the scene yet.
+        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge })
             Assert.False(MenuScene.Shown(hidden), hidden!.Name);
 
         s.Click("ButtonRanking");
