@@ -21,6 +21,7 @@ public sealed class AppOptions
                               headless, given, it paces the frames to N a second of wall-clock time
           --step-time S       every frame moves the game's clock by exactly S seconds (0.0001 to 1, such as 0.016667), so a
                               script plays the same in a window, whatever the frame rate, as headless
+          --replay FILE       watch a recorded run (a .zrp file from the data folder's replays, or shared)
           --help              show this text
         """;
 
@@ -44,6 +45,8 @@ public sealed class AppOptions
     /// <summary>Seconds each frame adds to the game's clock; 0 uses the real clock.</summary>
     public double StepTime { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>A replay file to watch once the game has loaded.</summary>
+    public string? Replay { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on any mistake.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -60,6 +63,9 @@ public sealed class AppOptions
             }
             switch (a)
             {
+                case "--replay":
+                    o.Replay = Path.GetFullPath(Value());
+                    break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir.Trim().Length == 0) throw new ArgumentException("--data-dir needs a folder");

@@ -11,7 +11,8 @@ namespace Zandor.App;
 /// <summary>Builds the platform services for a world from the data folder and the settings file.</summary>
 public static class AppServices
 {
-    public static GameConfig Install(World world, string dataDir)
+    /// <summary>Installs the platform services; <paramref name="calendar"/> replaces the machine's date and time.</summary>
+    public static GameConfig Install(World world, string dataDir, IDateTimeSource? calendar = null)
     {
         Action<string> log = world.Log;
         try { Directory.CreateDirectory(dataDir); }
@@ -25,7 +26,7 @@ public static class AppServices
         var config = GameConfig.From(ConfigFile.Load(configPath, log));
 
         var store = new SettingsStore(dataDir, log);
-        var device = new DeviceServices(dataDir, log: log);
+        var device = new DeviceServices(dataDir, calendar, log: log);
         var web = new WebRequests { DeadlineSeconds = config.WebDeadlineSeconds };
         var ads = new LocalAdProvider();
         var lifetime = new AppLifetime();

@@ -2,6 +2,7 @@ using Zandor.Platform.Core;
 using Zandor.Platform.Desktop;
 using Zandor.Platform.Desktop.Audio;
 using Zandor.Platform.Hosting;
+using Zandor.Platform.Services;
 using Zandor.Platform.UI;
 
 namespace Zandor.App;
@@ -49,7 +50,26 @@ public static class Program
             }
         }
 
+        if (options.Replay != null)
+        {
+            // A bad file is refused before anything opens, and nothing is changed.
+            try { replay = Zandor.Game.Run.ReplayFormat.Load(options.Replay); }
+            catch (Zandor.Game.Run.ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"zandor: cannot play {options.Replay}: {e.Message}");
+                return BadInput;
+            }
+        }
+
         return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+    }
+
+    static Zandor.Game.Run.RunReplay? replay;
+
+    /// <summary>The replay asked for plays on a stand-in of its profile once the game has loaded.</summary>
+    static void PrepareReplay()
+    {
+        if (replay != null) Zandor.Game.Run.Modules.PrepareWatch(replay);
     }
 
     static int RunWindow(AppOptions options, ScriptRunner? script)
@@ -59,7 +79,10 @@ public static class Program
         var world = new World(stepped ?? (IClock)new SystemClock(), options.Seed);
         stepped?.Advance(options.StepTime);
         world.Screen.TargetFrameRate = options.Fps;
-        AppServices.Install(world, options.DataDir);
+        // The game steps at the physics rate whatever the display does, so a run replays exactly.
+        world.Lockstep = true;
+        AppServices.Install(world, options.DataDir, SteppedCalendar(world, options));
+        PrepareReplay();
         LoadFirstScene(world, options);
         using var host = new DesktopHost(world, new DesktopOptions
         {
@@ -92,12 +115,18 @@ public static class Program
         return errors > 0 || !saved ? RanWithErrors : Ok;
     }
 
+    // With --step-time the calendar moves with the game's clock too, so free-reward waits pass alike in every run of a script.
+    static IDateTimeSource? SteppedCalendar(World world, AppOptions options) =>
+        options.StepTime > 0 ? new ClockDateTimeSource(world.Clock, DateTime.UtcNow) : null;
+
     static int RunHeadless(AppOptions options, ScriptRunner? script)
     {
         var headless = new HeadlessHost(options.Seed, options.Width, options.Height);
         headless.World.ThrowOnError = false;
+        headless.World.Lockstep = true;
         if (options.StepTime > 0) headless.DefaultFrameTime = (float)options.StepTime;
-        AppServices.Install(headless.World, options.DataDir);
+        AppServices.Install(headless.World, options.DataDir, SteppedCalendar(headless.World, options));
+        PrepareReplay();
         LoadFirstScene(headless.World, options);
         var host = new HeadlessScriptHost(headless);
         if (options.FpsGiven) host.PaceFps = options.Fps;

@@ -19,16 +19,22 @@ public sealed class MessageBuyKeys : Component
     public void ButtonApply()
     {
         if (Modules.statusGame != StatusGame.over) return;
-        if (!Modules.HandleReborn()) Modules.DeclineReborn();
         Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.Command(RunCommand.RetryKeys);
+    }
+
+    /// <summary>The revive with the keys owned now, or the end of the run.</summary>
+    public void RetryKeys()
+    {
+        if (Modules.statusGame != StatusGame.over) return;
+        if (!Modules.HandleReborn()) Modules.DeclineReborn();
         Modules.CloseDialog(Owner);
     }
 
     public void ButtonCancel()
     {
         if (Modules.statusGame != StatusGame.over) return;
-        Modules.DeclineReborn();
-        Modules.CloseDialog(Owner);
         Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.Command(RunCommand.Decline);
     }
 }

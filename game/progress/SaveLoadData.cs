@@ -26,12 +26,34 @@ public static class SaveLoadData
     /// <summary>The store the values live in; set once at start-up.</summary>
     public static SettingsStore? store;
 
+    static int batchDepth;
+
     public static void SaveData(string varName, string data, bool MaHoa)
     {
         if (store == null) return;
         store.SetString(varName, data);
         if (MaHoa) store.SetString(varName + "mh", MaHoaVigenere(data, khoaBiMat));
-        store.Flush();
+        FlushUnlessBatched();
+    }
+
+    /// <summary>
+    /// Runs the saves of one change that must land whole (a purchase: the coins and what they bought)
+    /// and writes them to disk in a single flush at the end, so a crash keeps either all or none of them.
+    /// </summary>
+    public static void SaveTogether(Action saves)
+    {
+        batchDepth++;
+        try { saves(); }
+        finally
+        {
+            batchDepth--;
+            FlushUnlessBatched();
+        }
+    }
+
+    static void FlushUnlessBatched()
+    {
+        if (batchDepth == 0) store?.Flush();
     }
 
     public static string LoadData(string varName, bool MaHoa)
@@ -84,7 +106,7 @@ public static class SaveLoadData
         if (store == null) return;
         store.DeleteKey(varName);
         store.DeleteKey(varName + "mh");
-        store.Flush();
+        FlushUnlessBatched();
     }
 
     public static void DeleteAllVar(string varName)

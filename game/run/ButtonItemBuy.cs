@@ -23,6 +23,14 @@ public sealed class ButtonItemBuy : Component
     public void ClickButton()
     {
         if (Modules.statusGame != StatusGame.play) return;
+        if (codeItem == "headStart") Modules.Command(RunCommand.HeadStart);
+        else if (codeItem == "scoreBooster") Modules.Command(RunCommand.ScoreBooster);
+    }
+
+    /// <summary>Spends the item, carried out.</summary>
+    public void UseItem()
+    {
+        if (Modules.statusGame != StatusGame.play) return;
         var hero = Modules.mainCharacter?.GetComponent<HeroController>();
         int left;
         if (codeItem == "headStart")

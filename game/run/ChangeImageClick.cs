@@ -14,13 +14,15 @@ public sealed class ChangeImageClick : Component
     public string codeObject = "";
     public Sprite? spriteFrontButton, spriteOriginButton;
     public Color colorFontButton = Color.White, colorOriginButton = Color.White;
+    /// <summary>The camera object whose page takes the choice; the main page's camera when unset.</summary>
+    public SceneObject? receiver;
 
     /// <summary>Layer of the first child while the face is closed.</summary>
     public const string ClosedLayer = "VRX-Night";
 
     public void ButtonClick(string nameFunction)
     {
-        var camera = World.Services.Find<PageMainGame>()?.Owner;
+        var camera = receiver ?? World.Services.Find<PageMainGame>()?.Owner;
         if (camera != null && !string.IsNullOrEmpty(nameFunction)) camera.SendMessage(nameFunction, codeObject);
         OpenImageFront();
     }

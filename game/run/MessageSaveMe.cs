@@ -85,6 +85,13 @@ public sealed class MessageSaveMe : Component
     {
         if (answered || tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.Command(RunCommand.ReviveKeys);
+    }
+
+    /// <summary>The revive with keys, carried out.</summary>
+    public void PayWithKeys()
+    {
+        if (answered || tunTime >= totalTime || Modules.statusGame != StatusGame.over) return;
         if (Modules.HandleReborn())
         {
             answered = true;
@@ -104,9 +111,17 @@ public sealed class MessageSaveMe : Component
     public void OnFreeClick()
     {
         if (answered || tunTime >= totalTime || !mesShow) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.Command(RunCommand.AdvertOpened);
+    }
+
+    /// <summary>The ring stops; the advert shows (not when a replay plays this part again: its outcome follows as recorded).</summary>
+    public void OpenAdvert(bool showAdvert)
+    {
+        if (answered || tunTime >= totalTime || !mesShow) return;
         tunTime = 0;
         mesShow = false;
-        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (!showAdvert) return;
         var ads = Modules.Advertising;
         if (ads != null) ads.ShowRewarded(CallReward);
         else CallReward(false);
@@ -115,7 +130,13 @@ public sealed class MessageSaveMe : Component
     /// <summary>A watched advert revives after a moment; an unfinished one leaves the offer open and halted.</summary>
     public void CallReward(bool watched)
     {
-        if (!watched || answered) return;
+        if (watched && !answered) Modules.Command(RunCommand.ReviveAdvert);
+    }
+
+    /// <summary>The watched advert's revive, carried out: it follows after a moment.</summary>
+    public void AdvertWatched()
+    {
+        if (answered) return;
         answered = true;
         tunTime = 0;
         mesShow = false;
@@ -142,10 +163,11 @@ public sealed class MessageSaveMe : Component
     {
         // The closing motion after a revive must not decline the continued run.
         if (Modules.statusGame != StatusGame.over) return;
-        Decline();
+        Modules.Command(RunCommand.Decline);
     }
 
-    void Decline()
+    /// <summary>The offer turned down (a tap outside, or the ring's end), carried out.</summary>
+    public void Decline()
     {
         mesShow = false;
         if (answered) return;

@@ -51,6 +51,8 @@ public static partial class Modules
     /// <summary>A mission item picked up: counts it, and completes the mission at its total.</summary>
     public static void CountMissionItem(Vector3 pointShow)
     {
+        // An item left on the track after the mission ended counts for nothing.
+        if (dataMissionsUse.Length == 0) return;
         runItemMissions++;
         if (runItemMissions == totalItemMissions)
         {
@@ -60,6 +62,8 @@ public static partial class Modules
             dataMissionsUse = "";
             SaveDataMissions();
             BonusMissionsChallenge(indexBonusMissions, "", totalBonusMissions, pointShow);
+            // The run's count goes with the mission.
+            UpdateValueMissions();
         }
         else if (dataMissionsUse.Length > 0) UpdateValueMissions();
     }
@@ -67,7 +71,7 @@ public static partial class Modules
     /// <summary>A challenge letter picked up: counts only in order, and completes the word when it is whole.</summary>
     public static void CountChallengeLetter(string valueChallenge, int indexChallenge, Vector3 pointShow)
     {
-        if (indexChallenge != listTextColect.Count) return;
+        if (dataChallengeUse.Length == 0 || indexChallenge != listTextColect.Count) return;
         listTextColect.Add(valueChallenge);
         if (listTextColect.Count == listTextRequire.Count)
         {
@@ -77,6 +81,7 @@ public static partial class Modules
             dataChallengeUse = "";
             SaveDataChallenge();
             BonusMissionsChallenge(indexBonusChallenge, "", totalBonusChallenge, pointShow);
+            UpdateValueChallenge();
         }
         else if (dataChallengeUse.Length > 0) UpdateValueChallenge();
     }
@@ -126,10 +131,11 @@ public static partial class Modules
         return (int)Math.Min(int.MaxValue, Math.Round(amount / 100.0, MidpointRounding.ToEven) * 100.0);
     }
 
-    static int AddCapped(int total, int amount, int cap)
+    /// <summary>Adds up to the limit; a total already past the limit stays as it is, never lowered.</summary>
+    public static int AddCapped(int total, int amount, int cap)
     {
         long sum = (long)total + amount;
-        return (int)Math.Min(sum, cap);
+        return Math.Max(total, (int)Math.Min(sum, cap));
     }
 
     static void ShowRewardPanel(int indexBonus, string title, int amount)

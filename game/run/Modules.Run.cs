@@ -21,10 +21,14 @@ public static partial class Modules
 
     static readonly List<Collider> rebornColliders = [];
 
+    /// <summary>The run has been ended by <see cref="HandleGameOver"/>; cleared by a reset or a revive.</summary>
+    static bool runEnded;
+
     /// <summary>Puts the per-run state back before a run.</summary>
     public static void ResetGame()
     {
         statusGame = StatusGame.menu;
+        runEnded = false;
         startBonusRoad = false;
         speedGame = 0.78f;
         speedAddMoreUse = 1f;
@@ -93,6 +97,7 @@ public static partial class Modules
     public static void RebornGame()
     {
         statusGame = StatusGame.play;
+        runEnded = false;
         speedAddMoreUse = 1f;
         ClearPowerUpFlags();
         distanceEnemy = 2;
@@ -203,6 +208,7 @@ public static partial class Modules
     /// <summary>The decline of the save-me offer: the first-time bonus once, else the end of the run.</summary>
     public static void DeclineReborn()
     {
+        if (RunDirector.Find()?.EndRun() == true) return;
         if (bonusFirst <= 0) ShowBonusFirst();
         else HandleGameOver();
     }
@@ -210,6 +216,10 @@ public static partial class Modules
     /// <summary>Ends the run: banks the coins, keeps a beaten best score and opens the page that follows.</summary>
     public static void HandleGameOver()
     {
+        // Once per run: a second decline (the offer and its key dialog both answered) must not bank twice.
+        if (runEnded) return;
+        runEnded = true;
+        if (RunDirector.Find()?.EndRun() == true) return;
         CheckShowAds();
         UpdateIndexRunTerrain();
         showScorePlay = true;

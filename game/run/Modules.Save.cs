@@ -12,6 +12,7 @@ public static partial class Modules
     static string Load(string key) => SaveLoadData.LoadData(key, true);
     static string Load(string key, string whenEmpty) { var v = Load(key); return v.Length == 0 ? whenEmpty : v; }
     static int LoadInt(string key, string whenEmpty) => IntParseFast(Load(key, whenEmpty));
+    static int LoadLevel(string key) => Math.Clamp(LoadInt(key, "0"), 0, maxLevelItem);
     static int Round(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
     // ---- totals ----
@@ -70,43 +71,52 @@ public static partial class Modules
         Save("SaveCurvedWorld", curvedWorld);
     }
 
-    /// <summary>Nothing to refresh: progress is shown where it changes.</summary>
-    public static void UpdateValueMissions() { }
+    /// <summary>Shows the run's mission count on the main page.</summary>
+    public static void UpdateValueMissions() => world?.Services.Find<PageMainGame>()?.ShowMissionRun();
 
-    public static void UpdateValueChallenge() { }
+    /// <summary>Shows the run's challenge word, its letters so far in colour, on the main page.</summary>
+    public static void UpdateValueChallenge() => world?.Services.Find<PageMainGame>()?.ShowChallengeRun();
 
-    // ---- dates of the free rewards (plain integers) ----
+    // ---- dates of the free rewards (plain integers, in UTC) ----
     static readonly string[] dateParts = ["Year", "Month", "Day", "Hour", "Minute", "Second"];
 
+    /// <summary>Stores now as the last reward time, in UTC, so a time-zone or daylight-saving change moves nothing.</summary>
     public static void SaveNewDateTime(string firstSave)
     {
         var store = SaveLoadData.store;
         if (store == null) return;
-        var now = Now;
+        var now = UtcNow;
         int[] values = [now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second];
         for (int i = 0; i < dateParts.Length; i++) store.SetInt(firstSave + dateParts[i], values[i]);
         store.Flush();
     }
 
+    /// <summary>The stored last reward time in UTC; now when it is missing or damaged.</summary>
     public static DateTime LoadOldDateTime(string firstSave)
     {
-        var now = Now;
+        var now = UtcNow;
         var store = SaveLoadData.store;
         if (store == null) return now;
         int y = store.GetInt(firstSave + "Year", now.Year), mo = store.GetInt(firstSave + "Month", now.Month), d = store.GetInt(firstSave + "Day", now.Day);
         int h = store.GetInt(firstSave + "Hour", now.Hour), mi = store.GetInt(firstSave + "Minute", now.Minute), s = store.GetInt(firstSave + "Second", now.Second);
         // A damaged date must not crash the reward timers: out-of-range parts fall back to now.
-        try { return new DateTime(y, mo, d, h, mi, s, DateTimeKind.Local); }
+        try { return new DateTime(y, mo, d, h, mi, s, DateTimeKind.Utc); }
         catch (ArgumentOutOfRangeException) { return now; }
     }
 
     // ---- the profile load ----
 
-    /// <summary>Reads the whole profile from the store into the fields, in the documented order.</summary>
-    public static void LoadDataSave()
+    /// <summary>The cipher key becomes the first five characters of the install id, as the profile is read with.</summary>
+    public static void UseInstallCipherKey()
     {
         var id = device?.DeviceId ?? "";
         if (id.Length >= 5) SaveLoadData.khoaBiMat = id[..5];
+    }
+
+    /// <summary>Reads the whole profile from the store into the fields, in the documented order.</summary>
+    public static void LoadDataSave()
+    {
+        UseInstallCipherKey();
         SaveLoadData.KeepUnreadableStoreAside(Now, world != null ? world.Log : null);
 
         totalScore = IntParseFast(Load("SaveScore", Round(totalScore).ToString(CultureInfo.InvariantCulture)));
@@ -119,12 +129,13 @@ public static partial class Modules
         codeHeroUse = Load("SaveBodyHero", "001");
         codeSkisUse = Load("SaveSkisHero", "001");
 
-        levelUpgradeRocket = LoadInt("SaveLevelRocket", "0");
-        levelUpgradePower = LoadInt("SaveLevelPower", "0");
-        levelUpgradeMagnet = LoadInt("SaveLevelMagnet", "0");
-        levelUpgradeXPoint = LoadInt("SaveLevelXPoint", "0");
-        levelUpgradeCable = LoadInt("SaveLevelCable", "0");
-        levelUpgradeSkis = LoadInt("SaveLevelSkis", "0");
+        // A level outside 0 to the cap (a damaged or edited store) would stretch or break the power-up timers.
+        levelUpgradeRocket = LoadLevel("SaveLevelRocket");
+        levelUpgradePower = LoadLevel("SaveLevelPower");
+        levelUpgradeMagnet = LoadLevel("SaveLevelMagnet");
+        levelUpgradeXPoint = LoadLevel("SaveLevelXPoint");
+        levelUpgradeCable = LoadLevel("SaveLevelCable");
+        levelUpgradeSkis = LoadLevel("SaveLevelSkis");
 
         listHeroUnlock = [.. Load("SaveHeroUnlock", "001").Split(';')];
         listSkisUnlock = [.. Load("SaveSkisUnlock", "001").Split(';')];
@@ -177,6 +188,7 @@ public static partial class Modules
         dataChallengeUse = Load("SaveDataChallenge");
         dataMissionsOld = Load("SaveDataMissionsOld");
         dataChallengeOld = Load("SaveDataChallengeOld");
+        CheckDailyRecords();
 
         namePlayOnline = Load("NetworkNamePlay").Replace(" ", "");
         if (namePlayOnline.Length == 0) namePlayOnline = "Play" + RandomRange(0, 1000).ToString(CultureInfo.InvariantCulture);

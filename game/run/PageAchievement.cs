@@ -125,7 +125,7 @@ public sealed class PageAchievement : Component
             mainCharacter.Destroy();
             mainCharacter = null;
         }
-        var template = PageHighScore.FindHero(Modules.codeHeroUse);
+        var template = ListCharacterUse.FindHero(Modules.codeHeroUse);
         var page = Page;
         if (template == null || page == null) return;
         var hero = SceneObject.Copy(template, page.Transform);

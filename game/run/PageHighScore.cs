@@ -57,7 +57,7 @@ public sealed class PageHighScore : Component
         }
         heroController = null;
         arrived = false;
-        var template = FindHero(Modules.codeHeroUse);
+        var template = ListCharacterUse.FindHero(Modules.codeHeroUse);
         var page = Page;
         if (template == null || page == null) return;
         var hero = SceneObject.Copy(template, page.Transform);
@@ -70,15 +70,6 @@ public sealed class PageHighScore : Component
         if (heroController == null) return;
         heroController.SetupShowMenu(1);
         heroController.CallAniMenu(heroController.aniRunNormal, 1f, true);
-    }
-
-    /// <summary>The first character template whose code is the one in use.</summary>
-    public static SceneObject? FindHero(string code)
-    {
-        var list = Modules.listHeroUse;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] != null && list[i].GetComponent<HeroController>()?.idHero == code) return list[i];
-        return null;
     }
 
     protected override void OnFrame()

@@ -45,7 +45,7 @@ public sealed partial class PageMainGame
         var p = Pointer();
         if (Vector2.Distance(oldTap, p) <= World.Screen.Width / Modules.KTCScenes.X * DoubleTapUnits)
         {
-            Hero?.UseSkis();
+            Modules.Command(RunCommand.Hoverboard);
             oldTap = NoTap;
         }
         else
@@ -69,16 +69,16 @@ public sealed partial class PageMainGame
         {
             if (!(dx > minSwipeDistX * World.Screen.Width / Modules.KTCScenes.X)) return;
             float sign = p.X - startPos.X;
-            if (sign > 0f) { oldSwipe = "right"; Hero?.MoveRight(checkMoreMove); }
-            else if (sign < 0f) { oldSwipe = "left"; Hero?.MoveLeft(checkMoreMove); }
+            if (sign > 0f) { oldSwipe = "right"; Modules.Command(RunCommand.Right, checkMoreMove); }
+            else if (sign < 0f) { oldSwipe = "left"; Modules.Command(RunCommand.Left, checkMoreMove); }
             else return;
         }
         else
         {
             if (!(dy > minSwipeDistY * World.Screen.Height / Modules.KTCScenes.Y)) return;
             float sign = p.Y - startPos.Y;
-            if (sign > 0f) { oldSwipe = "up"; Hero?.MoveUp(checkMoreMove); }
-            else if (sign < 0f) { oldSwipe = "down"; Hero?.MoveDown(checkMoreMove); }
+            if (sign > 0f) { oldSwipe = "up"; Modules.Command(RunCommand.Up, checkMoreMove); }
+            else if (sign < 0f) { oldSwipe = "down"; Modules.Command(RunCommand.Down, checkMoreMove); }
             else return;
         }
         firstSwipe = false;
@@ -117,11 +117,11 @@ public sealed partial class PageMainGame
         bool board = keys.Pressed(input, GameAction.Hoverboard) || input.ButtonPressed(GamepadButton.South);
         bool headStart = keys.Pressed(input, GameAction.HeadStart) || input.ButtonPressed(GamepadButton.North);
         if (left || right || up || down || board || headStart) World.GetSystem<UiSystem>().NoteKeyboardUse();
-        if (left) hero.MoveLeft(more);
-        if (right) hero.MoveRight(more);
-        if (up) hero.MoveUp(more);
-        if (down) hero.MoveDown(more);
-        if (board) hero.UseSkis();
+        if (left) Modules.Command(RunCommand.Left, more);
+        if (right) Modules.Command(RunCommand.Right, more);
+        if (up) Modules.Command(RunCommand.Up, more);
+        if (down) Modules.Command(RunCommand.Down, more);
+        if (board) Modules.Command(RunCommand.Hoverboard);
         if (headStart) PressHeadStart();
 
         // The stick gives one command each time it is pushed out from rest.
@@ -130,13 +130,8 @@ public sealed partial class PageMainGame
         if (!stickHeld && MathF.Max(ax, ay) >= 0.6f)
         {
             stickHeld = true;
-            if (ax > ay)
-            {
-                if (stick.X > 0f) hero.MoveRight(more);
-                else hero.MoveLeft(more);
-            }
-            else if (stick.Y > 0f) hero.MoveUp(more);
-            else hero.MoveDown(more);
+            if (ax > ay) Modules.Command(stick.X > 0f ? RunCommand.Right : RunCommand.Left, more);
+            else Modules.Command(stick.Y > 0f ? RunCommand.Up : RunCommand.Down, more);
         }
         else if (stickHeld && MathF.Max(ax, ay) < 0.3f) stickHeld = false;
     }

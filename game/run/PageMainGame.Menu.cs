@@ -42,13 +42,10 @@ public sealed partial class PageMainGame
         Modules.SetLangText(textButSetting, AllLanguages.menuSetting);
         Modules.SetLangText(textButRate, AllLanguages.menuRate);
         Modules.SetLangText(textButProfile, AllLanguages.menuProfile);
+        ChangeRecordsLanguage();
     }
 
-    /// <summary>
-    /// Each menu button shows only when what it opens exists: a page whose camera has a starter, or
-    /// the dialog. The missions and challenge buttons make only their sound, so they show once
-    /// something else is bound to them.
-    /// </summary>
+    /// <summary>Each menu button shows only when what it opens exists: a page whose camera has a starter, or the dialog.</summary>
     public void ShowMenuButtons()
     {
         buttonRanking?.SetActive(HasStarter(containAchievement));
@@ -59,8 +56,10 @@ public sealed partial class PageMainGame
         buttonKeyMenu?.SetActive(getKeysBox != null);
         buttonSetting?.SetActive(mesSetting != null);
         buttonProfile?.SetActive(profileBox != null);
-        buttonMissions?.SetActive(DoesMoreThanSound(buttonMissions));
-        buttonChallenge?.SetActive(DoesMoreThanSound(buttonChallenge));
+        buttonMissions?.SetActive(mesMissions != null);
+        buttonChallenge?.SetActive(mesChallenge != null);
+        buttonFreeStuff?.SetActive(containFreeStuff != null);
+        ShowMissionBadges();
         buttonRate?.SetActive(rateBox != null);
         buttonShare?.SetActive(true);
     }
@@ -75,8 +74,6 @@ public sealed partial class PageMainGame
             if (Operations.Find(c.GetType(), "CallStart") != null) return true;
         return false;
     }
-
-    static bool DoesMoreThanSound(SceneObject? button) => button?.GetComponent<Button>() is { } b && b.OnClick.Count > 1;
 
     // ---- buttons ----
 
@@ -136,9 +133,9 @@ public sealed partial class PageMainGame
         box.GetComponent<Animator>()?.SetTrigger(DialogMotion.OpenTrigger);
     }
 
-    public void ButtonMissionsClick() => PlayButtonSound();
+    public void ButtonMissionsClick() => OpenRecordDialog(mesMissions);
 
-    public void ButtonChallengeClick() => PlayButtonSound();
+    public void ButtonChallengeClick() => OpenRecordDialog(mesChallenge);
 
     /// <summary>Shares at once once the share reward is owned; before that the share dialog announces it.</summary>
     public void ButtonShareFacebook()

@@ -106,6 +106,7 @@ public sealed partial class PageMainGame : Component
     {
         World.Services.Set(this);
         Modules.world = World;
+        director = GetComponent<RunDirector>() ?? Owner.AddComponent<RunDirector>();
         originSwipeDistX = minSwipeDistX;
         originSwipeDistY = minSwipeDistY;
         Modules.UpdateValueSensitivity();
@@ -192,6 +193,7 @@ public sealed partial class PageMainGame : Component
     public void ResetGame()
     {
         mesAniStart = false;
+        ShowMissionBadges();
         ResetAvatarEnemy();
         parSpeedFly?.GetComponentInChildren<ParticleEmitter>(true)?.Stop();
         rateBox?.SetActive(false);
@@ -227,6 +229,7 @@ public sealed partial class PageMainGame : Component
 
         Modules.ResetGame();
 
+        director?.PrepareTrack();
         World.Services.Find<TerrainController>()?.ResetTerrain();
         World.Services.Find<CameraController>()?.CallStart();
         var fog = GetComponent<ChangeHeightFog>();
@@ -264,7 +267,7 @@ public sealed partial class PageMainGame : Component
 
         Modules.mainCharacter?.Destroy();
         Modules.mainCharacter = null;
-        var template = FindHeroTemplate(Modules.codeHeroUse);
+        var template = ListCharacterUse.FindHero(Modules.codeHeroUse);
         if (template != null)
         {
             var hero = SceneObject.Copy(template, containMainGame?.Transform);
@@ -277,7 +280,7 @@ public sealed partial class PageMainGame : Component
             if (controller != null)
             {
                 controller.CallAniMenu(controller.aniActionMenu, 1f, true);
-                controller.mySkis = FindSkisTemplate(Modules.codeSkisUse);
+                controller.mySkis = ListCharacterUse.FindSkis(Modules.codeSkisUse) ?? (Modules.listSkisUse.Count > 0 ? Modules.listSkisUse[0] : null);
             }
         }
 
@@ -305,22 +308,6 @@ public sealed partial class PageMainGame : Component
         }
     }
 
-    static SceneObject? FindHeroTemplate(string code)
-    {
-        var list = Modules.listHeroUse;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] != null && list[i].GetComponent<HeroController>()?.idHero == code) return list[i];
-        return null;
-    }
-
-    static SceneObject? FindSkisTemplate(string code)
-    {
-        var list = Modules.listSkisUse;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] != null && list[i].Name == code) return list[i];
-        return list.Count > 0 ? list[0] : null;
-    }
-
     public void HideCarPolice() => carPolice?.SetActive(false);
 
     // ---- start ----
@@ -343,6 +330,7 @@ public sealed partial class PageMainGame : Component
     {
         if (Modules.statusGame != StatusGame.menu) return;
         Modules.statusGame = StatusGame.start;
+        director?.BeginRun();
         SetupCharacterStart();
     }
 
@@ -418,6 +406,7 @@ public sealed partial class PageMainGame : Component
 
     public void ShowMissionsChallenge()
     {
+        HideRecordsRun();
         if (Modules.dataMissionsUse != "") Modules.UpdateValueMissions();
         if (Modules.dataChallengeUse != "") Modules.UpdateValueChallenge();
     }
@@ -448,9 +437,14 @@ public sealed partial class PageMainGame : Component
             else if (Modules.statusGame is StatusGame.play or StatusGame.start or StatusGame.menu) ButtonPauseGameClick();
         }
         ReadDesktopControls(input);
+        // The one point of the frame where the run's commands are carried out, live or replayed.
+        director?.Pump();
     }
 
     bool wasFocused = true;
+
+    /// <summary>Records the run's commands and plays replays.</summary>
+    [NotCopied] public RunDirector? director;
 
     // ---- pause and settings ----
 
@@ -477,7 +471,8 @@ public sealed partial class PageMainGame : Component
         !Open(mesSetting) && !Open(mesPauseGame) && !Open(Modules.mesSaveMeBox) && !Open(Modules.mesNotEnoughKey)
         && !Open(getSkisBox) && !Open(getKeysBox) && !Open(listLanguageBox) && !Open(mesCountTime) && !Open(rateBox)
         && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox) && !Open(shareBox)
-        && !Open(profileBox) && !Open(networkBox) && !Open(roomBox);
+        && !Open(profileBox) && !Open(networkBox) && !Open(roomBox)
+        && !Open(mesMissions) && !Open(mesChallenge) && !Open(containFreeStuff);
 
     static bool Open(SceneObject? box) => box != null && box.ActiveSelf;
 

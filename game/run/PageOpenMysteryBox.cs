@@ -30,8 +30,13 @@ public sealed class PageOpenMysteryBox : Component
     public bool openDone;
     public bool allowTap = true;
     public SceneObject? mysteryBoxUse, effectAuraUse, itemBonus;
+    /// <summary>The box on show was bought in the shop: it is not one of <see cref="Modules.totalMysteryBox"/>.</summary>
+    public bool boxBought;
 
     public const string OpenTrigger = "TriOpen";
+
+    /// <summary>The page to go back to when the boxes were paid on the menu's pages: the main page.</summary>
+    public const string BackToMenu = "MainGame";
 
     /// <summary>The reward kind of a draw from 0 to 99.</summary>
     public static int KindOfDraw(int r) => r < 40 ? 0 : r < 60 ? 1 : r < 75 ? 2 : r < 90 ? 3 : 4;
@@ -41,6 +46,7 @@ public sealed class PageOpenMysteryBox : Component
 
     public void CallStart()
     {
+        boxBought = false;
         openDone = false;
         allowTap = true;
         CancelAllScheduled();
@@ -56,6 +62,13 @@ public sealed class PageOpenMysteryBox : Component
         textTitleItem?.Owner.SetActive(false);
         textNoteItem?.Owner.SetActive(false);
         Modules.SetLangText(textStatus, AllLanguages.otherTapOpen);
+    }
+
+    /// <summary>Opens a box the shop has just sold; afterwards the page goes back to the shop.</summary>
+    public void CallStartBought()
+    {
+        CallStart();
+        boxBought = true;
     }
 
     void ShowTotals()
@@ -93,7 +106,7 @@ public sealed class PageOpenMysteryBox : Component
         if (openDone)
         {
             Modules.PlayAudioClipFree(Modules.audioButton, false);
-            if (Modules.totalMysteryBox > 0)
+            if (!boxBought && Modules.totalMysteryBox > 0)
             {
                 CallStart();
                 return;
@@ -123,6 +136,7 @@ public sealed class PageOpenMysteryBox : Component
         {
             "ShowAchievement" => Modules.containAchievement,
             "ShopItems" => Modules.containShopItem,
+            BackToMenu => Modules.containMainGame,
             _ => null,
         };
         if (next != null)
@@ -182,7 +196,8 @@ public sealed class PageOpenMysteryBox : Component
             textNoteItem.Value = Entry(AllLanguages.otherInfoItemBonus, index);
         }
 
-        Modules.totalMysteryBox = Math.Max(0, Modules.totalMysteryBox - 1);
+        // A bought box was paid for in coins; only an earned one comes off the count.
+        if (!boxBought) Modules.totalMysteryBox = Math.Max(0, Modules.totalMysteryBox - 1);
         Show(textBox, Modules.totalMysteryBox);
         Modules.SetLangText(textStatus, AllLanguages.otherTapContinue);
         openDone = true;
@@ -226,5 +241,9 @@ public sealed class PageOpenMysteryBox : Component
         if (World.GetSystem<UiSystem>().TakeBack(Owner)) TapScene();
     }
 
-    protected override void OnDisabled() => CancelAllScheduled();
+    protected override void OnDisabled()
+    {
+        CancelAllScheduled();
+        boxBought = false;
+    }
 }

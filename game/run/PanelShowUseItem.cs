@@ -64,7 +64,7 @@ public sealed class PanelShowUseItem : Component
         timeUseItem = newTime;
         float lo = MathF.Min(newTime.X, newTime.Y), hi = MathF.Max(newTime.X, newTime.Y);
         if (!float.IsFinite(lo) || !float.IsFinite(hi)) lo = hi = 0f;
-        float seconds = Modules.world != null ? Modules.world.Random.Range(lo, hi) : lo + (float)Random.Shared.NextDouble() * (hi - lo);
+        float seconds = Modules.runRandom.Range(lo, hi);
         double whole = Math.Round(Math.Clamp(seconds, 0f, 86400f), MidpointRounding.ToEven);
         totalTime = Modules.SecondsToTimePerFrame((int)whole);
         runTimeCool = 0;

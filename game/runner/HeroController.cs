@@ -63,7 +63,7 @@ public sealed partial class HeroController : Component, ICollisionListener
     public float costHero = 10000f;
     /// <summary>Index of the character's description text.</summary>
     public int noteHero;
-    public Texture? iconSale;
+    public Sprite? iconSale;
     /// <summary>Objects of the character hidden in the hoverboard preview and at the start of a run.</summary>
     public List<SceneObject> listObjectHide = [];
     public SceneObject? modelIdelStun, modelIdelWin, modelIdelLose, pointShowHero;

@@ -18,8 +18,6 @@ public static class MainCast
     {
         var list = new List<SceneObject>(HeroTemplates.Codes.Count);
         foreach (var code in HeroTemplates.Codes) list.Add(Hero(world, holder, code));
-        // A saved code the catalogue no longer has plays the default character.
-        if (HeroCatalogue.Find(Modules.codeHeroUse) == null) Modules.codeHeroUse = HeroCatalogue.DefaultCode;
         return list;
     }
 
@@ -31,9 +29,13 @@ public static class MainCast
         var info = root.GetComponent<CharacterInfo>()!;
         var showPoint = new SceneObject(world, "PointShowHero", root);
         showPoint.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, 1.6f);
+        var look = HeroCatalogue.Find(info.code)!;
         var hero = root.AddComponent(new HeroController
         {
             idHero = info.code,
+            costHero = look.Cost,
+            noteHero = info.note,
+            iconSale = Interface.GameUiArt.Badge(look.Badge),
             aniHero = root.GetComponent<Animator>(),
             pointShowHero = showPoint,
             listObjectHide = [.. info.menuOnly],
@@ -43,6 +45,20 @@ public static class MainCast
         Shadow(root, 1.6f);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The hoverboard templates of the catalogue, in its order, with their badges.</summary>
+    public static List<SceneObject> Boards(World world, SceneObject holder)
+    {
+        var list = new List<SceneObject>(BoardCatalogue.All.Count);
+        foreach (var look in BoardCatalogue.All)
+        {
+            var board = Items.WornItems.Hoverboard(world, look);
+            board.GetComponent<SkisController>()!.iconSale = Interface.GameUiArt.Badge(look.Badge);
+            board.Transform.SetParent(holder.Transform, false);
+            list.Add(board);
+        }
+        return list;
     }
 
     /// <summary>The chaser with his chase logic.</summary>

@@ -53,6 +53,7 @@ public static class MainSceneBuilder
         resources.AddComponent<LoadListEnemy>();
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame { listResources = resources });
+        load.AddComponent(new Zandor.Game.Online.GetDailyRecords());
 
         GameFonts.FillLanguages();
         InstallSounds(world);
@@ -62,8 +63,9 @@ public static class MainSceneBuilder
 
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
-        Modules.listHeroUse = MainCast.Heroes(world, templates);
-        Modules.listSkisUse = Items.WornItems.Hoverboards(world, templates);
+        // Published to the shared state as it is made; a chosen code it lacks falls back to "001".
+        var catalogue = new SceneObject(world, "ListCharacterUse");
+        catalogue.AddComponent(new ListCharacterUse { listHeroUse = MainCast.Heroes(world, templates), listSkisUse = MainCast.Boards(world, templates) });
         var chaser = MainCast.Chaser(world, templates);
         var cart = MainCast.Cart(world, templates);
 
@@ -96,6 +98,8 @@ public static class MainSceneBuilder
         BuildRaceLink(world, cameraObject, page);
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
+        MissionsUi.Build(canvas, page);
+        FreeRewardsUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
@@ -104,8 +108,8 @@ public static class MainSceneBuilder
         page.containHighScore = HighScoreUi.Build(world);
         page.containOpenBox = MysteryBoxUi.Build(world);
         page.containAchievement = AchievementUi.Build(world);
-        page.containHeroConstruct = EmptyPage(world, "HeroConstruct");
-        page.containShopItem = EmptyPage(world, "ShopItem");
+        page.containHeroConstruct = HeroConstructUi.Build(world);
+        page.containShopItem = ShopUi.Build(world);
 
         cameraObject.AddComponent(page);
     }
@@ -228,16 +232,5 @@ public static class MainSceneBuilder
             MaxParticles = 40,
         });
         return o;
-    }
-
-    static SceneObject EmptyPage(World world, string name)
-    {
-        var root = new SceneObject(world, name);
-        var cam = new SceneObject(world, "MainCamera", root);
-        cam.AddComponent(new Camera { Clear = CameraClear.Sky });
-        var canvas = new SceneObject(world, "CamContent", root);
-        canvas.AddComponent(new Platform.UI.Canvas());
-        root.SetActive(false);
-        return root;
     }
 }

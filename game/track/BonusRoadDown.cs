@@ -75,8 +75,7 @@ public sealed class BonusRoadDown : Component, ICollisionListener
             else
             {
                 startRunEnd = false;
-                var random = (Modules.world ?? World).Random;
-                Schedule(nameof(StartTrap), random.Range(timeFall.X, timeFall.Y));
+                Schedule(nameof(StartTrap), Modules.runRandom.Range(timeFall.X, timeFall.Y));
             }
         }
         else if (startRunTrap)

@@ -81,6 +81,9 @@ public sealed class TerrainController : Component
     public float oldTimeEffect;
     public float oldTimeLoad;
 
+    /// <summary>How far the track has run towards the hero since it was last laid for a run.</summary>
+    public float distanceRun;
+
     bool started;
 
     // The shown numbers are written into the texts' own buffers, and only when they change.
@@ -285,6 +288,7 @@ public sealed class TerrainController : Component
             listCodeTerrain = "";
         }
         runFront = 1;
+        distanceRun = 0f;
         ClearTrack();
         LayFront(firstAtOnce: true);
         Schedule(nameof(UpdateSpeedMap), timeChangeSpeed);
@@ -453,6 +457,7 @@ public sealed class TerrainController : Component
 
         float d = numEditSpeed * Modules.speedGame * Modules.speedAddMoreUse * Time.Delta;
         MoveAll(-runFront * d);
+        if (runFront > 0) distanceRun += d;
 
         var oldest = listShowTerrain[0];
         bool retire = runFront >= 1

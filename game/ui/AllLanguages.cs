@@ -1052,6 +1052,10 @@ public static class AllLanguages
     public static readonly List<string> shopButtonBuy = L(
         "WATCH", "СМОТРЕТЬ", "REGARDER", "ANSEHEN", "VER", "ASSISTIR", "شاهد", "視聴", "시청", "观看", "XEM");
 
+    /// <summary>The caption of a price button in the shop.</summary>
+    public static readonly List<string> shopBuy = L(
+        "BUY", "КУПИТЬ", "ACHETER", "KAUFEN", "COMPRAR", "COMPRAR", "شراء", "購入", "구매", "购买", "MUA");
+
     public static readonly List<string> shopBuyItem = L(
         "BUY ITEMS",
         "КУПИТЬ ПРЕДМЕТЫ",
@@ -1418,18 +1422,155 @@ public static class AllLanguages
         "你可以成为最强者！快回来检验你的身手吧！",
         "Bạn có thể là người giỏi nhất! Hãy mau quay lại và thử thách kỹ năng của mình!");
 
+    // ---------------------------------------------------------------- missions and free rewards
+
+    public static readonly List<string> menuRecordActive = L(
+        "All in one run!",
+        "Всё за один забег!",
+        "Tout en une seule course !",
+        "Alles in einem Lauf!",
+        "¡Todo en una sola carrera!",
+        "Tudo em uma só corrida!",
+        "كل ذلك في جولة واحدة!",
+        "1回のランで集めよう！",
+        "한 번의 달리기로 모으세요!",
+        "一局内全部收集！",
+        "Tất cả trong một lượt chạy!");
+
+    public static readonly List<string> menuNewTomorrow = L(
+        "Done! A new one tomorrow",
+        "Выполнено! Новое будет завтра",
+        "Réussi ! Un nouveau demain",
+        "Geschafft! Morgen gibt es Neues",
+        "¡Hecho! Mañana habrá otro",
+        "Feito! Amanhã tem outro",
+        "تم! جديد غدًا",
+        "達成！明日また新しく",
+        "완료! 내일 새로 나와요",
+        "完成！明天再来新的",
+        "Xong! Ngày mai có cái mới");
+
+    public static readonly List<string> menuFree = L(
+        "FREE", "ДАРОМ", "GRATUIT", "GRATIS", "GRATIS", "GRÁTIS", "مجانًا", "無料", "무료", "免费", "MIỄN PHÍ");
+
+    public static readonly List<string> menuTitleFree = L(
+        "FREE STUFF",
+        "ПОДАРКИ",
+        "CADEAUX",
+        "GESCHENKE",
+        "REGALOS",
+        "PRESENTES",
+        "هدايا مجانية",
+        "無料ギフト",
+        "무료 선물",
+        "免费礼物",
+        "QUÀ MIỄN PHÍ");
+
+    public static readonly List<string> menuNoteFree = L(
+        "Watch a short advert to the end and the gift is yours.",
+        "Досмотри короткую рекламу до конца, и подарок твой.",
+        "Regardez une courte publicité jusqu'au bout et le cadeau est à vous.",
+        "Sieh dir eine kurze Werbung bis zum Ende an, und das Geschenk gehört dir.",
+        "Mira un anuncio corto hasta el final y el regalo es tuyo.",
+        "Assista a um anúncio curto até o fim e o presente é seu.",
+        "شاهد إعلانًا قصيرًا حتى النهاية لتحصل على الهدية.",
+        "短い広告を最後まで見ると、プレゼントがもらえます。",
+        "짧은 광고를 끝까지 보면 선물을 받아요.",
+        "看完一段简短的广告，礼物就是你的。",
+        "Xem hết một quảng cáo ngắn là quà thuộc về bạn.");
+
+    public static readonly List<string> menuWatch = L(
+        "WATCH", "СМОТРЕТЬ", "VOIR", "ANSEHEN", "VER", "ASSISTIR", "شاهد", "見る", "보기", "观看", "XEM");
+
     // ---------------------------------------------------------------- one entry per game object
 
     /// <summary>Character descriptions, by the character's note number.</summary>
     public static readonly List<List<string>> heroInfoHero =
     [
-        Same("Ladybug"),
-        Same("Vazade"),
-        Same("Ladybug"),
-        Same("Viza"),
-        Same("Ladybug"),
-        Same("Rock Star"),
-        Same("Zuva"),
+        Hero("Ladybug",
+            "The first runner of the rail yard.",
+            "Первый бегун на железнодорожной станции.",
+            "Le premier coureur de la gare de triage.",
+            "Der erste Läufer auf dem Rangierbahnhof.",
+            "El primer corredor de la playa de vías.",
+            "O primeiro corredor do pátio ferroviário.",
+            "أول عدّاء في ساحة القطارات.",
+            "操車場で最初のランナー。",
+            "철도 기지의 첫 번째 러너.",
+            "调车场的第一位跑者。",
+            "Người chạy đầu tiên của sân ga."),
+        Hero("Vazade",
+            "A sprinter with the fastest ponytail in town.",
+            "Спринтерша с самым быстрым хвостиком в городе.",
+            "Une sprinteuse à la queue de cheval la plus rapide de la ville.",
+            "Eine Sprinterin mit dem schnellsten Pferdeschwanz der Stadt.",
+            "Una velocista con la coleta más rápida de la ciudad.",
+            "Uma velocista com o rabo de cavalo mais rápido da cidade.",
+            "عدّاءة بأسرع ذيل حصان في المدينة.",
+            "街でいちばん速いポニーテールのスプリンター。",
+            "동네에서 가장 빠른 포니테일의 스프린터.",
+            "城里马尾辫最快的短跑选手。",
+            "Nữ vận động viên có mái tóc đuôi ngựa nhanh nhất phố."),
+        Hero("Ladybug",
+            "The youngest of the crew, always first to the coins.",
+            "Самый младший в команде, всегда первым у монет.",
+            "Le plus jeune de la bande, toujours le premier sur les pièces.",
+            "Der Jüngste der Bande, immer als Erster bei den Münzen.",
+            "El más joven del grupo, siempre el primero en llegar a las monedas.",
+            "O mais novo da turma, sempre o primeiro a chegar às moedas.",
+            "أصغر أفراد الفريق، ودائمًا أول من يصل إلى العملات.",
+            "仲間でいちばん年下、コインにはいつも一番乗り。",
+            "팀의 막내, 코인에는 언제나 일등.",
+            "团队里最小的成员，总是第一个抢到金币。",
+            "Thành viên nhỏ nhất nhóm, luôn đến chỗ đồng xu đầu tiên."),
+        Hero("Viza",
+            "Cool in the shade, even with the guard on the heels.",
+            "Невозмутим в тёмных очках, даже когда охранник на пятках.",
+            "Cool derrière ses lunettes, même avec le gardien aux trousses.",
+            "Cool hinter der Sonnenbrille, selbst mit dem Wächter auf den Fersen.",
+            "Tranquilo tras sus gafas de sol, incluso con el guardia pisándole los talones.",
+            "Tranquilo atrás dos óculos escuros, mesmo com o guarda nos calcanhares.",
+            "هادئ خلف نظارته الشمسية حتى والحارس في أعقابه.",
+            "警備員に追われてもサングラスの奥はクール。",
+            "경비원이 바짝 쫓아와도 선글라스 뒤는 언제나 쿨.",
+            "即使保安紧追不舍，墨镜后依然淡定。",
+            "Luôn bình thản sau cặp kính râm, kể cả khi bảo vệ bám sát gót."),
+        Hero("Ladybug",
+            "Pink spots, two buns and a lot of bounce.",
+            "Розовые пятнышки, два пучка и море прыгучести.",
+            "Des pois roses, deux chignons et beaucoup de ressort.",
+            "Rosa Punkte, zwei Dutts und jede Menge Sprungkraft.",
+            "Lunares rosas, dos moños y mucho rebote.",
+            "Bolinhas cor-de-rosa, dois coques e muito pulo.",
+            "نقاط وردية وكعكتان من الشعر وقفزات لا تنتهي.",
+            "ピンクの水玉、ふたつのお団子、弾む足取り。",
+            "분홍 물방울, 양쪽 똥머리, 통통 튀는 발걸음.",
+            "粉色圆点、两个丸子头，弹跳十足。",
+            "Chấm bi hồng, hai búi tóc và bật nhảy cực đỉnh."),
+        Hero("Rock Star",
+            "Plays a solo on the roof of every train.",
+            "Играет соло на крыше каждого поезда.",
+            "Joue un solo sur le toit de chaque train.",
+            "Spielt auf dem Dach jedes Zuges ein Solo.",
+            "Toca un solo en el techo de cada tren.",
+            "Toca um solo no teto de cada trem.",
+            "يعزف منفردًا على سطح كل قطار.",
+            "どの列車の屋根でもソロを奏でる。",
+            "모든 기차 지붕 위에서 솔로 연주를 한다.",
+            "在每列火车的车顶上来一段独奏。",
+            "Chơi một đoạn solo trên nóc mọi đoàn tàu."),
+        Hero("Zuva",
+            "Runs to her own beat with the music turned up.",
+            "Бежит в своём ритме под громкую музыку.",
+            "Court à son propre rythme, musique à fond.",
+            "Läuft im eigenen Takt, die Musik voll aufgedreht.",
+            "Corre a su propio ritmo con la música a tope.",
+            "Corre no próprio ritmo com a música no máximo.",
+            "تركض على إيقاعها الخاص والموسيقى عالية.",
+            "音楽を大音量にして、自分のリズムで走る。",
+            "음악을 크게 틀고 자기만의 박자로 달린다.",
+            "开大音乐，踏着自己的节拍奔跑。",
+            "Chạy theo nhịp riêng với âm nhạc bật hết cỡ."),
     ];
 
     // Declared before the lists that use it: static fields are set in textual order.
@@ -1675,10 +1816,11 @@ public static class AllLanguages
 
     static List<string> L(params string[] texts) => [.. texts];
 
-    static List<string> Same(string text)
+    /// <summary>A character's name over a line about it in each language.</summary>
+    static List<string> Hero(string name, params string[] lines)
     {
         var list = new List<string>(languageCount);
-        for (int i = 0; i < languageCount; i++) list.Add(text);
+        foreach (var line in lines) list.Add(name + "\n" + line);
         return list;
     }
 

@@ -4,20 +4,12 @@ using Zandor.Platform.UI;
 
 namespace Zandor.Game.UI;
 
-/// <summary>A label that shows one entry of the text table in the current language, whenever it is switched on or the language changes.</summary>
+/// <summary>A fixed label of a page: shows its text in the current language, with its font, each time it shows.</summary>
 public sealed class LangLabel : Component
 {
-    public List<string>? texts;
+    public List<string> key = [];
+    /// <summary>The language's second font (body text) instead of the first (captions).</summary>
     public bool secondFont;
 
-    int shownLanguage = -1;
-
-    protected override void OnEnabled() => shownLanguage = -1;
-
-    protected override void OnLateFrame()
-    {
-        if (shownLanguage == Modules.indexLanguage || texts == null) return;
-        shownLanguage = Modules.indexLanguage;
-        Modules.SetLangText(GetComponent<Text>(), texts, secondFont);
-    }
+    protected override void OnEnabled() => Modules.SetLangText(GetComponent<Text>(), key, secondFont);
 }

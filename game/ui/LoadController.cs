@@ -77,11 +77,13 @@ public sealed class LoadController : Component
     {
         CancelAllScheduled();
         Play?.SetActive(true);
+        // A replay asked for on the command line plays as soon as the track is built.
+        if (Modules.watchPending != null) RunGame();
     }
 
     public void RunGame()
     {
-        Modules.Advertising?.ShowInterstitial();
+        if (Modules.watchPending == null) Modules.Advertising?.ShowInterstitial();
         // A scene name the app does not know leaves the player here rather than ending the game.
         if (World.Scenes.Has(nameSceneLoad)) World.LoadScene(nameSceneLoad);
         else World.Log($"LoadController: no scene named \"{nameSceneLoad}\"");

@@ -53,6 +53,26 @@ public sealed class World
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// When set, every frame of the world is exactly one physics step long: a host frame runs as many
+    /// whole world frames as its real time (times <see cref="LockstepRate"/>) holds, none when it is
+    /// shorter, so what happens is a function of the step count and never of the display's frame rate.
+    /// </summary>
+    public bool Lockstep { get; set; }
+
+    /// <summary>World frames per step's worth of real time in lockstep: 1 normally, 2 or 4 to fast-forward.</summary>
+    public float LockstepRate
+    {
+        get => lockstepRate;
+        set => lockstepRate = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    /// <summary>Most world frames one host frame runs in lockstep; real time beyond them is dropped (a hitch slows, never floods).</summary>
+    public int MaxLockstepFrames { get; set; } = 16;
+
+    float lockstepRate = 1f;
+    double lockstepAccumulator;
+
     /// <summary>Where log lines go; the engine's log.</summary>
     public Action<string> LogSink { get; set; } = Console.WriteLine;
 
@@ -266,7 +286,33 @@ public sealed class World
     /// <summary>True while a frame is being run.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>True once this frame's physics steps have run (per-frame hooks and after); false before them and between frames.</summary>
+    public bool PastSteps { get; private set; }
+
     void RunFrame(float realDelta, double realNow)
+    {
+        if (!Lockstep)
+        {
+            RunWorldFrame(realDelta, realNow);
+            return;
+        }
+        float step = Time.FixedDelta;
+        lockstepAccumulator += Math.Clamp(realDelta, 0f, Time.MaxFrameDelta) * (double)lockstepRate;
+        int frames = 0;
+        // Float drift must not skip a frame that is due.
+        while (lockstepAccumulator >= step - 1e-6)
+        {
+            lockstepAccumulator -= step;
+            if (++frames > MaxLockstepFrames)
+            {
+                lockstepAccumulator = 0;
+                break;
+            }
+            RunWorldFrame(step, realNow);
+        }
+    }
+
+    void RunWorldFrame(float realDelta, double realNow)
     {
         InFrame = true;
         Time.BeginFrame(realDelta, realNow);
@@ -285,6 +331,7 @@ public sealed class World
             }
         }
 
+        PastSteps = true;
         RunFirstFrames();
         Walk(frameList, static c => c.CallFrame());
         Scheduler.Run();
@@ -303,6 +350,7 @@ public sealed class World
         Input.EndFrame();
         Time.EndFrame();
         InFrame = false;
+        PastSteps = false;
     }
 
     void RunFixedStep()

@@ -39,6 +39,8 @@ public sealed class DeviceServices : IDeviceServices
 
     public DateTime Now => clock.Now;
 
+    public DateTime UtcNow => clock.UtcNow;
+
     public ILocationService Location { get; }
 
     string LoadOrCreateId()

@@ -12,5 +12,8 @@ public interface IDeviceServices
     /// <summary>The local date and time.</summary>
     DateTime Now { get; }
 
+    /// <summary>The current time in UTC.</summary>
+    DateTime UtcNow => Now.ToUniversalTime();
+
     ILocationService Location { get; }
 }

@@ -76,6 +76,12 @@ public sealed class RectTransform : Component, IPropertyTarget
         }
     }
 
+    /// <summary>True when a clipping ancestor (a scroll view's viewport) cuts this element; its clip is <see cref="ClipBounds"/>.</summary>
+    public bool IsClipped => clipped;
+
+    /// <summary>The clipping rectangle in window pixels when <see cref="IsClipped"/>.</summary>
+    public UiRect ClipBounds => clip;
+
     /// <summary>Window pixels per unit of this element, scale included.</summary>
     public float PixelsPerUnit => pixelsPerUnit;
 

@@ -103,9 +103,10 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             UpdateScreen();
             long t0 = Stopwatch.GetTimestamp();
             script?.BeforeFrame(frame, this);
+            long worldFrames = World.Time.FrameCount;
             World.RunFrame();
-            // Read from the engine's input, so a script's F11 toggles too.
-            if (World.Input.KeyPressed(Key.F11)) World.Screen.Fullscreen = !World.Screen.Fullscreen;
+            // Read from the engine's input, so a script's F11 toggles too; in lockstep only when a world frame took the press.
+            if (World.Time.FrameCount != worldFrames && World.Input.KeyPressed(Key.F11)) World.Screen.Fullscreen = !World.Screen.Fullscreen;
             ApplyDisplaySettings();
             long t1 = Stopwatch.GetTimestamp();
 

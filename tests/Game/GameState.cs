@@ -33,6 +33,8 @@ public sealed class GameState : IDisposable
     {
         StaticSnapshot.Restore();
         SaveLoadData.khoaBiMat = SaveLoadData.DefaultKey;
+        // The snapshot keeps the run's random source itself: each test starts it from the same seed.
+        Modules.runRandom = new Zandor.Platform.Core.GameRandom(1);
     }
 
     public void Dispose()

@@ -69,7 +69,7 @@ public sealed class ItemModelsTests
         }
 
         var board = Zandor.Game.Scene.Items.ItemModels.Hoverboard001(world);
-        Assert.Equal("001", board.GetComponent<SkisController>()!.idSkis);
+        Assert.Equal("001", board.GetComponent<Zandor.Game.Runner.SkisController>()!.idSkis);
         var sparks = board.GetComponentInChildren<PlaySparksSkis>()!;
         Assert.NotSame(sparks.parLeft, sparks.parRight);
         Assert.False(sparks.parLeft!.IsEmitting || sparks.parRight!.IsEmitting);

@@ -74,17 +74,18 @@ public sealed class CollectableTests : IDisposable
             coins.Add((c, other));
         }
 
-        f.World.Random.Reseed(11);
+        // The run's own source draws what the track shows.
+        Modules.runRandom.Reseed(11);
         var expected = new List<bool>();
         for (int i = 0; i < coins.Count; i++)
         {
-            bool shown = f.World.Random.Range(0, 100) < 30;
+            bool shown = Modules.runRandom.Range(0, 100) < 30;
             expected.Add(shown);
             // A hidden coin starts its alternative's coin, which draws too.
-            if (!shown) f.World.Random.Range(0, 100);
+            if (!shown) Modules.runRandom.Range(0, 100);
         }
 
-        f.World.Random.Reseed(11);
+        Modules.runRandom.Reseed(11);
         foreach (var (item, _) in coins) item.CallStart();
         Assert.Equal(expected, coins.Select(c => c.item.Owner.ActiveSelf));
         Assert.Equal(expected.Select(s => !s), coins.Select(c => c.other.ActiveSelf && c.other.GetChild(0).ActiveSelf));

@@ -106,7 +106,7 @@ public class AllLanguagesTableTests
 
         string[] heroes = ["Ladybug", "Vazade", "Ladybug", "Viza", "Ladybug", "Rock Star", "Zuva"];
         for (int i = 0; i < heroes.Length; i++)
-            Assert.All(AllLanguages.heroInfoHero[i], text => Assert.Equal(heroes[i], text));
+            Assert.All(AllLanguages.heroInfoHero[i], text => Assert.StartsWith(heroes[i] + "\n", text));
 
         Assert.Equal(["SMALL PACKAGE", "BIG PACKAGE", "LAVISH PACKAGE"], AllLanguages.shopPackage.Select(p => p[0]));
         Assert.Equal(["COIN PACKAGE", "KEY PACKAGE", "HOVERBOARD", "HEADSTART", "SCOREBOOSTER"],

@@ -72,11 +72,11 @@ public sealed class MenuPageTests
         Assert.True(MenuScene.Shown(page.buttonRanking));
         Assert.True(MenuScene.Shown(page.buttonShare));
         Assert.True(MenuScene.Shown(page.buttonRate));
+        Assert.True(MenuScene.Shown(page.buttonHero));
+        Assert.True(MenuScene.Shown(page.buttonShop));
         Assert.True(MenuScene.Shown(page.buttonSetting));
-        Assert.True(MenuScene.Shown(page.buttonOnline));
-        // Character page, shop, free rewards and missions are not in the scene yet.
-        foreach (var hidden in new[] { page.buttonHero, page.buttonShop, page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge })
-            Assert.False(MenuScene.Shown(hidden), hidden!.Name);
+        foreach (var shown in new[] { page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge, page.buttonFreeStuff, page.buttonOnline })
+            Assert.True(MenuScene.Shown(shown), shown!.Name);
 
         s.Click("ButtonRanking");
         Assert.False(MenuScene.Shown(Modules.containMainGame));

@@ -95,6 +95,6 @@ public sealed class PickupScene : IDisposable
         "Magnet" => WornItems.Magnet(world),
         "Rocket" => WornItems.Jetpack(world),
         "Cable" => WornItems.Hoverbike(world),
-        _ => WornItems.Hoverboard(world),
+        _ => WornItems.Hoverboard(world, Zandor.Game.Scene.Characters.BoardCatalogue.Default),
     };
 }

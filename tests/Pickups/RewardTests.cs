@@ -45,6 +45,7 @@ public sealed class RewardTests
     [InlineData(2, 9990, 9999)]
     [InlineData(3, 8, 10)]
     [InlineData(4, 5, 7)]
+    [InlineData(4, 11, 11)] // already past the limit: never lowered
     public void RewardsStopAtTheLimitButShowTheFullAmount(int kind, int start, int cap)
     {
         using var s = new PickupScene(play: false);

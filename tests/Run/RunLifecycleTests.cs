@@ -393,6 +393,23 @@ public class RunLifecycleTests
     }
 
     [Fact]
+    public void ASecondDeclineDoesNotEndTheRunTwice()
+    {
+        using var s = new RunScene(keys: 0);
+        Modules.totalCoin = 10;
+        s.Play();
+        Modules.coinPlayer = 3;
+        s.Crash();
+        // The offer's key button opens the key dialog; its cancel and a late tap outside both decline.
+        s.SaveMe.ButtonSaveMeClick();
+        Modules.mesNotEnoughKey!.GetComponent<Zandor.Game.Progress.MessageBuyKeys>()!.ButtonCancel();
+        s.SaveMe.PanelOutsideClick();
+        Modules.DeclineReborn();
+        Assert.Equal(13, Modules.totalCoin);
+        Assert.Equal(1, s.Ads.interstitials);
+    }
+
+    [Fact]
     public void ACrashInAnOnlineRaceOpensNoOffer()
     {
         using var s = new RunScene();

@@ -37,7 +37,7 @@ public sealed class TerrainControllerTests : IDisposable
         f.Stream(setup: t => t.maxShowTerrainFront = 4);
         for (int seed = 0; seed < 5; seed++)
         {
-            f.World.Random.Reseed(seed);
+            Modules.runRandom.Reseed(seed);
             f.terrain.ResetTerrain();
             Assert.Equal(laid, f.OnTrack());
             Assert.Equal(left, f.terrain.listCodeTerrain);
@@ -273,7 +273,7 @@ public sealed class TerrainControllerTests : IDisposable
         Assert.Equal((0, oldest, 1.5f), (Modules.indexTypeTerrain, Modules.pointRunTerrain, Modules.pointHeroTerrain));
         Assert.Equal(track, f.state.Store.GetString("SaveCodeRunTerrain", "?"));
 
-        f.World.Random.Reseed(99);
+        Modules.runRandom.Reseed(99);
         f.terrain.ResetTerrain();
         Assert.Equal(track, f.OnTrack());
         Assert.Equal(oldest, f.terrain.listShowTerrain[0].Transform.Position.Z, 3);

@@ -12,6 +12,9 @@ public sealed record HeroLook
     public required string Code { get; init; }
     /// <summary>Index of its description text (<c>noteHero</c>).</summary>
     public required int Note { get; init; }
+    /// <summary>Price in coins (<c>costHero</c>); the first character is owned from the start.</summary>
+    public float Cost { get; init; } = 10000f;
+    public SaleBadge Badge { get; init; }
 
     public Color Skin { get; init; } = new(0.98f, 0.78f, 0.62f);
     public Color Hair { get; init; } = new(0.42f, 0.25f, 0.13f);

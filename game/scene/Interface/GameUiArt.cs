@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Game.Scene.Characters;
 using Zandor.Platform.Painting;
 using Zandor.Platform.Rendering;
 using Zandor.Platform.UI;
@@ -36,6 +37,12 @@ public static class GameUiArt
     public static Sprite Close => Atlas["close"];
     public static Sprite Star => Atlas["star"];
     public static Sprite AdvertPicture => Atlas["advert"];
+    /// <summary>A see-through card for a catalogue entry (the 3D thumbnail shows through it), and the lit one.</summary>
+    public static Sprite Card => Atlas["card"];
+    public static Sprite CardFront => Atlas["card.front"];
+
+    /// <summary>The corner badge of a catalogue entry; none for <see cref="SaleBadge.None"/>.</summary>
+    public static Sprite? Badge(SaleBadge badge) => badge == SaleBadge.None ? null : Atlas["badge." + badge];
 
     public static Sprite Icon(IconKind kind) => Atlas["icon." + kind];
 
@@ -50,6 +57,9 @@ public static class GameUiArt
         Sliced("button.green", PanelPainter.Button(22, Grass, new Color(0.08f, 0.3f, 0.1f)));
         Sliced("button.orange", PanelPainter.Button(22, new Color(1f, 0.6f, 0.12f), new Color(0.45f, 0.2f, 0.02f)));
         Sliced("button.blue", PanelPainter.Button(22, Sky, new Color(0.05f, 0.2f, 0.5f)));
+        Sliced("card", Frame(20, new Color(1f, 1f, 1f, 0.1f), new Color(1f, 1f, 1f, 0.9f), 4));
+        Sliced("card.front", Frame(20, new Color(1f, 0.9f, 0.4f, 0.16f), Sun, 8));
+        foreach (var badge in new[] { SaleBadge.New, SaleBadge.Hot, SaleBadge.Sale }) b.Add("badge." + badge, BadgePicture(96, badge), pixelsPerUnit: ppu);
         b.Add("ring", RoundPicture(128, ring: true), pixelsPerUnit: ppu);
         b.Add("disc", RoundPicture(128, ring: false), pixelsPerUnit: ppu);
         b.Add("close", CloseButton(112), pixelsPerUnit: ppu);
@@ -65,6 +75,52 @@ public static class GameUiArt
         var p = new Painter(t).Frame(0, 0, size);
         var c = new Vector2(0.5f);
         p.Fill(ring ? Shape.Ring(c, 0.4f, 0.16f) : Shape.Circle(c, 0.48f), Color.White);
+        return t;
+    }
+
+    /// <summary>A rounded frame whose middle is see-through but for a faint tint: the rim does not show under the fill.</summary>
+    static (Texture, UiPadding) Frame(int radius, Color fill, Color rim, int width)
+    {
+        int size = radius * 2 + 4;
+        var t = new Texture(size, size, "frame");
+        var p = new Painter(t);
+        var outer = Shape.RoundedRect(0.5f, 0.5f, size - 1f, size - 1f, radius);
+        var inner = Shape.RoundedRect(0.5f + width, 0.5f + width, size - 1f - 2 * width, size - 1f - 2 * width, Math.Max(1, radius - width));
+        p.Fill(outer - inner, rim);
+        p.Fill(inner, fill);
+        return (t, new UiPadding(radius + 1));
+    }
+
+    /// <summary>A burst in the badge's colour with its sign: a star (new), a flame (hot) or a percent sign (sale).</summary>
+    static Texture BadgePicture(int size, SaleBadge badge)
+    {
+        var t = new Texture(size, size, "badge " + badge);
+        var p = new Painter(t).Frame(0, 0, size);
+        var c = new Vector2(0.5f);
+        var (light, dark) = badge switch
+        {
+            SaleBadge.New => (new Color(0.45f, 0.9f, 0.35f), new Color(0.1f, 0.5f, 0.15f)),
+            SaleBadge.Hot => (new Color(1f, 0.62f, 0.15f), new Color(0.8f, 0.2f, 0.05f)),
+            _ => (new Color(1f, 0.35f, 0.4f), new Color(0.7f, 0.05f, 0.15f)),
+        };
+        var burst = Shape.Star(c, 0.48f, 0.38f, 12);
+        p.Fill(burst.Grow(0.02f), new Color(1f, 1f, 1f, 0.95f));
+        p.Fill(burst, Paint.Radial(new Vector2(0.42f, 0.38f), 0.6f, light, dark));
+        var white = Color.White;
+        switch (badge)
+        {
+            case SaleBadge.New:
+                p.Fill(Shape.Star(c, 0.24f, 0.1f), white);
+                break;
+            case SaleBadge.Hot:
+                var flame = Shape.Circle(0.5f, 0.6f, 0.15f) | Shape.Polygon(new(0.36f, 0.58f), new(0.47f, 0.22f), new(0.53f, 0.4f), new(0.64f, 0.58f));
+                p.Fill(flame, new Color(1f, 0.95f, 0.45f));
+                p.Fill(Shape.Circle(0.5f, 0.64f, 0.07f), white);
+                break;
+            default:
+                p.Fill(Shape.Ring(new Vector2(0.37f, 0.37f), 0.07f, 0.045f) | Shape.Ring(new Vector2(0.63f, 0.63f), 0.07f, 0.045f) | Shape.Line(0.64f, 0.3f, 0.36f, 0.7f, 0.06f), white);
+                break;
+        }
         return t;
     }
 

@@ -141,7 +141,7 @@ public static class MainPageUi
     }
 
     /// <summary>A round button with its icon and a small caption under it; the whole item takes the press.</summary>
-    static (SceneObject button, Text caption) RoundButton(SceneObject column, string name, Sprite face, Sprite icon, PageMainGame page, string operation, string caption)
+    internal static (SceneObject button, Text caption) RoundButton(SceneObject column, string name, Sprite face, Sprite icon, PageMainGame page, string operation, string caption)
     {
         var item = Element(column, name, Top, Vector2.Zero, new Vector2(96f, 102f));
         var faceImage = Img(Element(item, "Face", Top, new Vector2(0f, 0f), new Vector2(80f, 80f), Top), face, Color.White);

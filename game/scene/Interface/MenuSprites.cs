@@ -22,6 +22,12 @@ public static class MenuSprites
     static readonly Lazy<Sprite> online = new(() => Painted("online", PaintOnline));
     static readonly Lazy<Sprite> plus = new(() => Painted("plus", PaintPlus));
     static readonly Lazy<Sprite> banner = new(() => Banner());
+    static readonly Lazy<Sprite> gift = new(() => Painted("gift", PaintGift));
+    static readonly Lazy<Sprite>[] missionItems =
+    [
+        new(() => Painted("mission.gem", PaintGem)), new(() => Painted("mission.cup", PaintCup)),
+        new(() => Painted("mission.star", PaintStarItem)), new(() => Painted("mission.bell", PaintBell)),
+    ];
 
     public static Sprite RoundBlue => roundBlue.Value;
     public static Sprite RoundOrange => roundOrange.Value;
@@ -30,6 +36,11 @@ public static class MenuSprites
     public static Sprite Challenge => challenge.Value;
     public static Sprite Online => online.Value;
     public static Sprite Plus => plus.Value;
+    /// <summary>The free-stuff button's wrapped present.</summary>
+    public static Sprite Gift => gift.Value;
+
+    /// <summary>The picture of a mission item, matching the model of the same index on the track.</summary>
+    public static Sprite MissionItem(int index) => missionItems[((index % missionItems.Length) + missionItems.Length) % missionItems.Length].Value;
     /// <summary>A ribbon behind banner texts, 9-sliced.</summary>
     public static Sprite Ribbon => banner.Value;
 
@@ -111,6 +122,59 @@ public static class MenuSprites
         var cross = Shape.RoundedRect(0.42f, 0.24f, 0.16f, 0.52f, 0.05f) | Shape.RoundedRect(0.24f, 0.42f, 0.52f, 0.16f, 0.05f);
         p.Fill(cross.Grow(0.03f), C(0x0E4A14));
         p.Fill(cross, C(0xFFFFFF));
+    }
+
+    static void PaintGift(Painter p)
+    {
+        var box = Shape.RoundedRect(0.18f, 0.42f, 0.64f, 0.46f, 0.05f);
+        var lid = Shape.RoundedRect(0.13f, 0.3f, 0.74f, 0.16f, 0.05f);
+        DropShadow(p, box | lid);
+        var dark = C(0x4A0E2A);
+        Part(p, box, Paint.Vertical(0.42f, C(0xFF5C8A), 0.88f, C(0xC81E5A)), dark);
+        Part(p, lid, Paint.Vertical(0.3f, C(0xFF86A8), 0.46f, C(0xE03A6E)), dark);
+        var ribbon = Shape.Rect(0.44f, 0.3f, 0.12f, 0.58f);
+        p.Fill(ribbon, C(0xFFE45C));
+        var bow = Shape.Ellipse(V(0.38f, 0.22f), 0.12f, 0.08f).Rotate(-25f, V(0.38f, 0.22f)) | Shape.Ellipse(V(0.62f, 0.22f), 0.12f, 0.08f).Rotate(25f, V(0.62f, 0.22f));
+        Part(p, bow, C(0xFFD23F), C(0x8A5A06), 0.03f);
+        p.Fill(Shape.Circle(0.5f, 0.27f, 0.055f), C(0xFFB020));
+    }
+
+    static void PaintGem(Painter p)
+    {
+        var gem = Shape.Polygon(V(0.3f, 0.22f), V(0.7f, 0.22f), V(0.86f, 0.4f), V(0.5f, 0.86f), V(0.14f, 0.4f));
+        DropShadow(p, gem);
+        Part(p, gem, Paint.Vertical(0.22f, C(0x9FF4FF), 0.86f, C(0x1AA3C8)), C(0x0A3A4A));
+        p.Fill(Shape.Polygon(V(0.3f, 0.22f), V(0.5f, 0.4f), V(0.14f, 0.4f)), C(0xFFFFFF), 0.45f);
+        p.Fill(Shape.Polygon(V(0.5f, 0.4f), V(0.86f, 0.4f), V(0.5f, 0.86f)), C(0x0A6A8A), 0.35f);
+    }
+
+    static void PaintCup(Painter p)
+    {
+        var cup = Shape.Polygon(V(0.24f, 0.16f), V(0.76f, 0.16f), V(0.66f, 0.56f), V(0.34f, 0.56f));
+        var handles = Shape.Ring(V(0.24f, 0.32f), 0.1f, 0.05f) | Shape.Ring(V(0.76f, 0.32f), 0.1f, 0.05f);
+        var foot = Shape.Rect(0.45f, 0.54f, 0.1f, 0.2f) | Shape.RoundedRect(0.3f, 0.72f, 0.4f, 0.12f, 0.03f);
+        DropShadow(p, cup | handles | foot);
+        var dark = C(0x5A3A06);
+        Part(p, handles | foot, C(0xD99A16), dark);
+        Part(p, cup, Paint.Vertical(0.16f, C(0xFFE57A), 0.56f, C(0xE0A81E)), dark);
+        p.Fill(Shape.Ellipse(V(0.4f, 0.3f), 0.05f, 0.1f), C(0xFFFFFF), 0.5f);
+    }
+
+    static void PaintStarItem(Painter p)
+    {
+        var star = Shape.Star(V(0.5f, 0.52f), 0.4f, 0.18f);
+        DropShadow(p, star);
+        Part(p, star, Paint.Vertical(0.12f, C(0xFFF07A), 0.9f, C(0xFF9A1A)), C(0x6A3806));
+        p.Fill(Shape.Circle(0.5f, 0.52f, 0.1f), C(0xFF7A1A));
+    }
+
+    static void PaintBell(Painter p)
+    {
+        var bell = Shape.Polygon(V(0.5f, 0.14f), V(0.68f, 0.24f), V(0.72f, 0.58f), V(0.84f, 0.74f), V(0.16f, 0.74f), V(0.28f, 0.58f), V(0.32f, 0.24f));
+        DropShadow(p, bell);
+        Part(p, bell, Paint.Vertical(0.14f, C(0xFFB3D6), 0.74f, C(0xE8489A)), C(0x5A0E36));
+        Part(p, Shape.Circle(0.5f, 0.8f, 0.08f), C(0xFFD23F), C(0x5A0E36), 0.03f);
+        p.Fill(Shape.Ellipse(V(0.42f, 0.36f), 0.05f, 0.12f), C(0xFFFFFF), 0.45f);
     }
 
     /// <summary>A wide ribbon: a bright violet band with a golden rim, stretched behind a banner's lines.</summary>

@@ -94,23 +94,23 @@ public static class RaceUi
         // Two tabs across the top.
         var tabs = Element(panel, "Tabs", Top, new Vector2(0f, -50f), new Vector2(380f, 70f));
         var roomsTab = Button(tabs, "ButtonNetwork", new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(180f, 66f), GameUiArt.ButtonBlue, net, nameof(MessageNetwork.ButtonNetwork));
-        Label(roomsTab.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(160f, 44f), "ROOMS", 28f, Color.White).Owner.AddComponent(new LangLabel { texts = AllLanguages.raceRooms });
+        Label(roomsTab.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(160f, 44f), "ROOMS", 28f, Color.White).Owner.AddComponent(new LangLabel { key = AllLanguages.raceRooms });
         var rankTab = Button(tabs, "ButtonRanking", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(180f, 66f), GameUiArt.ButtonOrange, net, nameof(MessageNetwork.ButtonRanking));
-        Label(rankTab.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(160f, 44f), "RANKING", 28f, Color.White).Owner.AddComponent(new LangLabel { texts = AllLanguages.raceRanking });
+        Label(rankTab.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(160f, 44f), "RANKING", 28f, Color.White).Owner.AddComponent(new LangLabel { key = AllLanguages.raceRanking });
 
         var network = Element(panel, "PanelNetwork", Center, new Vector2(0f, -40f), new Vector2(430f, 620f));
         net.panelNetwork = network;
         Label(network, "PlayerLabel", Top, new Vector2(-150f, -34f), new Vector2(120f, 40f), "", 20f, Ink, UiAlignment.MiddleLeft, outline: false)
-            .Owner.AddComponent(new LangLabel { texts = AllLanguages.racePlayerName });
+            .Owner.AddComponent(new LangLabel { key = AllLanguages.racePlayerName });
         net.inputNamePlay = Field(network, "InputNamePlay", new Vector2(70f, -34f), "Play");
         Label(network, "RoomLabel", Top, new Vector2(-150f, -98f), new Vector2(120f, 40f), "", 20f, Ink, UiAlignment.MiddleLeft, outline: false)
-            .Owner.AddComponent(new LangLabel { texts = AllLanguages.raceRoomName });
+            .Owner.AddComponent(new LangLabel { key = AllLanguages.raceRoomName });
         net.inputNameRoom = Field(network, "InputNameRoom", new Vector2(70f, -98f), "Room");
 
         var create = Button(network, "ButtonCreateRoom", Top, new Vector2(-104f, -174f), new Vector2(196f, 72f), GameUiArt.ButtonGreen, net, nameof(MessageNetwork.ButtonCreateRoom));
-        Label(create.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(176f, 46f), "CREATE", 28f, Color.White).Owner.AddComponent(new LangLabel { texts = AllLanguages.raceCreate });
+        Label(create.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(176f, 46f), "CREATE", 28f, Color.White).Owner.AddComponent(new LangLabel { key = AllLanguages.raceCreate });
         var quick = Button(network, "ButtonJoinRandom", Top, new Vector2(104f, -174f), new Vector2(196f, 72f), GameUiArt.ButtonOrange, net, nameof(MessageNetwork.ButtonJoinRandom));
-        Label(quick.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(176f, 46f), "QUICK RACE", 26f, Color.White).Owner.AddComponent(new LangLabel { texts = AllLanguages.raceQuick });
+        Label(quick.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(176f, 46f), "QUICK RACE", 26f, Color.White).Owner.AddComponent(new LangLabel { key = AllLanguages.raceQuick });
 
         // The open rooms, each a row with its name and a join button.
         var full = Element(network, "ContentFullA", Top, new Vector2(0f, -400f), new Vector2(400f, 330f));
@@ -122,7 +122,7 @@ public static class RaceUi
         Label(item, "Name", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 44f), "Room", 24f, Ink, UiAlignment.MiddleLeft, outline: false);
         var joinRow = item.AddComponent(new ButtonRoom());
         var join = Button(item, "ButtonJoin", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(124f, 50f), GameUiArt.ButtonGreen, joinRow, nameof(ButtonRoom.ClickButton));
-        Label(join.Owner, "Text", Center, new Vector2(0f, 3f), new Vector2(110f, 36f), "JOIN", 22f, Color.White).Owner.AddComponent(new LangLabel { texts = AllLanguages.raceJoin });
+        Label(join.Owner, "Text", Center, new Vector2(0f, 3f), new Vector2(110f, 36f), "JOIN", 22f, Color.White).Owner.AddComponent(new LangLabel { key = AllLanguages.raceJoin });
         item.SetActive(false);
         net.contentListRoom = list;
         net.contentFullA = full;

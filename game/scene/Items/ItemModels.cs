@@ -166,19 +166,7 @@ public static class ItemModels
         return root;
     }
 
-    static Mesh BoardMesh() => ItemKit.Get("board 001", b =>
-    {
-        b.AddBox(Vector3.Zero, new Vector3(0.6f, 0.08f, 1.3f), Cyan);
-        b.Add(Mesh.Cylinder(0.3f, 0.08f, 12), Matrix4x4.CreateTranslation(0f, 0f, 0.65f), Cyan);
-        b.Add(Mesh.Cylinder(0.3f, 0.08f, 12), Matrix4x4.CreateTranslation(0f, 0f, -0.65f), Cyan);
-        b.AddBox(new Vector3(0f, 0.045f, 0f), new Vector3(0.62f, 0.02f, 0.22f), Pink);
-        b.AddBox(new Vector3(0f, 0.045f, 0.4f), new Vector3(0.62f, 0.02f, 0.1f), Yellow);
-        b.AddBox(new Vector3(0f, 0.045f, -0.4f), new Vector3(0.62f, 0.02f, 0.1f), Yellow);
-        // Glowing pads underneath.
-        b.AddBox(new Vector3(0f, -0.06f, 0.45f), new Vector3(0.4f, 0.05f, 0.25f), Dark);
-        b.AddBox(new Vector3(0f, -0.06f, -0.45f), new Vector3(0.4f, 0.05f, 0.25f), Dark);
-        return b;
-    });
+    static Mesh BoardMesh() => Characters.BoardTemplates.Mesh(Characters.BoardCatalogue.Default);
 
     /// <summary>The head start: a little white and orange rocket pointing up.</summary>
     public static SceneObject HeadStart(World world) =>
@@ -377,21 +365,8 @@ public static class ItemModels
             return b;
         }));
 
-    /// <summary>
-    /// The default hoverboard "001" as a template: the board under the feet, a <see cref="SkisController"/>
-    /// and its side sparks.
-    /// </summary>
-    public static SceneObject Hoverboard001(World world)
-    {
-        var root = Worn(world, "Skis", BoardMesh());
-        root.GetChild(0).Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        root.AddComponent(new SkisController());
-        var sparks = new SceneObject(world, "Sparks", root);
-        var play = sparks.AddComponent(new PlaySparksSkis());
-        play.parLeft = ItemEffects.SkisSparks(world, sparks, "SparksLeft", -1f);
-        play.parRight = ItemEffects.SkisSparks(world, sparks, "SparksRight", 1f);
-        return root;
-    }
+    /// <summary>The default hoverboard "001" as a template: the board under the feet, its controller and its side sparks.</summary>
+    public static SceneObject Hoverboard001(World world) => Characters.BoardTemplates.Build(world, Characters.BoardCatalogue.Default);
 
     /// <summary>The model of a collectable kind, or none for the kinds whose look comes from elsewhere.</summary>
     public static SceneObject? ForType(World world, TypeItems type) => type switch

@@ -30,9 +30,6 @@ public static class WornItems
         page.itemCable = Keep(holder, Hoverbike(world));
     }
 
-    /// <summary>The hoverboard templates by code, in catalogue order.</summary>
-    public static List<SceneObject> Hoverboards(World world, SceneObject holder) => [Keep(holder, Hoverboard(world))];
-
     static SceneObject Keep(SceneObject holder, SceneObject template)
     {
         template.Transform.SetParent(holder.Transform, false);
@@ -62,11 +59,11 @@ public static class WornItems
         Wear(ItemModels.Hoverbike(world), Bones.Seat, new Vector3(0f, -0.92f, 0.2f), Vector3.Zero, Vector3.One);
 
     // The board's top face at the soles.
-    public static SceneObject Hoverboard(World world)
+    public static SceneObject Hoverboard(World world, BoardLook look)
     {
-        var board = Wear(ItemModels.Hoverboard001(world), Bones.Board, new Vector3(0f, -0.09f, 0f), Vector3.Zero, new Vector3(1.15f),
+        var board = Wear(BoardTemplates.Build(world, look), Bones.Board, new Vector3(0f, -0.09f, 0f), Vector3.Zero, new Vector3(1.15f),
             Area(world, TypeMagnet.hoverboard, 2.5f));
-        board.Name = "001";
+        board.Name = look.Code;
         return board;
     }
 

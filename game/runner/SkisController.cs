@@ -1,6 +1,7 @@
 using Zandor.Platform.Core;
+using Zandor.Platform.UI;
 
-namespace Zandor.Game.Scene.Items;
+namespace Zandor.Game.Runner;
 
 /// <summary>A hoverboard template: its code, price, description and optional sale badge.</summary>
 public sealed class SkisController : Component
@@ -11,5 +12,5 @@ public sealed class SkisController : Component
     /// <summary>Index of its description in the hoverboard texts.</summary>
     public int noteSkis;
 
-    public SceneObject? iconSale;
+    public Sprite? iconSale;
 }

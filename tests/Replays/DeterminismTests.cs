@@ -1,0 +1,43 @@
+using Zandor.Game.Run;
+using Zandor.Tests.Run;
+
+namespace Zandor.Tests.Replays;
+
+[Collection("game state")]
+public class DeterminismTests
+{
+    static readonly RunReplay Zigzag = ReplayRig.Script(4242,
+        (40, RunCommand.Left), (95, RunCommand.Up), (150, RunCommand.Right), (210, RunCommand.Down),
+        (260, RunCommand.Right), (330, RunCommand.Hoverboard), (400, RunCommand.Left), (470, RunCommand.Up),
+        (540, RunCommand.Left), (600, RunCommand.Down), (680, RunCommand.Right));
+
+    public static TheoryData<string> Rates => ["30", "60", "144", "headless", "uneven"];
+
+    static Func<int, float> Frames(string rate) => rate switch
+    {
+        "30" => _ => 1f / 30f,
+        "60" => _ => 1f / 60f,
+        "144" => _ => 1f / 144f,
+        // One world frame per host frame, as the headless app steps.
+        "headless" => _ => 0.02f,
+        // A display that hitches: short and long frames mixed.
+        _ => i => (i % 7) switch { 0 => 0.1f, 1 or 2 => 0.004f, _ => 0.013f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rates))]
+    public void TheSameSeedAndCommandsEndTheSameAtAnyFrameRate(string rate)
+    {
+        RunReplay reference, played;
+        using (var s = new RunScene(obstacles: true)) reference = s.PlayScripted(Zigzag, Frames("headless"));
+        using (var s = new RunScene(obstacles: true)) played = s.PlayScripted(Zigzag, Frames(rate));
+
+        Assert.NotEmpty(reference.Crashes);
+        Assert.True(reference.Score > 0, "the run scored");
+        Assert.Equal(reference.Crashes, played.Crashes);
+        Assert.Equal(reference.EndStep, played.EndStep);
+        Assert.Equal(reference.Score, played.Score);
+        Assert.Equal(reference.Coins, played.Coins);
+        Assert.Equal(reference.Distance, played.Distance);
+    }
+}

@@ -1,0 +1,83 @@
+using Zandor.Game.Progress;
+using Zandor.Game.Run;
+using Zandor.Game.Scene;
+using Zandor.Game.Track;
+using Zandor.Tests.Run;
+
+namespace Zandor.Tests.Replays;
+
+[Collection("game state")]
+public class RecordReplayTests
+{
+    /// <summary>Plays a live run in lockstep (one world frame per host frame): the commands at their steps, a revive with keys after the first crash; returns what was kept.</summary>
+    static RunReplay RecordLive(RunScene s, (int step, RunCommand command)[] commands, bool revive, Action<RunScene, int>? each = null)
+    {
+        s.World.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
+        s.World.Lockstep = true;
+        // The rig sets these in memory only; a real profile has them saved.
+        Modules.SaveGameGuide();
+        Modules.SaveKey();
+        Modules.SaveBonusWinFirst();
+        s.Play();
+        var d = s.Director();
+        int next = 0;
+        bool revived = false;
+        for (int i = 0; i < 20_000 && d.lastRun == null; i++)
+        {
+            int step = d.RunStep;
+            while (next < commands.Length && commands[next].step <= step) Modules.Command(commands[next++].command, true);
+            if (revive && !revived && Modules.statusGame == StatusGame.over && Modules.mesSaveMeBox!.ActiveSelf && s.SaveMe.mesShow)
+            {
+                s.SaveMe.ButtonSaveMeClick();
+                revived = true;
+            }
+            each?.Invoke(s, step);
+            s.Host.Step(0.02f);
+        }
+        Assert.NotNull(d.lastRun);
+        return d.lastRun!;
+    }
+
+    static RunReplay Watch(RunScene s, RunReplay replay)
+    {
+        Modules.lastRunEnded = null;
+        Modules.BeginWatch(replay);
+        for (int i = 0; i < 40_000 && Modules.lastRunEnded == null; i++)
+        {
+            s.Host.Step(1f / 60f);
+            if (i % 300 == 0) Console.WriteLine($"{i}: {Modules.statusGame} scene {s.World.CurrentScene} step {s.Director().RunStep} watching {s.Director().watching != null} pending {Modules.watchPending != null} lock {s.World.Lockstep}");
+        }
+        Assert.NotNull(Modules.lastRunEnded);
+        Assert.Null(Modules.watchPending);
+        return Modules.lastRunEnded!;
+    }
+
+    [Fact]
+    public void ARecordedRunWithARevivePlaysBackToTheSameEnd()
+    {
+        using var s = new RunScene(obstacles: true, keys: 10);
+        var kept = RecordLive(s, [(30, RunCommand.Left), (90, RunCommand.Up), (160, RunCommand.Right), (400, RunCommand.Left), (480, RunCommand.Down)], revive: true);
+        Console.WriteLine($"kept: crashes {string.Join(",", kept.Crashes)} end {kept.EndStep} score {kept.Score} coins {kept.Coins} dist {kept.Distance} inputs {kept.Inputs.Count} samples {kept.Samples.Count} profile {kept.Profile.Count} bytes {ReplayFormat.ToBytes(kept).Length}");
+        Assert.Equal(2, kept.Crashes.Count);
+        Assert.Contains(kept.Inputs, i => i.Command == RunCommand.ReviveKeys);
+
+        // From the file, into a fresh game scene.
+        var library = new ReplayLibrary(SaveLoadData.store!.Folder);
+        var file = Assert.Single(library.Runs());
+        var loaded = ReplayFormat.Load(file);
+        long coinsBefore = s.State.Store.GetInt("SaveCoin"), keysBefore = Modules.totalKey;
+        string keysStored = SaveLoadData.LoadData("SaveKey", true);
+
+        var watched = Watch(s, loaded);
+        Console.WriteLine($"watched: crashes {string.Join(",", watched.Crashes)} end {watched.EndStep} score {watched.Score} coins {watched.Coins} dist {watched.Distance}");
+        Assert.Equal(kept.Crashes, watched.Crashes);
+        Assert.Equal(kept.Score, watched.Score);
+        Assert.Equal(kept.Coins, watched.Coins);
+        Assert.Equal(kept.EndStep, watched.EndStep);
+
+        // Watching changed nothing of the profile: the store is the player's again, as it was.
+        s.Host.Step(2);
+        Assert.Equal(keysStored, SaveLoadData.LoadData("SaveKey", true));
+        Assert.Equal(keysBefore, Modules.totalKey);
+    }
+}
