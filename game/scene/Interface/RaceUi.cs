@@ -98,7 +98,7 @@ public static class RaceUi
         var rankTab = Button(tabs, "ButtonRanking", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(180f, 66f), GameUiArt.ButtonOrange, net, nameof(MessageNetwork.ButtonRanking));
         Label(rankTab.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(160f, 44f), "RANKING", 28f, Color.White).Owner.AddComponent(new LangLabel { key = AllLanguages.raceRanking });
 
-        var network = Element(panel, "PanelNetwork", Center, new Vector2(0f, -40f), new Vector2(430f, 620f));
+        var network = Element(panel, "PanelNetwork", Center, new Vector2(0f, -80f), new Vector2(430f, 600f));
         net.panelNetwork = network;
         Label(network, "PlayerLabel", Top, new Vector2(-150f, -34f), new Vector2(120f, 40f), "", 20f, Ink, UiAlignment.MiddleLeft, outline: false)
             .Owner.AddComponent(new LangLabel { key = AllLanguages.racePlayerName });
@@ -113,7 +113,7 @@ public static class RaceUi
         Label(quick.Owner, "Text", Center, new Vector2(0f, 4f), new Vector2(176f, 46f), "QUICK RACE", 26f, Color.White).Owner.AddComponent(new LangLabel { key = AllLanguages.raceQuick });
 
         // The open rooms, each a row with its name and a join button.
-        var full = Element(network, "ContentFullA", Top, new Vector2(0f, -400f), new Vector2(400f, 330f));
+        var full = Element(network, "ContentFullA", Top, new Vector2(0f, -345f), new Vector2(400f, 310f));
         Img(full, GameSprites.Pill, new Color(0.06f, 0.1f, 0.3f, 0.12f), sliced: true).RaycastTarget = false;
         var list = Element(full, "ContentListRoom", Top, new Vector2(0f, -8f), new Vector2(384f, RoomRows * 62f));
         list.AddComponent(new VerticalLayoutGroup { Spacing = 6f, ChildAlignment = UiAlignment.UpperCenter });
@@ -133,7 +133,7 @@ public static class RaceUi
         net.loadingTextA = loadingA;
 
         // The ranking tab: the multiplayer list from the leaderboard service.
-        var ranking = Element(panel, "PanelRanking", Center, new Vector2(0f, -40f), new Vector2(430f, 620f));
+        var ranking = Element(panel, "PanelRanking", Center, new Vector2(0f, -80f), new Vector2(430f, 600f));
         net.panelRanking = ranking;
         var fullB = Element(ranking, "ContentFullB", Top, new Vector2(0f, -320f), new Vector2(400f, 580f));
         net.contentFullB = fullB;
