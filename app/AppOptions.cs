@@ -5,14 +5,14 @@ namespace Zandor.App;
 /// <summary>The command line, read and checked.</summary>
 public sealed class AppOptions
 {
-    public const string Usage = """
+    public const string Usage = $"""
         usage: zandor [options]
           --data-dir DIR      where the settings store lives (default: $XDG_CONFIG_HOME/zandor)
           --seed N            seed of the game's random source
           --windowed WxH      window size in pixels (default 540x960)
           --fullscreen        start fullscreen (F11 toggles)
           --headless          run without a window
-          --scene NAME        open a named scene (default: the game's first scene; now: demo)
+          --scene NAME        open a named scene (default: {AppScenes.First}, the loading screen, whose Play opens {Zandor.Game.Scene.MainSceneBuilder.SceneName})
           --frames N          run N frames, then exit
           --screenshot PATH   save the last frame as a picture (.png or .jpg)
           --script FILE       play a script of timed steps (see the README)

@@ -39,7 +39,13 @@ public static class AppServices
         world.Services.Set<IBrowser>(new DesktopBrowser(log));
         world.Services.Set<IClipboard>(new DesktopClipboard());
         world.Services.Set<IAppLifetime>(lifetime);
-        world.Services.Set<ILocalNotifications>(new StoredNotifications(store, log: log));
+        var reminders = new StoredNotifications(store, log: log);
+        world.Services.Set<ILocalNotifications>(reminders);
+        var desktop = new Zandor.Platform.Desktop.FreedesktopNotifier(Zandor.Game.UI.AllLanguages.gameName, log);
+        world.Services.Set<IDesktopNotifier>(desktop);
+        var delivery = world.GetSystem<NotificationDelivery>();
+        delivery.Notifications = reminders;
+        delivery.Display = desktop;
         world.Services.Set<IPushService>(new LoggedPushService(log));
         world.Services.Set(config);
         world.AddSystem(new ServicePump());

@@ -93,6 +93,7 @@ public static class Program
             FinalScreenshot = options.Screenshot,
             ShowStats = options.Stats,
             PinnedFrameRate = options.FpsGiven ? options.Fps : null,
+            Icon = Zandor.Game.Scene.Interface.WindowIconArt.Make(),
         });
         if (!host.Open(out var problem))
         {
@@ -100,6 +101,8 @@ public static class Program
             return NoWindow;
         }
         AppInterface.Install(host);
+        // The window's own clipboard needs no outside tool.
+        world.Services.Set<Zandor.Platform.Services.IClipboard>(new WindowClipboard());
         var audio = new DesktopAudio();
         audio.Init(world.Log);
         host.FrameEnded += w =>

@@ -2,13 +2,14 @@
 # Installs what the tests and the window need beyond the .NET SDK, only where it is missing:
 # a virtual X server, Mesa's software OpenGL and the fonts the interface draws with (Noto for
 # Latin, Cyrillic, Vietnamese and Arabic; Droid Sans Fallback for Japanese and Chinese; Nanum for
-# Korean, whose syllables the Droid face only builds from parts at draw time), and PostgreSQL,
-# whose server binaries the leaderboard service's tests run a throwaway cluster with.
+# Korean, whose syllables the Droid face only builds from parts at draw time), PostgreSQL,
+# whose server binaries the leaderboard service's tests run a throwaway cluster with, and dbus,
+# whose session daemon the desktop-notification test starts a private bus with.
 # Safe to run again: it checks first and prints nothing when all is there.
 set -euo pipefail
 
 # libx11-6 and the small X extension libraries are what the window library opens at run time.
-packages=(xvfb xauth libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 fonts-noto-core fonts-droid-fallback fonts-nanum fontconfig postgresql)
+packages=(xvfb xauth libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 fonts-noto-core fonts-droid-fallback fonts-nanum fontconfig postgresql dbus)
 
 missing=()
 for p in "${packages[@]}"; do

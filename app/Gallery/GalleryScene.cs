@@ -53,7 +53,7 @@ public static class GalleryScene
         var title = RectTransform.Of(new SceneObject(world, "Title", header.Owner)).Stretch(new UiPadding(12, 12, 4, 4));
         title.Owner.AddComponent(new Text
         {
-            Value = AllLanguages.gameName, Font = AllLanguages.FontB(0), FontSize = 30, AutoSize = true, Wrap = false,
+            Value = AllLanguages.gameName, Font = AllLanguages.FontA(0), FontSize = 30, AutoSize = true, Wrap = false,
             OutlineColor = new Color(0.04f, 0.18f, 0.5f), OutlineWidth = 2f, GradientBottom = new Color(1f, 0.86f, 0.3f),
             ShadowColor = new Color(0f, 0f, 0f, 0.35f), ShadowOffset = new Vector2(0, -3),
         });
@@ -112,7 +112,7 @@ public static class GalleryScene
 
         var clicks = Box(world, "Clicks", root, new UiRect(16, 530, 172, 34)).Owner.AddComponent(new Text
         {
-            Value = "Clicks: 0", FontSize = 20, Font = AllLanguages.FontB(0), Color = Ink, Alignment = UiAlignment.MiddleLeft,
+            Value = "Clicks: 0", FontSize = 20, Font = AllLanguages.FontA(0), Color = Ink, Alignment = UiAlignment.MiddleLeft,
         });
         var swatch = Box(world, "Swatch", root, SwatchBox).Owner.AddComponent(new Image { Sprite = GameUiArt.Disc, Color = GalleryClicks.Before });
         var counter = clicks.Owner.AddComponent(new GalleryClicks { label = clicks, swatch = swatch });
@@ -137,7 +137,7 @@ public static class GalleryScene
 
         Box(world, "Rich", root, new UiRect(16, 714, 212, 36)).Owner.AddComponent(new Text
         {
-            Value = "<color=#1a9e2a>Coins</color> x <color=#ff7a00>2000</color>", FontSize = 24, Font = AllLanguages.FontB(0),
+            Value = "<color=#1a9e2a>Coins</color> x <color=#ff7a00>2000</color>", FontSize = 24, Font = AllLanguages.FontA(0),
             Color = Ink, Alignment = UiAlignment.MiddleLeft,
         });
         var disabled = TextButton(world, root, "GalleryDisabled", new UiRect(16, 752, 104, 36), GameUiArt.ButtonBlue, AllLanguages.Text(AllLanguages.menuOnline, 0));
@@ -222,7 +222,7 @@ public static class GalleryScene
         b.Owner.AddComponent(new Image { Sprite = sprite, Type = ImageType.Sliced, BorderScale = 0.7f });
         RectTransform.Of(new SceneObject(world, "Label", b.Owner)).Stretch(new UiPadding(6, 6, 2, 8)).Owner.AddComponent(new Text
         {
-            Value = label, FontSize = 24, Font = AllLanguages.FontB(0), AutoSize = true, MinFontSize = 12,
+            Value = label, FontSize = 24, Font = AllLanguages.FontA(0), AutoSize = true, MinFontSize = 12,
             OutlineColor = new Color(0f, 0f, 0f, 0.45f), OutlineWidth = 1.5f,
         });
         return b.Owner.AddComponent<Button>();

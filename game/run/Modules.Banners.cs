@@ -88,6 +88,8 @@ public static partial class Modules
     static void PlayBanner(SceneObject panel, string state)
     {
         var animator = panel.GetComponent<Animator>();
-        if (animator != null && animator.HasState(state)) animator.Play(state);
+        if (animator == null) return;
+        if (reducedMotion == 1 && animator.HasState(state + Scene.Interface.BannersUi.CalmSuffix)) animator.Play(state + Scene.Interface.BannersUi.CalmSuffix);
+        else if (animator.HasState(state)) animator.Play(state);
     }
 }

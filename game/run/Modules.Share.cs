@@ -15,15 +15,18 @@ public static partial class Modules
 
     /// <summary>
     /// The share action: the share text to the clipboard and a short confirmation. The first share
-    /// also gives the reward character its dialog announces. Without a clipboard nothing happens.
+    /// also gives the reward character its dialog announces. Without a clipboard that keeps the text nothing happens.
     /// </summary>
     public static void ClickShareFB()
     {
         var clipboard = world?.Services.Find<IClipboard>();
         if (clipboard == null) return;
+        var text = ShareText();
         try
         {
-            clipboard.SetText(ShareText());
+            clipboard.SetText(text);
+            // Said and paid only when the text is really there to paste.
+            if (clipboard.GetText() != text) return;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

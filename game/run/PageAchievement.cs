@@ -169,7 +169,8 @@ public sealed class PageAchievement : Component
     public void BlinkDoubleCoin()
     {
         var image = DoubleImage;
-        if (image != null && image.Color == colorBlinkCoinA) SetDoubleCoinLook(colorBlinkCoinB, colorBlinkTextB);
+        // Reduced motion: the offer stays lit instead of blinking.
+        if (Modules.reducedMotion == 1 || (image != null && image.Color == colorBlinkCoinA)) SetDoubleCoinLook(colorBlinkCoinB, colorBlinkTextB);
         else SetDoubleCoinLook(colorBlinkCoinA, colorBlinkTextA);
         Schedule(nameof(BlinkDoubleCoin), 0.5f);
     }

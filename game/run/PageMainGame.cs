@@ -415,6 +415,13 @@ public sealed partial class PageMainGame : Component
 
     protected override void OnFrame()
     {
+        bool focused = World.Screen.Focused;
+        if (wasFocused != focused)
+        {
+            wasFocused = focused;
+            if (focused) FocusBack();
+            else FocusLost();
+        }
         if (Time.Scale == 0f)
         {
             // A touch held through a pause gives no swipe after it.
@@ -425,23 +432,53 @@ public sealed partial class PageMainGame : Component
         if (mesAniStart) RunStartAnimation();
 
         var input = World.Input;
-        bool lostFocus = wasFocused && !World.Screen.Focused;
-        wasFocused = World.Screen.Focused;
-        if (lostFocus && Modules.statusGame == StatusGame.play && CheckNoMessageShow()) ButtonPauseGameClick();
-        else if ((input.ButtonPressed(Platform.Input.GamepadButton.Start) && Modules.statusGame == StatusGame.play && CheckNoMessageShow())
+        if ((input.ButtonPressed(Platform.Input.GamepadButton.Start) && RunUnderWay && CheckNoMessageShow())
             || (touchArea != null && World.GetSystem<UiSystem>().TakeBack(touchArea.RectTransform)))
         {
             // The menu's own back is the settings; once the run is under way (the camera's swing and the
             // start included) it is the pause.
-            if (Modules.statusGame == StatusGame.menu && containUIMenu != null && containUIMenu.ActiveInHierarchy) ButtonSettingClick();
-            else if (Modules.statusGame is StatusGame.play or StatusGame.start or StatusGame.menu) ButtonPauseGameClick();
+            if (RunUnderWay) ButtonPauseGameClick();
+            else if (Modules.statusGame == StatusGame.menu) ButtonSettingClick();
         }
         ReadDesktopControls(input);
         // The one point of the frame where the run's commands are carried out, live or replayed.
         director?.Pump();
     }
 
-    bool wasFocused = true;
+    bool wasFocused = true, frozenForFocus;
+
+    /// <summary>The run has begun: the camera's swing after the tap to play, the start animation, the run itself.</summary>
+    bool RunUnderWay => Modules.statusGame is StatusGame.play or StatusGame.start
+        || (Modules.statusGame == StatusGame.menu && containUIMenu != null && !containUIMenu.ActiveInHierarchy
+            && containMainGame != null && containMainGame.ActiveInHierarchy);
+
+    // The window went to the background: a run pauses, a resume count goes back to the pause, and the
+    // save-me offer's clock stops until the player is back.
+    void FocusLost()
+    {
+        if (Modules.startViewOnline) return;
+        if (mesCountTime != null && mesCountTime.ActiveSelf)
+        {
+            var counts = mesCountTime.GetComponentsInChildren<UpdateCountTime>(true);
+            foreach (var count in counts) count.Owner.Destroy();
+            mesCountTime.SetActive(false);
+            ButtonPauseGameClick();
+        }
+        else if (Time.Scale == 0f) return; // paused already
+        else if (RunUnderWay && CheckNoMessageShow()) ButtonPauseGameClick();
+        else if (Modules.mesSaveMeBox != null && Modules.mesSaveMeBox.ActiveSelf)
+        {
+            Time.Scale = 0f;
+            frozenForFocus = true;
+        }
+    }
+
+    void FocusBack()
+    {
+        if (!frozenForFocus) return;
+        frozenForFocus = false;
+        if (Time.Scale == 0f && (mesPauseGame == null || !mesPauseGame.ActiveSelf)) Time.Scale = 1f;
+    }
 
     /// <summary>Records the run's commands and plays replays.</summary>
     [NotCopied] public RunDirector? director;
@@ -480,7 +517,8 @@ public sealed partial class PageMainGame : Component
 
     public void ShowRateBox()
     {
-        if (rateBox == null || Modules.statusGame != StatusGame.menu) return;
+        // With no store page to send the player to there is nothing to ask.
+        if (rateBox == null || Modules.statusGame != StatusGame.menu || Modules.StorePageAddress().Length == 0) return;
         if (containMainGame == null || !containMainGame.ActiveInHierarchy || containUIMenu == null || !containUIMenu.ActiveInHierarchy) return;
         if (!CheckNoMessageShow()) return;
         // Not under an advert's card: ask a second after it has gone.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zandor.Game.Runner;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
+using Zandor.Platform.Rendering;
 using Zandor.Platform.UI;
 
 namespace Zandor.Game.Run;
@@ -34,6 +35,7 @@ public sealed class PanelShowUseItem : Component
     public bool handleContent = true;
 
     bool timeDrawn, closing;
+    Color? barColor;
 
     /// <summary>How long a closing panel stays before it goes.</summary>
     const float CloseSeconds = 0.3f;
@@ -55,6 +57,14 @@ public sealed class PanelShowUseItem : Component
     protected override void OnFirstFrame()
     {
         if (!timeDrawn) ResetTime(timeUseItem);
+        if (imgProgressBar != null) barColor ??= imgProgressBar.Color;
+        ShowBarColour();
+    }
+
+    /// <summary>The bar in its column's colour, or the colour-blind-safe one.</summary>
+    void ShowBarColour()
+    {
+        if (imgProgressBar != null && barColor is { } normal) imgProgressBar.Color = SafePalette.TimerBar(numberSlot % 2 == 1, normal);
     }
 
     /// <summary>Draws a new duration between the bounds and counts again from zero.</summary>
@@ -79,6 +89,7 @@ public sealed class PanelShowUseItem : Component
 
     protected override void OnStep()
     {
+        ShowBarColour();
         if (Modules.statusGame == StatusGame.over)
         {
             Owner.Destroy();

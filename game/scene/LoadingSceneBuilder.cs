@@ -112,7 +112,7 @@ public static class LoadingSceneBuilder
         title.AddComponent(new Text
         {
             Value = AllLanguages.gameName.Replace(" - ", " -\n"), // the name as it stands, broken after the dash
-            Font = AllLanguages.FontB(Modules.indexLanguage),
+            Font = AllLanguages.FontA(Modules.indexLanguage),
             FontSize = 52f, AutoSize = true, MinFontSize = 24f, LineSpacing = 0.92f,
             OutlineColor = new Color(0.04f, 0.18f, 0.5f), OutlineWidth = 3f,
             ShadowColor = new Color(0f, 0f, 0f, 0.35f), ShadowOffset = new Vector2(0f, -4f),

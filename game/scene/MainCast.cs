@@ -1,6 +1,7 @@
 using Zandor.Game.Run;
 using Zandor.Game.Runner;
 using Zandor.Game.Scene.Characters;
+using Zandor.Game.Track;
 using Zandor.Platform.Animation;
 using Zandor.Platform.Core;
 
@@ -17,7 +18,13 @@ public static class MainCast
     public static List<SceneObject> Heroes(World world, SceneObject holder)
     {
         var list = new List<SceneObject>(HeroTemplates.Codes.Count);
-        foreach (var code in HeroTemplates.Codes) list.Add(Hero(world, holder, code));
+        var carried = CarriedBoard(world, holder);
+        foreach (var code in HeroTemplates.Codes)
+        {
+            var hero = Hero(world, holder, code);
+            CarryBoard(hero, carried);
+            list.Add(hero);
+        }
         return list;
     }
 
@@ -47,6 +54,40 @@ public static class MainCast
         return root;
     }
 
+    /// <summary>
+    /// The board slung across a character's back in the menus and on the pages: it takes the look of the
+    /// board in use each time it shows, and shows only while the player owns hoverboards.
+    /// </summary>
+    static SceneObject CarriedBoard(World world, SceneObject holder)
+    {
+        var board = new SceneObject(world, "CarriedBoard", holder);
+        board.AddComponent(new Zandor.Platform.Rendering.MeshRenderer { Mesh = BoardTemplates.Mesh(BoardCatalogue.Default), Material = Items.ItemKit.Solid });
+        var look = new SceneObject(world, "Look", board);
+        look.AddComponent(new ChangeMeshHoverboard
+        {
+            listHoverboard = [.. BoardCatalogue.All.Select(l => new SetupMeshHoverboard { id = l.Code, mesh = BoardTemplates.Mesh(l) })],
+        });
+        board.SetActive(false);
+        return board;
+    }
+
+    // Across the back, nose up over the left shoulder; it goes when a run starts (with the other menu-only things).
+    static void CarryBoard(SceneObject hero, SceneObject carried)
+    {
+        var controller = hero.GetComponent<HeroController>()!;
+        var back = Modules.GetChildObject(hero, Bones.Back);
+        var feet = Modules.GetChildObject(hero, Bones.Board);
+        if (back == null) return;
+        var holder = new SceneObject(hero.World, "CarryBoard", back);
+        var slot = new SceneObject(hero.World, "Slot", holder);
+        slot.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.08f, -0.2f);
+        slot.Transform.LocalEulerAngles = new System.Numerics.Vector3(-90f, 0f, 42f);
+        slot.Transform.LocalScale = new System.Numerics.Vector3(0.85f);
+        slot.AddComponent(new AddChangeMesh { objectCheck = carried });
+        holder.AddComponent(new CheckUseSkis { meshShowSkis = slot, boneControllSkis = feet });
+        controller.listObjectHide.Add(holder);
+    }
+
     /// <summary>The hoverboard templates of the catalogue, in its order, with their badges.</summary>
     public static List<SceneObject> Boards(World world, SceneObject holder)
     {
@@ -74,12 +115,21 @@ public static class MainCast
         return root;
     }
 
-    // A soft blob under the feet keeps a figure on the ground in the eye, in the air too.
+    // A soft blob on whatever is below keeps a figure on the ground in the eye: on roofs, on the ground
+    // under a jump, and gone over a gap or high in the air.
     static void Shadow(SceneObject root, float size)
     {
-        var shadow = new SceneObject(root.World, "Shadow", root);
-        shadow.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.06f, 0f);
-        shadow.AddComponent(new Zandor.Platform.Rendering.BlobShadow { Size = size, Opacity = 0.42f });
+        var template = new SceneObject(root.World, "FakeShadow", root);
+        template.AddComponent(new Zandor.Platform.Rendering.BlobShadow { Size = size, Opacity = 0.42f });
+        template.SetActive(false);
+        var probe = new SceneObject(root.World, "PointRaycast", root);
+        probe.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1f, 0f);
+        root.AddComponent(new ShadowFixed
+        {
+            fakeShadow = template,
+            pointRaycast = probe,
+            colliderAllow = Layers.Mask(TerrainBuilder.terrainLayer, TerrainBuilder.barrierLayer),
+        });
     }
 
     /// <summary>The chaser's parked cart.</summary>

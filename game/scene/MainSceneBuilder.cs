@@ -96,6 +96,9 @@ public static class MainSceneBuilder
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
         RaceUi.Build(canvas, page.containUIPlay!, page, AvatarArt.Placeholder);
         BuildRaceLink(world, cameraObject, page);
+        var reminders = new SceneObject(world, "Notifications");
+        reminders.AddComponent<UI.CallNotifications>();
+        reminders.AddComponent<UI.PushManager>();
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         RewardPanelUi.Build(canvas, page);
         MissionsUi.Build(canvas, page);
@@ -162,8 +165,16 @@ public static class MainSceneBuilder
         sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.75f });
 
+        // The world drifts slowly between bends while the hero runs; with the setting off the
+        // controller puts the object away on its first frame and the world stays straight.
         var look = new SceneObject(world, "WorldBend");
-        look.AddComponent(new WorldBend { VerticalBend = Modules.curvedWorld == 1 ? -1.2f : 0f, HorizontalBend = Modules.curvedWorld == 1 ? 0.6f : 0f });
+        bool curved = Modules.curvedWorld != 0;
+        look.AddComponent(new WorldBend { VerticalBend = curved ? -1.2f : 0f, HorizontalBend = curved ? 0.6f : 0f });
+        look.AddComponent(new CurvedController
+        {
+            maxXBend = 1.2f, minXBend = -1.2f, maxYBend = -0.4f, minYBend = -1.5f,
+            maxXBias = 6f, minXBias = 0f, maxYBias = 6f, minYBias = 0f,
+        });
     }
 
     /// <summary>

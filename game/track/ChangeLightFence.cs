@@ -23,7 +23,7 @@ public sealed class ChangeLightFence : Component
     {
         lightRedNow = true;
         myMesh = Owner.GetComponentInChildren<MeshRenderer>(true);
-        Show(lightRed);
+        Show(lightRed, SafePalette.Signal.Stop);
         ScheduleNext();
     }
 
@@ -33,17 +33,17 @@ public sealed class ChangeLightFence : Component
         {
             lightRedNow = false;
             lightYellowNow = false;
-            Show(lightGreen);
+            Show(lightGreen, SafePalette.Signal.Go);
         }
         else if (lightYellow != null && !lightYellowNow)
         {
             lightYellowNow = true;
-            Show(lightYellow);
+            Show(lightYellow, SafePalette.Signal.Caution);
         }
         else
         {
             lightRedNow = true;
-            Show(lightRed);
+            Show(lightRed, SafePalette.Signal.Stop);
         }
         ScheduleNext();
     }
@@ -54,8 +54,9 @@ public sealed class ChangeLightFence : Component
         Schedule(nameof(UpdateNewLight), random.Range(timeChange.X, timeChange.Y));
     }
 
-    void Show(Material? material)
+    void Show(Material? material, SafePalette.Signal meaning)
     {
+        material = SafePalette.Lamp(material, meaning);
         if (myMesh != null && material != null) myMesh.Material = material;
     }
 }

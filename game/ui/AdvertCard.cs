@@ -78,12 +78,12 @@ public sealed class AdvertCard : Component
         if (title != null)
         {
             title.Value = AllLanguages.gameName;
-            title.Font = AllLanguages.FontB(lang);
+            title.Font = AllLanguages.FontA(lang);
         }
         if (line != null)
         {
             line.Value = AllLanguages.Text(AllLanguages.menuGetFree, lang);
-            line.Font = AllLanguages.FontA(lang);
+            line.Font = AllLanguages.FontB(lang);
         }
         canvasObject?.SetActive(true);
         if (motion != null)

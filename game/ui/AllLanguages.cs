@@ -1690,7 +1690,7 @@ public static class AllLanguages
             "Tăng điểm ngay khi đang chạy."),
     ];
 
-    static AllLanguages() => BuildComposed(300);
+    static AllLanguages() => BuildComposed(Run.Modules.coinBonusInvite);
 
     /// <summary>
     /// Fills the texts built from the game name and the invite bonus. The lists are refilled in
@@ -1734,10 +1734,10 @@ public static class AllLanguages
 
     // ---------------------------------------------------------------- fonts and flags
 
-    /// <summary>Font of each language's labels, in language order; filled by the scene at start.</summary>
+    /// <summary>First font set: each language's font of titles, buttons and short labels, in language order; filled by the scene at start.</summary>
     public static readonly List<FontRef> listFontLangA = [];
 
-    /// <summary>Font of each language's titles and big numbers, in language order.</summary>
+    /// <summary>Second font set: each language's font of longer body texts, in language order.</summary>
     public static readonly List<FontRef> listFontLangB = [];
 
     /// <summary>Flag of each language, in language order.</summary>
@@ -1767,10 +1767,10 @@ public static class AllLanguages
             list.Add(given != null && i < given.Count && given[i] != null ? given[i]! : first);
     }
 
-    /// <summary>The labels' font of a language; the default font before the scene filled the list.</summary>
+    /// <summary>The first set's font of a language; the default font before the scene filled the list.</summary>
     public static FontRef FontA(int index) => Pick(listFontLangA, index) ?? FontRef.Default;
 
-    /// <summary>The titles' font of a language; the labels' font when none is set.</summary>
+    /// <summary>The second set's font of a language; the first set's when none is set.</summary>
     public static FontRef FontB(int index) => Pick(listFontLangB, index) ?? FontA(index);
 
     static T? Pick<T>(List<T> list, int index) where T : class =>

@@ -11,10 +11,12 @@ public sealed class MessageRate : NoteDialog
 
     public void ButtonRateClick()
     {
-        Modules.OpenStorePage();
-        // Asked and answered, even when no store page could be opened: the prompt does not come back.
-        Modules.clickRate = 1;
-        Modules.SaveRateGame();
+        // Answered only once the store page really opened; otherwise the prompt may come back.
+        if (Modules.OpenStorePage())
+        {
+            Modules.clickRate = 1;
+            Modules.SaveRateGame();
+        }
         ButtonCloseClick();
     }
 }

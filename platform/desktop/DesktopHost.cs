@@ -21,6 +21,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
     DesktopRenderer? renderer;
     bool open, quit;
     int appliedFps = int.MinValue;
+    bool scripted;
     int shownFps = -1, shownDraws = -1, shownMeshes = -1;
     string fpsText = "", drawsText = "";
     bool appliedVsync;
@@ -64,6 +65,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             return false;
         }
         open = true;
+        if (Options.Icon is { } icon) SetIcon(icon);
         // Escape is the game's back key, never a way out.
         SetExitKey(RL.KeyboardKey.Null);
         SetWindowMinSize(180, 320);
@@ -82,6 +84,12 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         return true;
     }
 
+    static unsafe void SetIcon(Zandor.Platform.Rendering.Texture icon)
+    {
+        fixed (byte* p = icon.Pixels)
+            SetWindowIcon(new RL.Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 });
+    }
+
     public void RequestScreenshot(string path) => screenshotRequests.Add(path);
 
     public void RequestQuit() => quit = true;
@@ -90,6 +98,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
     public void Run(ScriptRunner? script = null)
     {
         if (!open || renderer == null) throw new InvalidOperationException("Open the window first.");
+        scripted = script != null || Options.MaxFrames > 0;
         quit = false;
         var statsClock = Stopwatch.StartNew();
         long statsFrames = 0;
@@ -212,7 +221,9 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
     void ApplyDisplaySettings()
     {
         var s = World.Screen;
-        int fps = Options.PinnedFrameRate ?? s.TargetFrameRate;
+        // Paused in the background: a few frames a second keep the window alive at next to no cost.
+        bool idle = !scripted && !s.Focused && World.Time.Scale == 0f;
+        int fps = Options.PinnedFrameRate ?? (idle ? Options.IdleFrameRate : s.TargetFrameRate);
         if (fps != appliedFps)
         {
             SetTargetFPS(Math.Max(0, fps));

@@ -18,4 +18,8 @@ public sealed class DesktopOptions
     public bool Antialias { get; set; }
     /// <summary>A frame-rate cap (0: none) that holds whatever the game asks for, for measuring; null lets the game choose.</summary>
     public int? PinnedFrameRate { get; set; }
+    /// <summary>The window's icon (RGBA pixels); null keeps the system's.</summary>
+    public Zandor.Platform.Rendering.Texture? Icon { get; set; }
+    /// <summary>Frames a second while the world's time stands still and the window is in the background.</summary>
+    public int IdleFrameRate { get; set; } = 5;
 }

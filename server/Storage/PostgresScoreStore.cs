@@ -24,10 +24,7 @@ public sealed class PostgresScoreStore(string connectionString) : SqlScoreStore
         {
             command.Transaction = transaction;
             command.CommandText = "SELECT pg_advisory_xact_lock(@key); CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL);";
-            var key = command.CreateParameter();
-            key.ParameterName = "key";
-            key.Value = MigrationLock;
-            command.Parameters.Add(key);
+            command.Parameters.Add(Parameter(command.CreateParameter, "key", System.Data.DbType.Int64, MigrationLock));
             await command.ExecuteNonQueryAsync(token);
         }
         int version;
@@ -42,10 +39,7 @@ public sealed class PostgresScoreStore(string connectionString) : SqlScoreStore
         await using var write = connection.CreateCommand();
         write.Transaction = transaction;
         write.CommandText = "DELETE FROM schema_version; INSERT INTO schema_version (version) VALUES (@v);";
-        var v = write.CreateParameter();
-        v.ParameterName = "v";
-        v.Value = now;
-        write.Parameters.Add(v);
+        write.Parameters.Add(Parameter(write.CreateParameter, "v", System.Data.DbType.Int32, now));
         await write.ExecuteNonQueryAsync(token);
     }
 

@@ -7,6 +7,6 @@ public enum ScoreBoard
     World,
     /// <summary>Players of one country, best score first.</summary>
     Country,
-    /// <summary>Race players: most wins first, then best score.</summary>
+    /// <summary>Players who have raced online (a win, loss or forfeit reported), best score first.</summary>
     Multiplayer,
 }

@@ -26,6 +26,11 @@ static class ScoreSql
         CREATE INDEX IF NOT EXISTS players_country ON players (country, score DESC, reached, id);
         CREATE INDEX IF NOT EXISTS players_multiplayer ON players (wins DESC, score DESC, reached, id);
         """,
+        // The race list became the players who have raced, best score first, as its rows show scores.
+        """
+        DROP INDEX IF EXISTS players_multiplayer;
+        CREATE INDEX IF NOT EXISTS players_raced ON players (score DESC, reached, id) WHERE wins + losses + fails > 0;
+        """,
     ];
 
     // A higher score moves the time it was reached, which orders players with equal scores: first there, first listed.
@@ -47,7 +52,7 @@ static class ScoreSql
     public static string Top(ScoreBoard board) => board switch
     {
         ScoreBoard.Country => "SELECT name, avatar, score FROM players WHERE country = @country ORDER BY score DESC, reached, id LIMIT @limit",
-        ScoreBoard.Multiplayer => "SELECT name, avatar, score FROM players ORDER BY wins DESC, score DESC, reached, id LIMIT @limit",
+        ScoreBoard.Multiplayer => "SELECT name, avatar, score FROM players WHERE wins + losses + fails > 0 ORDER BY score DESC, reached, id LIMIT @limit",
         _ => "SELECT name, avatar, score FROM players ORDER BY score DESC, reached, id LIMIT @limit",
     };
 

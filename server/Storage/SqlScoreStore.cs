@@ -40,32 +40,49 @@ public abstract class SqlScoreStore : IScoreStore
         if (posts.Count == 0) return;
         await using var connection = await OpenAsync(token);
         await using var transaction = await connection.BeginTransactionAsync(token);
-        await using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = ScoreSql.Upsert(Greatest);
-        var id = Add(command, "id", DbType.String);
-        var name = Add(command, "name", DbType.String);
-        var avatar = Add(command, "avatar", DbType.String);
-        var country = Add(command, "country", DbType.String);
-        var score = Add(command, "score", DbType.Int64);
-        var wins = Add(command, "wins", DbType.Int64);
-        var losses = Add(command, "losses", DbType.Int64);
-        var fails = Add(command, "fails", DbType.Int64);
-        Add(command, "now", DbType.Int64).Value = ScoreSql.Now();
-        await command.PrepareAsync(token);
-        foreach (var post in posts)
+        string sql = ScoreSql.Upsert(Greatest);
+        long now = ScoreSql.Now();
+        if (connection.CanCreateBatch)
         {
-            id.Value = post.Id;
-            name.Value = post.Name;
-            avatar.Value = post.Avatar;
-            country.Value = post.Country;
-            score.Value = post.Score;
-            wins.Value = (long)post.Wins;
-            losses.Value = (long)post.Losses;
-            fails.Value = (long)post.Fails;
-            await command.ExecuteNonQueryAsync(token);
+            // One round trip for the whole batch where the database takes batches (PostgreSQL).
+            await using var batch = connection.CreateBatch();
+            batch.Transaction = transaction;
+            foreach (var post in posts)
+            {
+                var command = batch.CreateBatchCommand();
+                command.CommandText = sql;
+                Fill(command.Parameters, command.CreateParameter, post, now);
+                batch.BatchCommands.Add(command);
+            }
+            await batch.ExecuteNonQueryAsync(token);
+        }
+        else
+        {
+            // In-process SQLite has no round trip to save: one statement, compiled once, run per post.
+            await using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = sql;
+            foreach (var post in posts)
+            {
+                command.Parameters.Clear();
+                Fill(command.Parameters, command.CreateParameter, post, now);
+                await command.ExecuteNonQueryAsync(token);
+            }
         }
         await transaction.CommitAsync(token);
+    }
+
+    static void Fill(DbParameterCollection parameters, Func<DbParameter> make, PlayerPost post, long now)
+    {
+        parameters.Add(Parameter(make, "id", DbType.String, post.Id));
+        parameters.Add(Parameter(make, "name", DbType.String, post.Name));
+        parameters.Add(Parameter(make, "avatar", DbType.String, post.Avatar));
+        parameters.Add(Parameter(make, "country", DbType.String, post.Country));
+        parameters.Add(Parameter(make, "score", DbType.Int64, post.Score));
+        parameters.Add(Parameter(make, "wins", DbType.Int64, (long)post.Wins));
+        parameters.Add(Parameter(make, "losses", DbType.Int64, (long)post.Losses));
+        parameters.Add(Parameter(make, "fails", DbType.Int64, (long)post.Fails));
+        parameters.Add(Parameter(make, "now", DbType.Int64, now));
     }
 
     public async Task<List<BoardRow>> TopAsync(ScoreBoard board, string? country, int limit, CancellationToken token = default)
@@ -73,8 +90,8 @@ public abstract class SqlScoreStore : IScoreStore
         await using var connection = await OpenAsync(token);
         await using var command = connection.CreateCommand();
         command.CommandText = ScoreSql.Top(board);
-        Add(command, "limit", DbType.Int64).Value = (long)limit;
-        if (board == ScoreBoard.Country) Add(command, "country", DbType.String).Value = country ?? "";
+        command.Parameters.Add(Parameter(command.CreateParameter, "limit", DbType.Int64, (long)limit));
+        if (board == ScoreBoard.Country) command.Parameters.Add(Parameter(command.CreateParameter, "country", DbType.String, country ?? ""));
         var rows = new List<BoardRow>(limit);
         await using var reader = await command.ExecuteReaderAsync(token);
         while (await reader.ReadAsync(token))
@@ -82,13 +99,13 @@ public abstract class SqlScoreStore : IScoreStore
         return rows;
     }
 
-    // Typed, so a prepared statement knows its parameters before the first values arrive.
-    static DbParameter Add(DbCommand command, string name, DbType type)
+    // Typed, so the database never has to guess a parameter's type from its first value.
+    protected static DbParameter Parameter(Func<DbParameter> make, string name, DbType type, object value)
     {
-        var p = command.CreateParameter();
+        var p = make();
         p.ParameterName = name;
         p.DbType = type;
-        command.Parameters.Add(p);
+        p.Value = value;
         return p;
     }
 

@@ -26,11 +26,19 @@ public sealed class BrokenClipboard : IClipboard
     public void SetText(string value) => throw new IOException("no clipboard");
 }
 
+/// <summary>A clipboard that takes the text without a word and keeps nothing, as one with no tool behind it.</summary>
+public sealed class SilentClipboard : IClipboard
+{
+    public string GetText() => "";
+    public void SetText(string value) { }
+}
+
 /// <summary>Remembers the addresses the game asked to open.</summary>
 public sealed class FakeBrowser : IBrowser
 {
     public readonly List<string> opened = [];
-    public bool Open(string url) { opened.Add(url); return true; }
+    public bool refuse;
+    public bool Open(string url) { opened.Add(url); return !refuse; }
 }
 
 /// <summary>

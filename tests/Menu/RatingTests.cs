@@ -63,7 +63,10 @@ public sealed class RatingTests
     {
         using var s = new MenuScene(starts: 2);
         s.Seconds(1.2f);
-        Assert.Equal("REVIEW", s.Page.rateBox!.GetComponent<MessageRate>()!.textTitle!.Value);
+        var dialog = s.Page.rateBox!.GetComponent<MessageRate>()!;
+        Assert.Equal("REVIEW", dialog.textTitle!.Value);
+        // The title in the bold face, the body in the regular one.
+        Assert.Equal((Zandor.Game.Scene.Interface.GameFonts.SansBold, Zandor.Game.Scene.Interface.GameFonts.Sans), (dialog.textTitle.Font, dialog.textNote!.Font));
         s.Click("ButtonRateNow");
         Assert.Equal([MenuScene.StorePage + Modules.packageIdentifier], s.Browser.opened);
         Assert.Equal(1, Modules.clickRate);
@@ -77,17 +80,25 @@ public sealed class RatingTests
         Assert.False(MenuScene.Shown(s.Page.rateBox));
     }
 
+    [Fact]
+    public void WithNoStorePageThePromptNeverOpens()
+    {
+        using var s = new MenuScene(starts: 2, storePage: "");
+        s.Seconds(3f);
+        Assert.False(MenuScene.Shown(s.Page.rateBox));
+        Assert.Equal(0, Modules.clickRate);
+    }
+
     [Theory]
-    [InlineData(true, "")]                      // no store page set
     [InlineData(false, MenuScene.StorePage)]    // no browser service
     [InlineData(true, "not an address at all")] // the browser refuses it; nothing breaks
-    public void WithoutAStorePageOrABrowserRatingStillClosesAndStopsAsking(bool browser, string page)
+    public void ARateThatOpensNoPageClosesTheDialogAndLeavesThePromptOn(bool browser, string page)
     {
         using var s = new MenuScene(starts: 2, browser: browser, storePage: page);
+        if (browser) s.Browser.refuse = true;
         s.Seconds(1.2f);
         s.Click("ButtonRateNow");
-        if (page.Length == 0) Assert.Empty(s.Browser.opened);
-        Assert.Equal(1, Modules.clickRate);
+        Assert.Equal(0, Modules.clickRate);
         s.Seconds(0.5f);
         Assert.False(MenuScene.Shown(s.Page.rateBox));
     }

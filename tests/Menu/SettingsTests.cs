@@ -164,4 +164,36 @@ public class SettingsTests
         Modules.LoadDataSave();
         Assert.Equal(coins + 17, Modules.totalCoin);
     }
+
+    [Fact]
+    public void TheAccessibilitySettingsTakeEffectAndAreKept()
+    {
+        using var s = new RunScene();
+        OpenWithEscape(s);
+        var sizes = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            s.ButtonIn(s.Page.mesSetting, "ButtonUiScale").Click();
+            sizes.Add(Settings(s).valueUiScale!.Value);
+        }
+        Assert.Equal(["110 %", "120 %", "130 %", "140 %", "150 %", "100 %"], sizes);
+        s.ButtonIn(s.Page.mesSetting, "ButtonUiScale").Click();
+        Assert.Equal(1.1f, s.World.GetSystem<UiSystem>().InterfaceScale, 3);
+
+        s.ButtonIn(s.Page.mesSetting, "ButtonMotion").Click();
+        Assert.False(s.World.GetSystem<UiSystem>().FocusPulse);
+        Modules.ShowMessageWinLose(0, "Race", 10);
+        s.Step();
+        var banner = Modules.panelTextEffectWinLose!.GetComponent<Platform.Animation.Animator>()!;
+        Assert.Equal(Modules.WinLoseBannerState + Zandor.Game.Scene.Interface.BannersUi.CalmSuffix, banner.CurrentState.Name);
+
+        s.ButtonIn(s.Page.mesSetting, "ButtonColours").Click();
+        var red = new Platform.Rendering.Material(new Platform.Rendering.Color(1f, 0f, 0f), "lamp");
+        Assert.Equal(SafePalette.Vermilion, SafePalette.Lamp(red, SafePalette.Signal.Stop)!.Color);
+        Assert.Equal(SafePalette.Blue, SafePalette.TimerBar(false, Platform.Rendering.Color.White));
+
+        s.State.Restart();
+        Modules.LoadDataSave();
+        Assert.Equal((110, 1, 1), (Modules.uiScale, Modules.reducedMotion, Modules.colorBlind));
+    }
 }

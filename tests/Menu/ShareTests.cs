@@ -48,9 +48,14 @@ public sealed class ShareTests
     [Fact]
     public void WithoutAWorkingClipboardSharingDoesNothingAndGivesNothing()
     {
-        foreach (var broken in new[] { false, true })
+        foreach (var kind in new[] { "none", "broken", "silent" })
         {
-            using var s = broken ? new MenuScene(otherClipboard: new BrokenClipboard()) : new MenuScene(clipboard: false);
+            using var s = kind switch
+            {
+                "broken" => new MenuScene(otherClipboard: new BrokenClipboard()),
+                "silent" => new MenuScene(otherClipboard: new SilentClipboard()),
+                _ => new MenuScene(clipboard: false),
+            };
             s.Click("ButtonShare");
             s.Click("ButtonShareNow");
             Assert.Equal(["001"], Modules.listHeroUnlock);

@@ -323,6 +323,41 @@ public class RunLifecycleTests
     }
 
     [Fact]
+    public void TheHerosShadowStaysOnTheGroundInAJumpAndGoesHighInTheAir()
+    {
+        using var s = new RunScene();
+        s.Play();
+        s.Step(5);
+        var shadow = Modules.mainCharacter!.GetComponent<ShadowFixed>()!;
+        s.Hero.MoveUp(true);
+        Assert.True(s.Until(() => Modules.mainCharacter.Transform.Position.Y > 2f, 60), "the jump rose");
+        s.Step();
+        var blob = shadow.shadowShow!;
+        Assert.True(blob.ActiveInHierarchy);
+        Assert.Equal(0.1f, blob.Transform.Position.Y, 2);
+        Assert.Equal(Modules.mainCharacter.Transform.Position.X, blob.Transform.Position.X, 2);
+
+        // Far above anything, as in the balloon's flight, there is no shadow at all.
+        Modules.statusGame = StatusGame.flyScene;
+        Modules.mainCharacter.GetComponent<RigidBody>()!.IsKinematic = true;
+        Modules.mainCharacter.Transform.Position = new Vector3(0f, 100f, 0f);
+        s.Step(2);
+        Assert.False(blob.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheWorldsBendDriftsWhileTheHeroRuns()
+    {
+        using var s = new RunScene();
+        var bend = s.World.Find("WorldBend")!.GetComponent<Zandor.Platform.Rendering.WorldBend>()!;
+        s.Play();
+        var before = (bend.HorizontalBend, bend.VerticalBend);
+        s.Seconds(2f);
+        Assert.NotEqual(before, (bend.HorizontalBend, bend.VerticalBend));
+        Assert.InRange(bend.VerticalBend, -1.5f, -0.4f);
+    }
+
+    [Fact]
     public void TheOfferRunsOutOnPhysicsStepsWhileItsSecondsFollowRealTime()
     {
         using var s = new RunScene();

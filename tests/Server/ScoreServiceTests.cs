@@ -36,7 +36,7 @@ public sealed class ScoreServiceTests : IAsyncLifetime
 
         Assert.Equal("Bo;Null;5000\nAnn;https://pics.example/a.png;1200\nCy;Null;900", await host.ListAsync(World));
         Assert.Equal("Ann;https://pics.example/a.png;1200\nCy;Null;900", await host.ListAsync(Country, country: "DE"));
-        Assert.Equal("Cy;Null;900\nBo;Null;5000\nAnn;https://pics.example/a.png;1200", await host.ListAsync(Multi));
+        Assert.Equal("Bo;Null;5000\nCy;Null;900", await host.ListAsync(Multi)); // Ann has not raced
         Assert.Equal("null", await host.ListAsync(Country, country: "JP"));
     }
 
@@ -50,7 +50,7 @@ public sealed class ScoreServiceTests : IAsyncLifetime
         Assert.Equal("Annie;http://x/n.png;1200\nBo;Null;1000", await host.ListAsync(World));
         Assert.Equal("Annie;http://x/n.png;1200", await host.ListAsync(Country, country: "FR"));
         Assert.Equal("Bo;Null;1000", await host.ListAsync(Country, country: "DE"));
-        Assert.StartsWith("Annie;", await host.ListAsync(Multi)); // 3 wins against 2
+        Assert.Equal("Annie;http://x/n.png;1200\nBo;Null;1000", await host.ListAsync(Multi));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class ScoreServiceTests : IAsyncLifetime
         Assert.Equal(["P5;Null;105", "P25;Null;105"], rows[^2..]);
 
         Assert.Equal(5, (await host.ListAsync(World, limit: "5")).Split('\n').Length);
-        Assert.Equal(30, (await host.ListAsync(Multi, limit: "500")).Split('\n').Length);
+        Assert.Equal(30, (await host.ListAsync(World, limit: "500")).Split('\n').Length);
     }
 
     public static TheoryData<string, string, string> BadPosts => new()

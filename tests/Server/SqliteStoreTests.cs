@@ -32,6 +32,32 @@ public sealed class SqliteStoreTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AFileOfTheFirstSchemaIsBroughtUpToDateKeepingItsRows()
+    {
+        string old = Path.Combine(folder, "v1.db");
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + old))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // The first release's table and race index, with one player who has raced.
+            command.CommandText = """
+                CREATE TABLE players (id TEXT PRIMARY KEY, name TEXT NOT NULL, avatar TEXT NOT NULL, country TEXT NOT NULL,
+                    score BIGINT NOT NULL, wins BIGINT NOT NULL DEFAULT 0, losses BIGINT NOT NULL DEFAULT 0, fails BIGINT NOT NULL DEFAULT 0,
+                    reached BIGINT NOT NULL, updated BIGINT NOT NULL);
+                CREATE INDEX players_multiplayer ON players (wins DESC, score DESC, reached, id);
+                INSERT INTO players VALUES ('a1', 'Ann', 'Null', 'DE', 700, 1, 0, 0, 1, 1);
+                PRAGMA user_version = 1;
+                """;
+            command.ExecuteNonQuery();
+        }
+        await using var store = new SqliteScoreStore(old);
+        await store.MigrateAsync();
+        await store.SaveAsync([new PlayerPost("b2", "Bo", "Null", "DE", 900, 0, 0, 0)]);
+        Assert.Equal([new BoardRow("Ann", "Null", 700)], await store.TopAsync(ScoreBoard.Multiplayer, null, 30));
+        Assert.Equal(2, (await store.TopAsync(ScoreBoard.World, null, 30)).Count);
+    }
+
+    [Fact]
     public Task MigratingTwiceIsHarmless() => StoreContract.MigratingTwiceAndFromSeveralInstancesAtOnceIsHarmless(() => new SqliteScoreStore(File));
 
     [Fact]

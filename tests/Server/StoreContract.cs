@@ -23,12 +23,13 @@ static class StoreContract
 
     public static async Task TheBestIsKeptResultsAddAndTheProfileFollowsTheLastPost(IScoreStore store)
     {
-        await store.SaveAsync([P("a1", 1200, wins: 1), P("b2", 900, wins: 2)]);
+        await store.SaveAsync([P("a1", 1200, wins: 1), P("b2", 900, wins: 2), P("c3", 5000)]);
         await store.SaveAsync([P("a1", 700, "FR", wins: 2, name: "Annie") with { Avatar = "http://x/a.png" }]);
         var world = await store.TopAsync(ScoreBoard.World, null, 30);
-        Assert.Equal([new BoardRow("Annie", "http://x/a.png", 1200), new BoardRow("B2", "Null", 900)], world);
+        Assert.Equal([new BoardRow("C3", "Null", 5000), new BoardRow("Annie", "http://x/a.png", 1200), new BoardRow("B2", "Null", 900)], world);
+        // c3 never raced, so the race list leaves it out.
         Assert.Equal("Annie:1200,B2:900", Names(await store.TopAsync(ScoreBoard.Multiplayer, null, 30)));
-        Assert.Equal("B2:900", Names(await store.TopAsync(ScoreBoard.Country, "DE", 30)));
+        Assert.Equal("C3:5000,B2:900", Names(await store.TopAsync(ScoreBoard.Country, "DE", 30)));
         Assert.Equal("Annie:1200", Names(await store.TopAsync(ScoreBoard.Country, "FR", 30)));
     }
 

@@ -38,7 +38,7 @@ public static class HeroCatalogue
         // The younger ladybug: sunny yellow spotted hoodie, green cap turned round, green shorts.
         new HeroLook
         {
-            Code = "003", Note = 2, Cost = 6000f, Badge = SaleBadge.New,
+            Code = "003", Note = 2, Cost = 6000f, Badge = SaleBadge.New, Build = new(0.9f, 0.88f, 0.9f),
             Skin = C(236, 180, 130), Hair = C(60, 40, 30), HairStyle = HairStyle.Short,
             Headwear = Headwear.CapBackwards, Hat = C(60, 180, 70), HatTrim = C(40, 120, 50),
             Top = TopStyle.Hoodie, TopColor = C(255, 200, 20), TopTrim = C(35, 30, 35), Spots = true,
@@ -48,7 +48,7 @@ public static class HeroCatalogue
         // Cool in the shade: teal bobble beanie, dark glasses, green jacket, khaki shorts, orange sneakers.
         new HeroLook
         {
-            Code = "004", Note = 3, Cost = 9000f,
+            Code = "004", Note = 3, Cost = 9000f, Build = new(1.08f, 1.02f, 1.08f),
             Skin = C(150, 95, 60), Hair = C(30, 22, 20), HairStyle = HairStyle.Short, Blush = false,
             Headwear = Headwear.Beanie, Hat = C(20, 170, 180), HatTrim = C(250, 250, 245),
             Glasses = true,
@@ -59,7 +59,7 @@ public static class HeroCatalogue
         // The pink ladybug: two buns, pink spotted hoodie, purple shorts.
         new HeroLook
         {
-            Code = "005", Note = 4, Cost = 12000f, Badge = SaleBadge.Sale,
+            Code = "005", Note = 4, Cost = 12000f, Badge = SaleBadge.Sale, Build = new(0.95f, 0.94f, 0.95f),
             Skin = C(252, 214, 185), Hair = C(60, 35, 25), HairStyle = HairStyle.Buns, Lashes = true,
             Headwear = Headwear.None, HatTrim = C(255, 230, 60),
             Top = TopStyle.Hoodie, TopColor = C(255, 105, 170), TopTrim = C(45, 30, 50), Spots = true,
@@ -69,7 +69,7 @@ public static class HeroCatalogue
         // The rock star: magenta crest, star glasses, black studded jacket over a white tee, ripped jeans, red high-tops, a guitar.
         new HeroLook
         {
-            Code = "006", Note = 5, Cost = 18000f, Badge = SaleBadge.Hot,
+            Code = "006", Note = 5, Cost = 18000f, Badge = SaleBadge.Hot, Build = new(1f, 1.05f, 1f),
             Skin = C(245, 205, 175), Hair = C(240, 40, 170), HairStyle = HairStyle.Crest, Blush = false,
             Headwear = Headwear.None,
             Glasses = true, StarGlasses = true, GlassesColor = C(255, 210, 40),
@@ -81,7 +81,7 @@ public static class HeroCatalogue
         // Zuva: a big cloud of curls under white headphones, orange track jacket, navy trousers.
         new HeroLook
         {
-            Code = "007", Note = 6, Cost = 25000f, Badge = SaleBadge.New,
+            Code = "007", Note = 6, Cost = 25000f, Badge = SaleBadge.New, Build = new(0.97f, 1.04f, 0.97f),
             Skin = C(120, 75, 50), Hair = C(35, 25, 25), HairStyle = HairStyle.Afro, Blush = false, Lashes = true,
             Headwear = Headwear.None,
             Headphones = true, HeadphoneColor = C(250, 250, 250),

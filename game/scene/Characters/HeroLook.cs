@@ -15,6 +15,11 @@ public sealed record HeroLook
     /// <summary>Price in coins (<c>costHero</c>); the first character is owned from the start.</summary>
     public float Cost { get; init; } = 10000f;
     public SaleBadge Badge { get; init; }
+    /// <summary>
+    /// Build: the drawn figure's scale about its soles (width, height, depth). Kept near 1, so the
+    /// shared clips and the worn items still fit; it makes the younger ones small and the broad ones broad.
+    /// </summary>
+    public System.Numerics.Vector3 Build { get; init; } = System.Numerics.Vector3.One;
 
     public Color Skin { get; init; } = new(0.98f, 0.78f, 0.62f);
     public Color Hair { get; init; } = new(0.42f, 0.25f, 0.13f);

@@ -20,6 +20,7 @@ public static class HeroTemplates
         var set = HeroAnimations.Shared;
         var b = new CharacterBuilder(world, "Hero" + look.Code, set.Skeleton, set.Controller);
         var menuOnly = HeroBody.Dress(b, look, BodyProportions.Hero);
+        b.Model.Transform.LocalScale = look.Build;
         var info = b.Root.AddComponent<CharacterInfo>();
         info.code = look.Code;
         info.note = look.Note;

@@ -37,6 +37,9 @@ public static class BannersUi
     /// The banner root with its ribbon (first child) and its lines' holder (second child), returned.
     /// The banner's height follows its shown lines, so a one-line loss is a slim ribbon.
     /// </summary>
+    /// <summary>Ends the name of a banner's reduced-motion state.</summary>
+    public const string CalmSuffix = "Calm";
+
     static SceneObject Banner(SceneObject canvas, string name, string state, float height)
     {
         var root = Element(canvas, name, Center, new Vector2(0f, 170f), new Vector2(470f, height));
@@ -54,8 +57,14 @@ public static class BannersUi
             .On("Ribbon").Scale(0f, new Vector3(0.1f, 1f, 1f)).Scale(0.25f, new Vector3(1f, 1f, 1f), Ease.Out)
             .On("Lines").Scale(0f, 1.8f).Scale(0.3f, 1f, Ease.Back).Scale(s - 0.3f, 1.05f).Scale(s, 1.3f, Ease.In)
             .Event(1f, nameof(DisableMe.DisableObjects));
+        // For reduced motion: the same banner fading in and out, nothing flying or swelling.
+        var calm = Clip.Tracks(state + CalmSuffix, s)
+            .On("").Alpha(0f, 0f).Alpha(0.3f, 1f).Alpha(s - 0.4f, 1f).Alpha(s, 0f)
+            .On("Ribbon").Scale(0f, 1f)
+            .On("Lines").Scale(0f, 1f)
+            .Event(1f, nameof(DisableMe.DisableObjects));
         var c = new AnimatorController(name);
-        c.AddState(run);
+        c.AddStates(run, calm);
         root.AddComponent<CanvasGroup>();
         // Scaled time: a pause holds the banner where it is.
         root.AddComponent(new Animator { Controller = c });

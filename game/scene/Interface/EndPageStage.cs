@@ -42,6 +42,10 @@ public static class EndPageStage
         var o = new SceneObject(root.World, "Podium", root);
         o.Transform.LocalPosition = top;
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = stage });
+        // The top is ground to the standing character's shadow probe.
+        var floor = new SceneObject(root.World, "Floor", o) { LayerName = Track.TerrainBuilder.terrainLayer };
+        floor.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        floor.AddComponent(new Zandor.Platform.Physics.BoxCollider { Size = new Vector3(radius * 2f, 0.2f, radius * 2f) });
         return o;
     }
 

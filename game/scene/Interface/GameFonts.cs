@@ -25,10 +25,10 @@ public static class GameFonts
     // Places in the language order EN RU FR DE ES PT SA JP KR CN VN.
     const int SA = 6, JP = 7, KR = 8, CN = 9;
 
-    /// <summary>The labels' font of each language, in language order.</summary>
+    /// <summary>The regular face of each language (body texts), in language order.</summary>
     public static FontRef[] LabelFonts() => ByLanguage(Sans, Arabic, Cjk, Korean);
 
-    /// <summary>The titles' font of each language, in language order.</summary>
+    /// <summary>The bold face of each language (titles, buttons, big numbers), in language order.</summary>
     public static FontRef[] TitleFonts() => ByLanguage(SansBold, ArabicBold, CjkBold, KoreanBold);
 
     /// <summary>Faces that draw characters another font's face lacks, best first.</summary>
@@ -53,5 +53,6 @@ public static class GameFonts
     }
 
     /// <summary>What a scene calls at start: every language's fonts and flag into the text table.</summary>
-    public static void FillLanguages() => AllLanguages.FillFromScene(LabelFonts(), TitleFonts(), LanguageFlags());
+    // The first set carries titles, buttons and short labels in bold; the second, body texts in the regular face.
+    public static void FillLanguages() => AllLanguages.FillFromScene(TitleFonts(), LabelFonts(), LanguageFlags());
 }

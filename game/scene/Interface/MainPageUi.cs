@@ -105,6 +105,8 @@ public static class MainPageUi
         bottom.AddComponent(new HorizontalLayoutGroup { Spacing = 18f, ChildAlignment = UiAlignment.MiddleCenter });
         (page.buttonHero, page.textButHero) = WideButton(bottom, "ButtonHero", GameUiArt.ButtonOrange, GameUiArt.Icon(IconKind.Character), page, nameof(PageMainGame.ButtonHeroClick), "HERO");
         (page.buttonShop, page.textButShop) = WideButton(bottom, "ButtonShop", GameUiArt.ButtonBlue, GameUiArt.Icon(IconKind.Shop), page, nameof(PageMainGame.ButtonShopClick), "SHOP");
+        MenuAttention.Attach(page.buttonHero, new Vector2(4f, 9f));
+        MenuAttention.Attach(page.buttonShop, new Vector2(5f, 11f));
 
         var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 100f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
         prompt.RaycastTarget = false;

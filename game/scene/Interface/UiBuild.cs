@@ -64,7 +64,7 @@ public static class UiBuild
         return o.AddComponent(new Text
         {
             Value = value,
-            Font = bold ? AllLanguages.FontB(Modules.indexLanguage) : AllLanguages.FontA(Modules.indexLanguage),
+            Font = bold ? AllLanguages.FontA(Modules.indexLanguage) : AllLanguages.FontB(Modules.indexLanguage),
             FontSize = fontSize,
             Color = color,
             Alignment = align,

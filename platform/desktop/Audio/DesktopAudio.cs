@@ -79,7 +79,11 @@ public sealed unsafe class DesktopAudio
         initCalled = true;
         try
         {
+            AlsaQuiet.Install();
+            // The window library's own warning about the missing device would repeat the line below.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             ready = Raylib.IsAudioDeviceReady();
             if (ready) Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
         }
