@@ -43,8 +43,6 @@ public abstract class CooldownReward : Component
         Modules.SetLangText(textTitle, Title);
         Modules.SetLangText(textInfo, Info, secondFont: true);
         Modules.SetLangText(textButton, AllLanguages.menuWatch);
-        bool full = runProgress != null && runProgress.FillAmount >= 1f;
-        Modules.SetLangText(textStatus, full ? AllLanguages.menuClickView : AllLanguages.menuPleaseWait);
         CancelScheduled(nameof(UpdateTime));
         UpdateTime();
         ScheduleRepeating(nameof(UpdateTime), 1f, 1f);

@@ -107,20 +107,21 @@ public static partial class Modules
                 SaveKey();
                 break;
             case 2:
-                totalSkis = AddCapped(totalSkis, amount, maxHoverboard);
+                amount = Paid(ref totalSkis, amount, maxHoverboard);
                 SaveSkis();
                 break;
             case 3:
-                totalHeadStart = AddCapped(totalHeadStart, amount, maxHeadstart);
+                amount = Paid(ref totalHeadStart, amount, maxHeadstart);
                 SaveHeadStart();
                 world?.Services.Find<PageMainGame>()?.ReCreateButtonItemBuys();
                 break;
             case 4:
-                totalScoreBooster = AddCapped(totalScoreBooster, amount, maxScorebooster);
+                amount = Paid(ref totalScoreBooster, amount, maxScorebooster);
                 SaveScoreBooster();
                 world?.Services.Find<PageMainGame>()?.ReCreateButtonItemBuys();
                 break;
         }
+        // The panel shows what was paid: at a limit that is less than the amount won.
         ShowRewardPanel(indexBonus, title, amount);
     }
 
@@ -129,6 +130,13 @@ public static partial class Modules
     {
         if (amount < 100) amount = 100;
         return (int)Math.Min(int.MaxValue, Math.Round(amount / 100.0, MidpointRounding.ToEven) * 100.0);
+    }
+
+    static int Paid(ref int total, int amount, int cap)
+    {
+        int before = total;
+        total = AddCapped(total, amount, cap);
+        return total - before;
     }
 
     /// <summary>Adds up to the limit; a total already past the limit stays as it is, never lowered.</summary>

@@ -219,15 +219,15 @@ public sealed class PageOpenMysteryBox : Component
                 Modules.SaveKey();
                 return whole;
             case 2:
-                Modules.totalSkis = Math.Min(Modules.totalSkis + amount, Modules.maxHoverboard);
+                Modules.totalSkis = Modules.AddCapped(Modules.totalSkis, amount, Modules.maxHoverboard);
                 Modules.SaveSkis();
                 return whole + "x";
             case 3:
-                Modules.totalHeadStart = Math.Min(Modules.totalHeadStart + amount, Modules.maxHeadstart);
+                Modules.totalHeadStart = Modules.AddCapped(Modules.totalHeadStart, amount, Modules.maxHeadstart);
                 Modules.SaveHeadStart();
                 return whole + "x";
             default:
-                Modules.totalScoreBooster = Math.Min(Modules.totalScoreBooster + amount, Modules.maxScorebooster);
+                Modules.totalScoreBooster = Modules.AddCapped(Modules.totalScoreBooster, amount, Modules.maxScorebooster);
                 Modules.SaveScoreBooster();
                 return whole + "x";
         }

@@ -23,6 +23,25 @@ public sealed class SqliteScoreStore : SqlScoreStore
         connection.Open();
         // WAL stays set in the file; a commit then needs no sync of the main file, and readers never wait for the writer.
         Execute(connection, "PRAGMA journal_mode = WAL;");
+        checkpoints = new Timer(_ => Checkpoint(), null, CheckpointEvery, CheckpointEvery);
+    }
+
+    static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(1);
+    readonly Timer checkpoints;
+    int checkpointing;
+
+    // The log is copied back into the file here, beside the writer, so no post waits for that copy and its sync.
+    void Checkpoint()
+    {
+        if (Interlocked.Exchange(ref checkpointing, 1) == 1) return;
+        try
+        {
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            Execute(connection, "PRAGMA wal_checkpoint(PASSIVE);");
+        }
+        catch (SqliteException) { /* busy or closing: the next tick tries again */ }
+        finally { Volatile.Write(ref checkpointing, 0); }
     }
 
     protected override string Greatest => "MAX";
@@ -31,8 +50,9 @@ public sealed class SqliteScoreStore : SqlScoreStore
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(token);
-        // Per connection: in WAL mode a commit then syncs at checkpoints only; the file survives a crash, the last commits may not.
-        Execute(connection, "PRAGMA synchronous = NORMAL;");
+        // Per connection: in WAL mode a commit then syncs at checkpoints only (the file survives a crash, the
+        // last second of commits may not), and checkpoints are the timer's, never a committing writer's.
+        Execute(connection, "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864;");
         return connection;
     }
 
@@ -57,9 +77,10 @@ public sealed class SqliteScoreStore : SqlScoreStore
         command.ExecuteNonQuery();
     }
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
+        await checkpoints.DisposeAsync();
+        Checkpoint();
         SqliteConnection.ClearAllPools();
-        return ValueTask.CompletedTask;
     }
 }

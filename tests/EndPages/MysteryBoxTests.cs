@@ -74,6 +74,7 @@ public class MysteryBoxTests
     [Theory]
     [InlineData(80, 9, 10)]   // head starts stop at 10
     [InlineData(95, 6, 7)]    // score boosters at 7
+    [InlineData(95, 11, 11)]  // past the cap already (free boosters): never lowered
     public void ARewardOverItsCapStopsAtTheCapButShowsTheDrawnAmount(int draw, int owned, int cap)
     {
         using var f = new EndPagesScene(server: false);

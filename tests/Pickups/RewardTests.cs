@@ -46,14 +46,14 @@ public sealed class RewardTests
     [InlineData(3, 8, 10)]
     [InlineData(4, 5, 7)]
     [InlineData(4, 11, 11)] // already past the limit: never lowered
-    public void RewardsStopAtTheLimitButShowTheFullAmount(int kind, int start, int cap)
+    public void RewardsStopAtTheLimitAndShowWhatWasPaid(int kind, int start, int cap)
     {
         using var s = new PickupScene(play: false);
         Modules.totalSkis = Modules.totalHeadStart = Modules.totalScoreBooster = start;
         Modules.BonusMissionsChallenge(kind, "Well done", 15, Vector3.Zero);
         int total = kind switch { 2 => Modules.totalSkis, 3 => Modules.totalHeadStart, _ => Modules.totalScoreBooster };
         Assert.Equal(cap, total);
-        Assert.Equal("x15", Amount.Value);
+        Assert.Equal("x" + (cap - start), Amount.Value);
         Assert.True(Title.Shown);
         Assert.Equal("Well done", Title.Value);
     }
