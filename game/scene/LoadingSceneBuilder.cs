@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zandor.Game.Run;
 using Zandor.Game.Scene.Interface;
-using Zandor.Game.Scene.Sound;
 using Zandor.Game.Scene.Terrain;
 using Zandor.Game.Track;
 using Zandor.Game.UI;
@@ -49,9 +48,9 @@ public static class LoadingSceneBuilder
             poolOthers = poolOthers,
             colorStart = BarStart,
             colorEnd = BarEnd,
-            otherWork = SoundBank.Progress,
+            otherWork = StartUpWork.Progress,
         };
-        SoundBank.Start();
+        StartUpWork.Start();
 
         var backdrop = UiBuild.Stretch(canvasObject, "Backdrop");
         backdrop.AddComponent(new RawImage { Texture = LoadingArt.Backdrop });

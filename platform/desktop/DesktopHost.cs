@@ -145,7 +145,8 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
                 var s = renderer.Stats;
                 World.Log($"stats: {statsFrames / statsClock.Elapsed.TotalSeconds:0.0} fps, {s.DrawCalls} draw calls, {s.Instances} meshes, {s.Triangles} triangles;"
                     + $" per frame {updateMs / statsFrames:0.00} ms update, {drawMs / statsFrames:0.00} ms draw (of which {overlayMs / statsFrames:0.00} ms overlays), {presentMs / statsFrames:0.00} ms present and wait,"
-                    + $" {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / statsFrames} bytes allocated, longest frame {longestMs:0.0} ms");
+                    + $" {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / statsFrames} bytes allocated, longest frame {longestMs:0.0} ms;"
+                    + $" memory {Environment.WorkingSet >> 20} MB resident, {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB managed heap");
                 statsClock.Restart();
                 statsFrames = 0;
                 updateMs = drawMs = overlayMs = presentMs = longestMs = 0;

@@ -36,4 +36,16 @@ public sealed class CharacterBudgetTests
             Assert.True(head is > 0 and <= HeadBudget, $"{root.Name}: head of {head} triangles");
         }
     }
+
+    [Fact]
+    public void Builds_of_a_figure_in_different_worlds_share_its_meshes_so_the_parts_are_made_once()
+    {
+        List<Mesh> Meshes(SceneObject root) => [.. root.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Mesh!)];
+        var a = Meshes(HeroTemplates.Build(new HeadlessHost().World, "006"));
+        var b = Meshes(HeroTemplates.Build(new HeadlessHost().World, "006"));
+        Assert.Equal(a.Count, b.Count);
+        for (int i = 0; i < a.Count; i++) Assert.Same(a[i], b[i]);
+        var guard = Meshes(ChaserTemplate.Build(new HeadlessHost().World));
+        Assert.Equal(guard, Meshes(ChaserTemplate.Build(new HeadlessHost().World)));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Zandor.Platform.Rendering;
 
@@ -23,8 +24,22 @@ public static class GuardBody
     static readonly Color Ink = new(0.08f, 0.07f, 0.08f);
     static readonly Color Cord = new(0.95f, 0.2f, 0.2f);
 
-    public static void Dress(CharacterBuilder b, BodyProportions p)
+    static readonly ConcurrentDictionary<BodyProportions, BodyParts> guards = new();
+    static readonly Lazy<BodyParts> dog = new(MakeDog);
+
+    public static void Dress(CharacterBuilder b, BodyProportions p) => Parts(p).HangOn(b);
+
+    public static void DressDog(CharacterBuilder b) => DogParts().HangOn(b);
+
+    /// <summary>The guard's parts, made once (on any thread) and shared by every build.</summary>
+    public static BodyParts Parts(BodyProportions p) => guards.GetOrAdd(p, MakeGuard);
+
+    /// <summary>The dog's parts, made once and shared.</summary>
+    public static BodyParts DogParts() => dog.Value;
+
+    static BodyParts MakeGuard(BodyProportions p)
     {
+        var b = new BodyParts();
         b.Part(Bones.Head, Head(p));
         b.Part(Bones.Neck, new ToyMesh().Cylinder(V(0f, 0.03f, 0f), 0.11f, 0.18f, Skin));
         b.Part(Bones.Chest, Chest(p));
@@ -54,6 +69,7 @@ public static class GuardBody
                 .Box(V(0f, -0.095f, 0.06f), V(0.23f, 0.05f, 0.43f), 0.022f, new Color(0.25f, 0.18f, 0.12f))
                 .Sphere(V(0f, 0.03f, 0.17f), V(0.05f, 0.02f, 0.05f), new Color(0.4f, 0.4f, 0.45f), null, true));
         }
+        return b;
     }
 
     static ToyMesh Head(BodyProportions p)
@@ -133,8 +149,9 @@ public static class GuardBody
     static readonly Color Cream = new(0.98f, 0.95f, 0.88f);
     static readonly Color Collar = new(0.9f, 0.15f, 0.15f);
 
-    public static void DressDog(CharacterBuilder b)
+    static BodyParts MakeDog()
     {
+        var b = new BodyParts();
         b.Part(DogBones.Body, new ToyMesh()
             .Sphere(V(0f, 0f, -0.06f), V(0.17f, 0.16f, 0.3f), Tan)
             .Sphere(V(0f, 0.06f, -0.08f), V(0.15f, 0.1f, 0.24f), Saddle)
@@ -173,5 +190,6 @@ public static class GuardBody
                 .Tube(V(0f, 0f, 0f), V(0f, -DogBones.LowerLeg + 0.04f, 0f), 0.048f, 0.042f, Tan)
                 .Sphere(V(0f, -DogBones.LowerLeg + 0.01f, 0.025f), V(0.055f, 0.04f, 0.07f), Cream));
         }
+        return b;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Zandor.Platform.Core;
 using Zandor.Platform.Rendering;
@@ -23,9 +24,16 @@ public static class HeroBody
     public static readonly Vector3 HeadCenter = V(0f, 0.19f, 0.02f);
     public static readonly Vector3 HeadRadii = V(0.29f, 0.28f, 0.28f);
 
-    public static List<SceneObject> Dress(CharacterBuilder b, HeroLook look, BodyProportions p)
+    static readonly ConcurrentDictionary<(HeroLook, BodyProportions), BodyParts> made = new();
+
+    public static List<SceneObject> Dress(CharacterBuilder b, HeroLook look, BodyProportions p) => Parts(look, p).HangOn(b);
+
+    /// <summary>The parts of a look, made the first time they are asked for (on any thread) and shared after.</summary>
+    public static BodyParts Parts(HeroLook look, BodyProportions p) => made.GetOrAdd((look, p), k => Make(k.Item1, k.Item2));
+
+    static BodyParts Make(HeroLook look, BodyProportions p)
     {
-        var props = new List<SceneObject>();
+        var b = new BodyParts();
         b.Part(Bones.Head, Head(look));
         b.Part(Bones.Neck, new ToyMesh().Cylinder(V(0f, 0.03f, 0f), 0.085f, 0.16f, look.Skin));
         b.Part(Bones.Chest, Chest(look));
@@ -41,8 +49,8 @@ public static class HeroBody
             b.Part(left ? Bones.LegLowerL : Bones.LegLowerR, Shin(look, p));
             b.Part(left ? Bones.FootL : Bones.FootR, Sneaker(look, side));
         }
-        if (look.Guitar) props.Add(b.Part(Bones.Back, Guitar(), "PropGuitar"));
-        return props;
+        if (look.Guitar) b.Part(Bones.Back, Guitar(), "PropGuitar", menuOnly: true);
+        return b;
     }
 
     // ---- head ----

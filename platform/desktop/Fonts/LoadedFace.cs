@@ -182,7 +182,14 @@ internal sealed unsafe class LoadedFace : IDisposable
         t.EmPx = baseSize / (Ascent + Descent);
         t.AscentPx = (int)(Ascent * t.EmPx);
         t.Index.Clear();
-        for (int i = 0; i < font.GlyphCount; i++) t.Index[font.Glyphs[i].Value] = i;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            t.Index[font.Glyphs[i].Value] = i;
+            // Text is drawn from the atlas; the loader's own picture of every glyph is let go (a
+            // few thousand of them for the Chinese and Japanese texts).
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public void Dispose()

@@ -1,0 +1,64 @@
+using System.Reflection;
+using Zandor.Game.Scene.Characters;
+using Zandor.Game.Scene.Interface;
+using Zandor.Game.Scene.Sound;
+using Zandor.Platform.UI;
+
+namespace Zandor.Game.Scene;
+
+/// <summary>
+/// What the game scene needs made before it opens, made on worker threads once per process while the
+/// loading scene's bar fills: the sounds, the characters' clips and parts, the painted avatars. The
+/// game scene then only hangs ready data on its objects; opened on its own it makes what is missing.
+/// </summary>
+public static class StartUpWork
+{
+    static readonly object gate = new();
+    static Task? figures;
+    static int done, total = 1;
+
+    public static void Start()
+    {
+        SoundBank.Start();
+        lock (gate)
+        {
+            if (figures != null) return;
+            var steps = new List<Action>
+            {
+                () => _ = HeroAnimations.Shared,
+                () => _ = ChaserAnimations.Controller,
+                () => GuardBody.Parts(BodyProportions.Guard),
+                () => GuardBody.DogParts(),
+                () => _ = AvatarArt.Sprites,
+                () => PaintSprites(typeof(GameSprites)),
+                () => PaintSprites(typeof(MenuSprites)),
+            };
+            foreach (var look in HeroCatalogue.All) steps.Add(() => HeroBody.Parts(look, BodyProportions.Hero));
+            total = steps.Count;
+            figures = Task.Run(() =>
+            {
+                foreach (var step in steps)
+                {
+                    // A step that fails here fails again, and is reported, where the game scene asks for it.
+                    try { step(); }
+                    catch (Exception) { }
+                    Interlocked.Increment(ref done);
+                }
+            });
+        }
+    }
+
+    // Every painted sprite a sprite class hands out, made on first ask.
+    static void PaintSprites(Type owner)
+    {
+        foreach (var p in owner.GetProperties(BindingFlags.Public | BindingFlags.Static))
+            if (p.PropertyType == typeof(Sprite) && p.GetIndexParameters().Length == 0) p.GetValue(null);
+    }
+
+    /// <summary>The share of the work done, for a progress bar; 1 once all of it is.</summary>
+    public static float Progress()
+    {
+        float made = figures is { IsCompleted: true } ? 1f : Volatile.Read(ref done) / (float)total;
+        return (SoundBank.Progress() + made) * 0.5f;
+    }
+}
