@@ -1776,6 +1776,49 @@ public static class AllLanguages
     static T? Pick<T>(List<T> list, int index) where T : class =>
         list.Count == 0 ? null : list[index >= 0 && index < list.Count ? index : 0];
 
+    // ---------------------------------------------------------------- replays and the ghost
+
+    public static readonly List<string> replayWatch = L(
+        "WATCH", "СМОТРЕТЬ", "REVOIR", "ANSEHEN", "VER", "ASSISTIR", "مشاهدة", "見る", "보기", "观看", "XEM");
+
+    public static readonly List<string> replayRaceBest = L(
+        "RACE YOUR BEST",
+        "ОБГОНИ СВОЙ РЕКОРД",
+        "BATS TON RECORD",
+        "SCHLAG DEINEN REKORD",
+        "SUPERA TU RÉCORD",
+        "SUPERE SEU RECORDE",
+        "سابق أفضل جولة لك",
+        "ベストに挑戦",
+        "최고 기록에 도전",
+        "挑战你的最佳",
+        "ĐUA VỚI KỶ LỤC");
+
+    public static readonly List<string> replayTitle = L(
+        "REPLAY", "ПОВТОР", "REDIFFUSION", "WIEDERHOLUNG", "REPETICIÓN", "REPETIÇÃO", "إعادة", "リプレイ", "리플레이", "回放", "XEM LẠI");
+
+    public static readonly List<string> replayPause = L(
+        "PAUSE", "ПАУЗА", "PAUSE", "PAUSE", "PAUSA", "PAUSAR", "إيقاف", "一時停止", "일시정지", "暂停", "DỪNG");
+
+    public static readonly List<string> replayResume = L(
+        "PLAY", "ДАЛЬШЕ", "LECTURE", "WEITER", "SEGUIR", "CONTINUAR", "تشغيل", "再生", "재생", "播放", "PHÁT");
+
+    public static readonly List<string> replayExit = L(
+        "EXIT", "ВЫЙТИ", "QUITTER", "BEENDEN", "SALIR", "SAIR", "خروج", "終了", "나가기", "退出", "THOÁT");
+
+    public static readonly List<string> replayCannotPlay = L(
+        "This replay cannot be played",
+        "Этот повтор нельзя воспроизвести",
+        "Cette rediffusion ne peut pas être lue",
+        "Diese Wiederholung lässt sich nicht abspielen",
+        "Esta repetición no se puede reproducir",
+        "Esta repetição não pode ser reproduzida",
+        "لا يمكن تشغيل هذه الإعادة",
+        "このリプレイは再生できません",
+        "이 리플레이는 재생할 수 없습니다",
+        "无法播放此回放",
+        "Không thể phát bản xem lại này");
+
     // ---------------------------------------------------------------- lookups
 
     /// <summary>Index of a short language code, or −1 when the table has no such code.</summary>

@@ -43,6 +43,7 @@ public static class MainPageUi
         BannersUi.Build(canvasObject, page);
         BuildDebugLine(canvasObject);
 
+        ReplayBarUi.Build(canvasObject, page);
         BuildPause(canvasObject, page);
         BuildSaveMe(canvasObject, page);
         BuildNotEnoughKeys(canvasObject, page);
@@ -107,6 +108,15 @@ public static class MainPageUi
         (page.buttonShop, page.textButShop) = WideButton(bottom, "ButtonShop", GameUiArt.ButtonBlue, GameUiArt.Icon(IconKind.Shop), page, nameof(PageMainGame.ButtonShopClick), "SHOP");
         MenuAttention.Attach(page.buttonHero, new Vector2(4f, 9f));
         MenuAttention.Attach(page.buttonShop, new Vector2(5f, 11f));
+
+        // Racing the best run's ghost: a pill under the title, there while a best run is kept.
+        var race = Button(menu, "ButtonRaceBest", Top, new Vector2(0f, -226f), new Vector2(268f, 60f), GameUiArt.ButtonBlue, page, nameof(PageMainGame.ButtonRaceBestClick));
+        // The hero and, a step ahead, its see-through ghost.
+        Picture(race.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(28f, 4f), new Vector2(46f, 46f), GameUiArt.Icon(IconKind.Character));
+        Picture(race.Owner, "Ghost", new Vector2(0f, 0.5f), new Vector2(46f, 8f), new Vector2(46f, 46f), GameUiArt.Icon(IconKind.Character), new Color(0.7f, 0.92f, 1f, 0.55f));
+        page.textRaceBest = Label(race.Owner, "Text", Center, new Vector2(24f, 4f), new Vector2(196f, 44f), "RACE YOUR BEST", 26f, Color.White);
+        page.buttonRaceBest = race.Owner;
+        race.Owner.SetActive(false);
 
         var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 100f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
         prompt.RaycastTarget = false;

@@ -62,11 +62,12 @@ public static class ShopUi
         return text;
     }
 
-    static (Image face, Text caption) Tab(SceneObject canvas, string name, float x, IconKind icon, Component page, string operation, List<string> caption)
+    /// <summary>A tab button under the top bar: icon and caption; its face and its caption.</summary>
+    public static (Image face, Text caption) Tab(SceneObject canvas, string name, float x, IconKind icon, Component page, string operation, List<string> caption, object? argument = null)
     {
-        var button = Button(canvas, name, Top, new Vector2(x, -112f), new Vector2(218f, 58f), GameUiArt.ButtonBlue, page, operation);
+        var button = Button(canvas, name, Top, new Vector2(x, -112f), new Vector2(218f, 58f), GameUiArt.ButtonBlue, page, operation, argument);
         Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 3f), new Vector2(42f, 42f), GameUiArt.Icon(icon));
-        var text = Label(button.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(156f, 40f), Modules.LangValue(caption), 26f, Color.White);
+        var text = Label(button.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(156f, 40f), Modules.LangValue(caption), 24f, Color.White);
         return (button.Owner.GetComponent<Image>()!, text);
     }
 
