@@ -158,6 +158,21 @@ public sealed class LoadingSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_screen_counts_its_dots_and_its_shut_curtain_is_one_whole_panel()
+    {
+        Open(SmallCatalogue);
+        var wait = World.Find("LoadingCanvas")!.FindDeep(LoadingSceneBuilder.WaitName)!.GetComponent<Text>()!;
+        host.Step(16);
+        Assert.Equal("Loading.", wait.Value);
+        host.Step(60);
+        Assert.Equal("Loading..", wait.Value);
+        Assert.True(host.StepUntil(() => PlayButton.ActiveSelf, 400));
+        var whole = load.effectPanel!.FindDeep("Whole")!.GetComponent<Image>()!;
+        Assert.True(whole.IsActiveAndEnabled);
+        Assert.Equal(1f, whole.Color.A, 2);
+    }
+
+    [Fact]
     public void The_loading_text_counts_dots_each_second_and_restarts_from_none()
     {
         var o = new SceneObject(World, "Dialog");
