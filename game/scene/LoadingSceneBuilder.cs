@@ -99,6 +99,7 @@ public static class LoadingSceneBuilder
             var build = WorldCatalogueBuild.Build(world);
             build.Holder.Transform.SetParent(terrains.Transform, false);
             build.Configure(pool);
+            terrains.AddComponent(new SceneSkies { skies = [.. build.Kits.Select(k => k.Sky)] });
         }
         var others = new SceneObject(world, "PoolOthers") { KeepAcrossLoads = true };
         return (terrains, others);

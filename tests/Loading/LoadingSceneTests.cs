@@ -111,6 +111,12 @@ public sealed class LoadingSceneTests : IDisposable
         var terrains = new List<TerrainController>();
         World.FindAll(terrains);
         Assert.Same(pool, Assert.Single(terrains).poolTerrains);
+        // The world wears the sky of the track's scene, turning slowly.
+        var sky = Zandor.Platform.Rendering.RenderRegistry.Of(World).Settings.SkyMaterial;
+        Assert.NotNull(sky);
+        float turned = sky!.GetFloat("_Rotation");
+        host.Step(30);
+        Assert.NotEqual(turned, sky.GetFloat("_Rotation"));
         Assert.Equal(0, World.ErrorCount);
     }
 
