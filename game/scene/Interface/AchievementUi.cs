@@ -117,7 +117,8 @@ public static class AchievementUi
         content.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true, ControlChildHeight = true, ForceExpandWidth = true, FitHeight = true, Spacing = 0f });
         scroll.Content = rect;
         scroll.Viewport = RectTransform.Of(viewport);
-        board.AddComponent(new BoardWaiting { myText = waiting, row = Row(content) });
+        var dots = waiting.Owner.AddComponent(new TextLoading { textLoading = waiting });
+        board.AddComponent(new BoardWaiting { myText = waiting, dots = dots, row = Row(content) });
         return board;
     }
 
