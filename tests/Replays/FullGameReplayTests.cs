@@ -56,9 +56,13 @@ public sealed class FullGame : IDisposable
     public RunReplay Record((int step, RunCommand command)[] commands, bool revive, Action? each = null, bool keys = false)
     {
         var d = Director;
-        // From the keyboard, the commands are read by the page after the frame's step; otherwise they come between frames, as taps do.
-        if (keys) Host.Step(400, 1f / 60f);
-        if (keys) Host.KeyDown(Key.Space);
+        // From the keyboard (after a while on the menu) the commands are read by the page after the
+        // frame's step; otherwise they come between frames, as taps do.
+        if (keys)
+        {
+            Host.Step(400, 1f / 60f);
+            Host.KeyDown(Key.Space);
+        }
         else World.Services.Find<PageMainGame>()!.ClickPlayGame(false);
         int next = 0;
         bool revived = false;
@@ -113,7 +117,6 @@ public sealed class FullGame : IDisposable
 [Collection("game state")]
 public class FullGameReplayTests
 {
-    static bool Log(string l) { Console.WriteLine(l); return true; }
 
     static readonly (int, RunCommand)[] Moves =
         [(20, RunCommand.Left), (60, RunCommand.Up), (100, RunCommand.Right), (150, RunCommand.Right), (200, RunCommand.Down), (260, RunCommand.Left)];
@@ -150,7 +153,8 @@ public class FullGameReplayTests
         var file = Assert.Single(new ReplayLibrary(SaveLoadData.store!.Folder).Runs());
         var watched = g.Watch(ReplayFormat.Load(file), fastAndPaused: with.Contains("pause", StringComparison.Ordinal));
 
-        Assert.DoesNotContain(logs, l => l.StartsWith("replay:", StringComparison.Ordinal) && Log(l));
+        // The replay checks itself against the recorded positions as it goes, and says where it leaves them.
+        Assert.Empty(logs.Where(l => l.StartsWith("replay:", StringComparison.Ordinal)));
         Assert.NotEmpty(kept.Crashes);
         Assert.Equal(kept.Crashes, watched.Crashes);
         Assert.Equal((kept.Score, kept.Coins, kept.EndStep), (watched.Score, watched.Coins, watched.EndStep));
