@@ -154,7 +154,8 @@ public class FullGameReplayTests
         var watched = g.Watch(ReplayFormat.Load(file), fastAndPaused: with.Contains("pause", StringComparison.Ordinal));
 
         // The replay checks itself against the recorded positions as it goes, and says where it leaves them.
-        Assert.Empty(logs.Where(l => l.StartsWith("replay:", StringComparison.Ordinal)));
+        var drift = logs.FirstOrDefault(l => l.StartsWith("replay:", StringComparison.Ordinal));
+        Assert.True(drift == null, drift);
         Assert.NotEmpty(kept.Crashes);
         Assert.Equal(kept.Crashes, watched.Crashes);
         Assert.Equal((kept.Score, kept.Coins, kept.EndStep), (watched.Score, watched.Coins, watched.EndStep));
