@@ -13,6 +13,8 @@ public sealed class BoardWaiting : Component
 {
     public SceneObject? row;
     public Text? myText;
+    /// <summary>Counts the waiting line's dots while the board may still come.</summary>
+    public TextLoading? dots;
     /// <summary>The board's requests failed; set by the page, cleared when it asks again.</summary>
     public bool offline;
     /// <summary>The server answered, perhaps with no rows: nothing more is coming.</summary>
@@ -30,7 +32,13 @@ public sealed class BoardWaiting : Component
         {
             shownOffline = offline;
             shownLanguage = Modules.indexLanguage;
-            myText.Value = offline ? Modules.LangValue(AllLanguages.topOffline) : Modules.LangValue(AllLanguages.topLoading) + "...";
+            if (offline)
+            {
+                dots?.StopText();
+                myText.Value = Modules.LangValue(AllLanguages.topOffline);
+            }
+            else if (dots != null) dots.CallStart();
+            else myText.Value = Modules.LangValue(AllLanguages.topLoading) + "...";
         }
     }
 }

@@ -97,20 +97,13 @@ public sealed class PageShopItems : Component
     public void ButtonPlayClick()
     {
         Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
-        Modules.autoTapPlay = true;
-        Modules.containMainGame?.SetActive(true);
-        Page?.SetActive(false);
-        var main = World.Services.Find<PageMainGame>();
-        if (Modules.statusGame == StatusGame.over) main?.ResetGame();
-        else main?.CheckTapNow();
+        PageMainGame.ReturnFromPage(World, Page, play: true);
     }
 
     public void ButtonGoHomeClick()
     {
         PlayButton();
-        Modules.containMainGame?.SetActive(true);
-        Page?.SetActive(false);
-        if (Modules.statusGame == StatusGame.over) World.Services.Find<PageMainGame>()?.ResetGame();
+        PageMainGame.ReturnFromPage(World, Page, play: false);
     }
 
     public void ButtonRankClick()

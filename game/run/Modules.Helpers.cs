@@ -51,4 +51,27 @@ public static partial class Modules
         if (includeChildren) parent.SetLayerRecursive(layer);
         else parent.Layer = layer;
     }
+
+    /// <summary>
+    /// Shows or hides the drawn surface of a node and of its subtree, passing over every child named in
+    /// <paramref name="nameStop"/> together with all below it (a worn hoverboard, "Skis", stays as it is).
+    /// </summary>
+    public static void SetAllRenderer(SceneObject? node, IReadOnlyList<string> nameStop, bool status)
+    {
+        if (node == null) return;
+        var renderer = node.GetComponent<Zandor.Platform.Rendering.MeshRenderer>();
+        if (renderer != null) renderer.Enabled = status;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (!Contains(nameStop, child.Name)) SetAllRenderer(child, nameStop, status);
+        }
+    }
+
+    static bool Contains(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == name) return true;
+        return false;
+    }
 }

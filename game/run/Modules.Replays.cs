@@ -69,6 +69,11 @@ public static partial class Modules
     {
         var standIn = SaveLoadData.store;
         watchPending = null;
+        if (world != null)
+        {
+            world.LockstepRate = 1f;
+            world.Time.Scale = 1f;
+        }
         if (watchOwnStore != null)
         {
             SaveLoadData.store = watchOwnStore;

@@ -66,7 +66,7 @@ public static partial class Modules
         DestroyChildren(containMesItems);
 
         if (textXPointPlay != null) textXPointPlay.Value = "x" + xPointPlayer;
-        poolOthers?.SendMessage("ResetAllItems");
+        poolOthers?.SendMessage("ResetTrail");
         startViewOnline = false;
     }
 

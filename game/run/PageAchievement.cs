@@ -37,6 +37,24 @@ public sealed class PageAchievement : Component
     public List<Sprite?> listAvatarCountry = [], listAvatarWorld = [], listAvatarMultiPlayer = [];
     public bool statusPost;
     public Text? textPlay, textScore, textDoubleCoin;
+
+    /// <summary>The watch button and its caption.</summary>
+    public SceneObject? buttonWatch;
+    public Text? textWatch;
+
+    /// <summary>The run the watch button plays; null: the player's kept best.</summary>
+    RunReplay? watchRun;
+
+    void ShowWatch(bool afterRun)
+    {
+        var store = Progress.SaveLoadData.store;
+        watchRun = afterRun ? World.Services.Find<RunDirector>()?.lastRun : null;
+        bool any = watchRun != null || (!afterRun && store != null && new ReplayLibrary(store.Folder).HasBest);
+        buttonWatch?.SetActive(any);
+        Modules.SetLangText(textWatch, AllLanguages.replayWatch);
+        var b = buttonWatch?.GetComponent<Button>();
+        if (b != null) b.Interactable = true;
+    }
     /// <summary>The board tabs' captions, which follow the language like the page's own labels.</summary>
     public Text? textTabCountry, textTabMultiplayer;
 
@@ -81,6 +99,7 @@ public sealed class PageAchievement : Component
 
         ShowCharacter(afterRun);
         Modules.showScorePlay = false;
+        ShowWatch(afterRun);
 
         // A second opening supersedes the first one's post and loads.
         CancelScheduled(nameof(PostScoreWorld));
@@ -344,20 +363,30 @@ public sealed class PageAchievement : Component
     public void ButtonPlayClick()
     {
         Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
-        Modules.autoTapPlay = true;
-        Modules.containMainGame?.SetActive(true);
-        Page?.SetActive(false);
-        var main = World.Services.Find<PageMainGame>();
-        if (Modules.statusGame == StatusGame.over) main?.ResetGame();
-        else main?.CheckTapNow();
+        PageMainGame.ReturnFromPage(World, Page, play: true);
+    }
+
+    /// <summary>Plays again the run just ended (after a run) or the player's best (opened from the menu).</summary>
+    public void ButtonWatchClick()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        var store = Progress.SaveLoadData.store;
+        var replay = watchRun ?? (store == null ? null : new ReplayLibrary(store.Folder, World.Log).LoadBest());
+        if (replay == null)
+        {
+            // A damaged best file: said on the button, which goes dim; nothing else changes.
+            Modules.SetLangText(textWatch, AllLanguages.replayCannotPlay);
+            var b = buttonWatch?.GetComponent<Button>();
+            if (b != null) b.Interactable = false;
+            return;
+        }
+        Modules.BeginWatch(replay);
     }
 
     public void ButtonGoHomeClick()
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        Modules.containMainGame?.SetActive(true);
-        Page?.SetActive(false);
-        if (Modules.statusGame == StatusGame.over) World.Services.Find<PageMainGame>()?.ResetGame();
+        PageMainGame.ReturnFromPage(World, Page, play: false);
     }
 
     public void ButtonShopClick()

@@ -95,6 +95,20 @@ public sealed partial class PageMainGame
         OpenPageFromMenu(containShopItem);
     }
 
+    /// <summary>
+    /// A page gives way to the main page: after an ended run (or a new choice of character) the main
+    /// page is reset first; with <paramref name="play"/> the next run starts at once.
+    /// </summary>
+    public static void ReturnFromPage(World world, SceneObject? page, bool play)
+    {
+        if (play) Modules.autoTapPlay = true;
+        Modules.containMainGame?.SetActive(true);
+        page?.SetActive(false);
+        var main = world.Services.Find<PageMainGame>();
+        if (Modules.statusGame == StatusGame.over) main?.ResetGame();
+        else if (play) main?.CheckTapNow();
+    }
+
     /// <summary>The main page gives way to another page, started through its camera's page by name.</summary>
     void OpenPageFromMenu(SceneObject? page)
     {

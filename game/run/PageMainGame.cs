@@ -240,6 +240,7 @@ public sealed partial class PageMainGame : Component
         }
 
         CreateCharacters();
+        ShowRaceBest();
         CheckTapNow();
     }
 
@@ -483,6 +484,36 @@ public sealed partial class PageMainGame : Component
     /// <summary>Records the run's commands and plays replays.</summary>
     [NotCopied] public RunDirector? director;
 
+    /// <summary>A replay's controls, and the replay buttons' notes.</summary>
+    public ReplayBar? replayBar;
+
+    /// <summary>The menu's entry that races the best run's ghost (shown when a best run is kept).</summary>
+    public SceneObject? buttonRaceBest;
+    public Text? textRaceBest;
+
+    /// <summary>The next run is laid from the best run's seed, with its ghost; it starts at once.</summary>
+    public void ButtonRaceBestClick()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (Modules.statusGame != StatusGame.menu || director == null) return;
+        if (!director.RaceBest())
+        {
+            replayBar?.ShowNote(AllLanguages.replayCannotPlay);
+            return;
+        }
+        Modules.autoTapPlay = true;
+        ResetGame();
+    }
+
+    /// <summary>The race entry shows while a best run is kept.</summary>
+    public void ShowRaceBest()
+    {
+        var store = Progress.SaveLoadData.store;
+        bool any = store != null && director?.IsWatching != true && new ReplayLibrary(store.Folder).HasBest;
+        buttonRaceBest?.SetActive(any);
+        Modules.SetLangText(textRaceBest, AllLanguages.replayRaceBest);
+    }
+
     // ---- pause and settings ----
 
     public void ButtonPauseGameClick()
@@ -508,7 +539,7 @@ public sealed partial class PageMainGame : Component
         !Open(mesSetting) && !Open(mesPauseGame) && !Open(Modules.mesSaveMeBox) && !Open(Modules.mesNotEnoughKey)
         && !Open(getSkisBox) && !Open(getKeysBox) && !Open(listLanguageBox) && !Open(mesCountTime) && !Open(rateBox)
         && !Open(findOpponentsBox) && !Open(Modules.bonusFirstBox) && !Open(Modules.resultOnlineBox) && !Open(shareBox)
-        && !Open(profileBox)
+        && !Open(profileBox) && !Open(networkBox) && !Open(roomBox)
         && !Open(mesMissions) && !Open(mesChallenge) && !Open(containFreeStuff);
 
     static bool Open(SceneObject? box) => box != null && box.ActiveSelf;

@@ -53,6 +53,7 @@ public sealed class RunDirector : Component
     int nextInput;
     StatusGame lastStatus = StatusGame.menu;
     readonly List<int> crashes = new(16);
+    bool drifted;
 
     /// <summary>Physics steps since the run began; −1 outside a run.</summary>
     public int RunStep => startStep < 0 ? -1 : (int)(World.StepCount - startStep);
@@ -69,6 +70,8 @@ public sealed class RunDirector : Component
     public void PrepareTrack()
     {
         EndRunState();
+        // The ghost races only the run laid for it.
+        if (seedOverride == null) ghostRun = null;
         var pending = Modules.watchPending;
         if (pending != null)
         {
@@ -105,6 +108,7 @@ public sealed class RunDirector : Component
         recording = watching == null ? start : null;
         startStep = World.StepCount;
         nextInput = 0;
+        drifted = false;
         World.GetSystem<ReplayFeed>();
         crashes.Clear();
         lastStatus = Modules.statusGame;
@@ -211,10 +215,18 @@ public sealed class RunDirector : Component
         var status = Modules.statusGame;
         if (status == StatusGame.over && lastStatus != StatusGame.over && crashes.Count < crashes.Capacity) crashes.Add(step);
         lastStatus = status;
-        if (recording != null && step % RunReplay.SampleSteps == 0 && Modules.mainCharacter is { } hero)
+        if (step % RunReplay.SampleSteps != 0 || Modules.mainCharacter is not { } hero) return;
+        var p = hero.Transform.Position;
+        if (recording != null && recording.Samples.Count < recording.Samples.Capacity) recording.Samples.Add(new GhostSample(p.X, p.Y, Distance()));
+        else if (watching != null && !drifted && step / RunReplay.SampleSteps < watching.Samples.Count)
         {
-            var p = hero.Transform.Position;
-            recording.Samples.Add(new GhostSample(p.X, p.Y, Distance()));
+            // The recorded positions double as a check that the replay keeps to the run.
+            var s = watching.Samples[step / RunReplay.SampleSteps];
+            if (MathF.Abs(s.X - p.X) > 0.02f || MathF.Abs(s.Y - p.Y) > 0.02f || MathF.Abs(s.Distance - Distance()) > 0.05f)
+            {
+                drifted = true;
+                World.Log($"replay: leaves the recorded run at step {step} (hero at {p.X:0.00}, {p.Y:0.00}, {Distance():0.00} m; recorded {s.X:0.00}, {s.Y:0.00}, {s.Distance:0.00} m)");
+            }
         }
     }
 
@@ -249,6 +261,8 @@ public sealed class RunDirector : Component
         var store = SaveLoadData.store;
         if (recording != null && store != null) new ReplayLibrary(store.Folder, World.Log).Keep(r);
         bool watched = watching != null;
+        if (watching != null && (watching.Score != r.Score || watching.Coins != r.Coins || watching.EndStep != r.EndStep))
+            World.Log($"replay: ended at step {r.EndStep} with {r.Score} points and {r.Coins} coins; the run recorded {watching.EndStep}, {watching.Score} and {watching.Coins}");
         EndRunState();
         if (watched) Modules.EndWatch();
         return watched;

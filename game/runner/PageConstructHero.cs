@@ -21,6 +21,9 @@ public sealed class PageConstructHero : Component
     public Text? textKey, textCoin, textHighScore, textValueHero, textValueSkis, textNoteHero, textNoteSkis;
     public Text? textCharactersA, textCharactersB, textHoverboardA, textHoverboardB, textPlay;
     public SceneObject? panelBuyHero, panelBuySkis;
+    /// <summary>The tab buttons' faces: the open tab's is lit, the other dimmed.</summary>
+    public Image? tabHero, tabSkis;
+    public Color colorTabOn = Color.White, colorTabOff = new(0.62f, 0.7f, 0.82f);
     public SceneObject? contentHero, contentSkis;
     public SceneObject? itemTempHero, itemTempSkis;
     /// <summary>Preview places in the page's space, and thumbnail places as fractions of an entry from its centre.</summary>
@@ -125,8 +128,7 @@ public sealed class PageConstructHero : Component
     public void ButtonBuyHeroClick(bool playAudio)
     {
         if (playAudio) PlayButton();
-        panelBuyHero?.SetActive(true);
-        panelBuySkis?.SetActive(false);
+        ShowTab(true);
         ClearList(contentHero);
         runLoadListHero = 0;
         mesLoadListHero = true;
@@ -137,13 +139,20 @@ public sealed class PageConstructHero : Component
     public void ButtonBuySkisClick(bool playAudio)
     {
         if (playAudio) PlayButton();
-        panelBuyHero?.SetActive(false);
-        panelBuySkis?.SetActive(true);
+        ShowTab(false);
         ClearList(contentSkis);
         runLoadListSkis = 0;
         mesLoadListSkis = true;
         mesLoadListHero = false;
         LoadSkisChoose();
+    }
+
+    void ShowTab(bool hero)
+    {
+        panelBuyHero?.SetActive(hero);
+        panelBuySkis?.SetActive(!hero);
+        if (tabHero != null) tabHero.Color = hero ? colorTabOn : colorTabOff;
+        if (tabSkis != null) tabSkis.Color = hero ? colorTabOff : colorTabOn;
     }
 
     static void ClearList(SceneObject? content)
@@ -389,7 +398,9 @@ public sealed class PageConstructHero : Component
         if (ListCharacterUse.FindHero(codeHero) == null) return;
         codeHeroChoose = codeHero;
         LoadHeroChoose();
-        CloseOthers(contentHero, codeHero);
+        indexChooseHero = CloseOthers(contentHero, codeHero, indexChooseHero);
+        // An entry picked at the strip's edge comes fully into view.
+        if (!mesLoadListHero) ScrollTo(contentHero, valueScrollHero, indexChooseHero);
     }
 
     public void ButtonSkisClick(string codeSkis)
@@ -398,19 +409,27 @@ public sealed class PageConstructHero : Component
         if (ListCharacterUse.FindSkis(codeSkis) == null) return;
         codeSkisChoose = codeSkis;
         LoadSkisChoose();
-        CloseOthers(contentSkis, codeSkis);
+        indexChooseSkis = CloseOthers(contentSkis, codeSkis, indexChooseSkis);
+        if (!mesLoadListSkis) ScrollTo(contentSkis, valueScrollSkis, indexChooseSkis);
     }
 
-    static void CloseOthers(SceneObject? content, string code)
+    /// <summary>Lights the entry of the code and puts out the others; the lit entry's place in the list.</summary>
+    static int CloseOthers(SceneObject? content, string code, int index)
     {
-        if (content == null) return;
+        if (content == null) return index;
         for (int i = 0; i < content.ChildCount; i++)
         {
             var click = content.GetChild(i).GetComponent<ChangeImageClick>();
             if (click == null) continue;
-            if (click.codeObject == code) click.OpenImageFront();
-            else click.CloseImageFront();
+            if (click.codeObject != code)
+            {
+                click.CloseImageFront();
+                continue;
+            }
+            click.OpenImageFront();
+            index = i;
         }
+        return index;
     }
 
     // ---- buying and choosing ----
@@ -546,19 +565,14 @@ public sealed class PageConstructHero : Component
     public void ButtonPlayClick()
     {
         PlayButton();
-        Modules.autoTapPlay = true;
-        Leave();
-        var main = World.Services.Find<PageMainGame>();
-        if (Modules.statusGame == StatusGame.over) main?.ResetGame();
-        else main?.CheckTapNow();
+        PageMainGame.ReturnFromPage(World, Page, play: true);
     }
 
     public void ButtonGoHomeClick()
     {
         Modules.Advertising?.ShowInterstitial();
         PlayButton();
-        Leave();
-        if (Modules.statusGame == StatusGame.over) World.Services.Find<PageMainGame>()?.ResetGame();
+        PageMainGame.ReturnFromPage(World, Page, play: false);
     }
 
     public void ButtonRankClick()
@@ -569,12 +583,6 @@ public sealed class PageConstructHero : Component
         if (board == null) return;
         board.SetActive(true);
         Modules.GetChildObject(board, "MainCamera")?.SendMessage("CallStart");
-    }
-
-    void Leave()
-    {
-        Modules.containMainGame?.SetActive(true);
-        Page?.SetActive(false);
     }
 
     public void PlayAudioHero(Platform.Audio.AudioClip clip) => Modules.PlayAudioClipFree(clip, false);

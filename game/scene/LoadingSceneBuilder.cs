@@ -63,6 +63,8 @@ public static class LoadingSceneBuilder
         var wait = UiBuild.Label(canvasObject, WaitName, UiBuild.Bottom, new Vector2(0f, 145f), new Vector2(440f, 50f),
             AllLanguages.Text(AllLanguages.menuWaitMoment, Modules.indexLanguage), 30f, Color.White, bold: false);
         wait.Font = AllLanguages.FontB(Modules.indexLanguage);
+        // "Loading" with its dots counting while the pools are built.
+        wait.Owner.AddComponent(new TextLoading { textLoading = wait, startOnFirstFrame = true });
 
         load.effectPanel = Curtain(canvasObject);
         var play = UiBuild.Button(canvasObject, PlayName, UiBuild.Bottom, new Vector2(0f, 175f), new Vector2(270f, 104f), GameUiArt.ButtonGreen, load, nameof(LoadController.RunGame));
@@ -97,6 +99,7 @@ public static class LoadingSceneBuilder
             var build = WorldCatalogueBuild.Build(world);
             build.Holder.Transform.SetParent(terrains.Transform, false);
             build.Configure(pool);
+            terrains.AddComponent(new SceneSkies { skies = [.. build.Kits.Select(k => k.Sky)] });
         }
         var others = new SceneObject(world, "PoolOthers") { KeepAcrossLoads = true };
         return (terrains, others);
@@ -141,20 +144,25 @@ public static class LoadingSceneBuilder
         UiBuild.Img(left, GameUiArt.PanelSky, Color.White, sliced: true);
         var right = UiBuild.Element(root, "Right", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(252f, 150f));
         UiBuild.Img(right, GameUiArt.PanelSky, Color.White, sliced: true);
+        // Once shut, one whole panel stands in for the two doors, so no seam shows where they meet.
+        var whole = UiBuild.Element(root, "Whole", UiBuild.Center, Vector2.Zero, new Vector2(504f, 150f));
+        UiBuild.Img(whole, GameUiArt.PanelSky, Color.White, sliced: true);
         var flash = UiBuild.Element(root, "Flash", UiBuild.Center, Vector2.Zero, new Vector2(120f, 120f));
         UiBuild.Img(flash, GameUiArt.Star, new Color(1f, 1f, 0.85f));
 
         const float shut = 0.45f, length = 1.1f;
         var idle = Clip.Tracks("Idle", 1f, loop: true)
-            .On("Left").Scale(0f, new Vector3(0f, 1f, 1f)).On("Right").Scale(0f, new Vector3(0f, 1f, 1f)).On("Flash").Alpha(0f, 0f);
+            .On("Left").Scale(0f, new Vector3(0f, 1f, 1f)).On("Right").Scale(0f, new Vector3(0f, 1f, 1f)).On("Whole").Alpha(0f, 0f).On("Flash").Alpha(0f, 0f);
         var close = Clip.Tracks("Close", length)
             .On("Left").Scale(0f, new Vector3(0f, 1f, 1f)).Scale(shut, Vector3.One, Ease.Out)
             .On("Right").Scale(0f, new Vector3(0f, 1f, 1f)).Scale(shut, Vector3.One, Ease.Out)
+            .On("Whole").Alpha(0f, 0f).Alpha(shut - 0.01f, 0f).Alpha(shut, 1f)
             .On("Flash").Alpha(0f, 0f).Alpha(shut, 0f).Alpha(shut + 0.1f, 1f).Alpha(length, 0f)
             .Scale(0f, 0.3f).Scale(shut, 0.3f).Scale(length, 1.4f, Ease.Out);
         var shutState = Clip.Tracks("Shut", 1f, loop: true)
-            .On("Left").Scale(0f, Vector3.One).On("Right").Scale(0f, Vector3.One).On("Flash").Alpha(0f, 0f);
+            .On("Left").Scale(0f, Vector3.One).On("Right").Scale(0f, Vector3.One).On("Whole").Alpha(0f, 1f).On("Flash").Alpha(0f, 0f);
         var open = Clip.Tracks("Open", 0.5f)
+            .On("Whole").Alpha(0f, 0f)
             .On("Left").Scale(0f, Vector3.One).Scale(0.5f, new Vector3(0f, 1f, 1f), Ease.In)
             .On("Right").Scale(0f, Vector3.One).Scale(0.5f, new Vector3(0f, 1f, 1f), Ease.In);
         var c = new AnimatorController("curtain");

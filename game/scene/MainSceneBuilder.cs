@@ -80,6 +80,7 @@ public static class MainSceneBuilder
         HeroTuning.Apply(cameraObject.AddComponent(new Zandor.Game.Runner.CameraController()));
         var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd), fogMinValue = new Vector2(18f, 60f) });
         fog.Enabled = false;
+        SceneSkies(cameraObject, fog);
 
         var page = new PageMainGame
         {
@@ -94,6 +95,8 @@ public static class MainSceneBuilder
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
+        RaceUi.Build(canvas, page.containUIPlay!, page, AvatarArt.Placeholder);
+        BuildRaceLink(world, cameraObject, page);
         var reminders = new SceneObject(world, "Notifications");
         reminders.AddComponent<UI.CallNotifications>();
         reminders.AddComponent<UI.PushManager>();
@@ -113,6 +116,18 @@ public static class MainSceneBuilder
         page.containShopItem = ShopUi.Build(world);
 
         cameraObject.AddComponent(page);
+    }
+
+    /// <summary>The connection to the race rooms, and a small camera beside the main one whose picture goes to the rival.</summary>
+    static void BuildRaceLink(World world, SceneObject mainCamera, PageMainGame page)
+    {
+        var holder = new SceneObject(world, "RaceLink");
+        holder.AddComponent(new Online.RaceLink { startRace = page.StartOnlineRace });
+        var target = new RenderTarget(60, 80, "race view");
+        var viewObject = new SceneObject(world, "RaceViewCamera", mainCamera);
+        var view = viewObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 150f, Clear = CameraClear.Sky, Target = target });
+        view.Enabled = false;
+        holder.AddComponent(new Online.SendViewEnemyNew { myRender = target, viewCamera = view });
     }
 
     /// <summary>
@@ -161,6 +176,21 @@ public static class MainSceneBuilder
             maxXBend = 1.2f, minXBend = -1.2f, maxYBend = -0.4f, minYBend = -1.5f,
             maxXBias = 6f, minXBias = 0f, maxYBias = 6f, minYBias = 0f,
         });
+    }
+
+    /// <summary>
+    /// Over the catalogue's track (a pool that came from the loading scene): each scene's own sky,
+    /// light and colours as the track changes scene, the skies turning slowly, and the balloon's fog
+    /// fading the skyline of the sky shown.
+    /// </summary>
+    static void SceneSkies(SceneObject cameraObject, ChangeHeightFog fog)
+    {
+        var skies = Modules.poolTerrains?.GetComponent<Terrain.SceneSkies>();
+        if (skies == null || skies.skies.Count == 0) return;
+        var world = cameraObject.World;
+        var sun = world.Find("Sun")?.GetComponent<DirectionalLight>();
+        cameraObject.AddComponent(new Terrain.SceneLookSwitcher { sun = sun, skies = [.. skies.skies], fog = fog });
+        foreach (var sky in skies.skies) cameraObject.AddComponent(new RotateSkyBox { myMatSky = sky, speed = 0.6f });
     }
 
     /// <summary>

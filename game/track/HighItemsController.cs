@@ -175,6 +175,18 @@ public sealed class HighItemsController : Component
         }
     }
 
+    /// <summary>
+    /// Before a run: the trail off the track and its lane count back to the start, so a run's trail
+    /// never depends on the runs before it (the pool outlives the game scene).
+    /// </summary>
+    public void ResetTrail()
+    {
+        ResetAllItems();
+        lockAllItem = true;
+        oldIndexCoins = runCoinLane = indexLane = oldLane = 0;
+        totalCoinLane = 15;
+    }
+
     /// <summary>Takes every trail coin and trail item off the track.</summary>
     public void ResetAllItems()
     {

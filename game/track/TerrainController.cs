@@ -249,6 +249,13 @@ public sealed class TerrainController : Component
         foreach (var s in listShowTerrain)
             if (s != null) s.Owner.SetActive(false);
         listShowTerrain.Clear();
+        // The pool outlives the game scene: segments a run left on the track before the scene was
+        // loaded again are put away too, or they would stand where they were and take the instances
+        // the new track needs.
+        if (poolTerrains == null) return;
+        for (int scene = 0; scene < poolTerrains.listSceneTerrain.Count; scene++)
+            foreach (var segment in Instances(scene))
+                if (segment != null && segment.Owner.ActiveSelf) segment.Owner.SetActive(false);
     }
 
     void LayFront(bool firstAtOnce)

@@ -11,8 +11,16 @@ public sealed class TextLoading : Component
     public string originText = "Loading";
     public int numDots;
 
+    /// <summary>Starts counting by itself on the first frame (a line shown for as long as it lives).</summary>
+    public bool startOnFirstFrame;
+
     // Built once: the four texts the label cycles through, so no string is made per tick.
     readonly string[] shown = new string[4];
+
+    protected override void OnFirstFrame()
+    {
+        if (startOnFirstFrame) CallStart();
+    }
 
     public void CallStart()
     {
@@ -20,8 +28,12 @@ public sealed class TextLoading : Component
         for (int i = 0; i < shown.Length; i++) shown[i] = originText + new string('.', i);
         CancelScheduled(nameof(UpdateText));
         numDots = 0;
+        if (textLoading != null) textLoading.Value = shown[0];
         Schedule(nameof(UpdateText), 0.25f);
     }
+
+    /// <summary>Stops the dots where they are, for a line that now says something else.</summary>
+    public void StopText() => CancelScheduled(nameof(UpdateText));
 
     public void UpdateText()
     {

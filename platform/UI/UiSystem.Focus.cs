@@ -199,8 +199,19 @@ public sealed partial class UiSystem
         input.ConsumeKey(Key.Enter); input.ConsumeKey(Key.Space); input.ConsumeButton(GamepadButton.South);
     }
 
-    /// <summary>The nearest candidate that way (dy up), weighing distance across the move more than along it.</summary>
+    /// <summary>
+    /// The nearest candidate that way (dy up), weighing distance across the move more than along it.
+    /// Within a scrolling list the list's own rows come first, those scrolled out of view included (the
+    /// list then scrolls to them); past its end, and from outside any list, only what can be seen counts.
+    /// </summary>
     UiInteractive? Neighbour(UiInteractive from, int dx, int dy)
+    {
+        var view = ScrollViewOf(from);
+        if (view != null && Search(from, dx, dy, view) is { } inList) return inList;
+        return Search(from, dx, dy, null);
+    }
+
+    UiInteractive? Search(UiInteractive from, int dx, int dy, ScrollView? within)
     {
         var a = from.RectTransform.WindowBounds;
         var dir = new Vector2(dx, -dy); // window y grows down
@@ -210,7 +221,9 @@ public sealed partial class UiSystem
         {
             var c = order[i].interactive;
             if (c is null || c == from || !IsCandidate(c)) continue;
-            var b = c.RectTransform.WindowBounds;
+            var rt = c.RectTransform;
+            if (within != null ? ScrollViewOf(c) != within : rt.clipped && !Overlaps(rt.WindowBounds, rt.clip)) continue;
+            var b = rt.WindowBounds;
             var d = b.Center - a.Center;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
@@ -229,16 +242,16 @@ public sealed partial class UiSystem
         return best;
     }
 
+    static ScrollView? ScrollViewOf(UiInteractive c)
+    {
+        for (var r = c.RectTransform.parentRect; r != null; r = r.parentRect)
+            if (r.interactive is ScrollView view) return view;
+        return null;
+    }
+
     static void Reveal(UiInteractive? c)
     {
-        if (c is null) return;
-        var rt = c.RectTransform;
-        for (var r = rt.parentRect; r != null; r = r.parentRect)
-            if (r.interactive is ScrollView view)
-            {
-                view.Reveal(rt);
-                return;
-            }
+        if (c != null && ScrollViewOf(c) is { } view) view.Reveal(c.RectTransform);
     }
 
     // ---- the ring ----

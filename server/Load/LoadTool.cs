@@ -12,13 +12,13 @@ namespace Zandor.Server.Load;
 /// </summary>
 public static class LoadTool
 {
-    const string Usage = "load [--clients N] [--seconds S] [--max-requests N] [--phases post,world,country,multiplayer] [--postgres CONN] [--target URL]";
+    const string Usage = "load [--clients N] [--seconds S] [--max-requests N] [--phases post,world,country,multiplayer,mixed] [--postgres CONN] [--target URL]";
 
     public static async Task<int> RunAsync(string[] args)
     {
         int clients = 64, maxRequests = 500_000;
         double seconds = 5;
-        string phases = "post,world,country,multiplayer", postgres = "", target = "";
+        string phases = "post,world,country,multiplayer,mixed", postgres = "", target = "";
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value for " + args[i]);
@@ -29,7 +29,11 @@ public static class LoadTool
                     case "--clients": clients = Math.Clamp(int.Parse(Next(), CultureInfo.InvariantCulture), 1, 1024); break;
                     case "--seconds": seconds = Math.Clamp(double.Parse(Next(), CultureInfo.InvariantCulture), 0.5, 120); break;
                     case "--max-requests": maxRequests = Math.Clamp(int.Parse(Next(), CultureInfo.InvariantCulture), 1, 10_000_000); break;
-                    case "--phases": phases = Next(); break;
+                    case "--phases":
+                        phases = Next();
+                        foreach (var p in phases.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                            if (p is not ("post" or "world" or "country" or "multiplayer" or "mixed")) throw new ArgumentException("unknown phase " + p);
+                        break;
                     case "--postgres": postgres = Next(); break;
                     case "--target": target = Next(); break;
                     default: throw new ArgumentException("unknown option " + args[i]);
@@ -82,14 +86,6 @@ public static class LoadTool
 
     static async Task RunPhaseAsync(HttpClient http, string phase, int clients, double seconds, int maxRequests)
     {
-        string script = phase switch
-        {
-            "post" => ScoreEndpoints.Post,
-            "world" => ScoreEndpoints.World,
-            "country" => ScoreEndpoints.Country,
-            "multiplayer" => ScoreEndpoints.Multiplayer,
-            _ => throw new ArgumentException("unknown phase " + phase),
-        };
         var latencies = new List<double>[clients];
         int sent = 0, failed = 0;
         var stop = Stopwatch.StartNew();
@@ -104,14 +100,16 @@ public static class LoadTool
                 var random = new Random(client);
                 while (stop.Elapsed < deadline && Interlocked.Increment(ref sent) <= maxRequests)
                 {
-                    using var body = new FormUrlEncodedContent(Fields(phase, random));
+                    // Mixed: one post to three world lists, so every list read follows fresh writes.
+                    string kind = phase == "mixed" ? (random.Next(4) == 0 ? "post" : "world") : phase;
+                    using var body = new FormUrlEncodedContent(Fields(kind, random));
                     long start = Stopwatch.GetTimestamp();
                     bool ok;
                     try
                     {
-                        using var reply = await http.PostAsync(script.TrimStart('/'), body);
+                        using var reply = await http.PostAsync(Script(kind).TrimStart('/'), body);
                         var text = await reply.Content.ReadAsStringAsync();
-                        ok = reply.StatusCode == HttpStatusCode.OK && (phase != "post" || text == ScoreEndpoints.Accepted);
+                        ok = reply.StatusCode == HttpStatusCode.OK && (kind != "post" || text == ScoreEndpoints.Accepted);
                     }
                     catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { ok = false; }
                     latencies[client].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -126,6 +124,14 @@ public static class LoadTool
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{phase,-12} {all.Length,8} requests  {all.Length / elapsed,9:0} req/s  p50 {P(0.50),6:0.00} ms  p99 {P(0.99),6:0.00} ms  failed {failed}"));
     }
+
+    static string Script(string kind) => kind switch
+    {
+        "post" => ScoreEndpoints.Post,
+        "country" => ScoreEndpoints.Country,
+        "multiplayer" => ScoreEndpoints.Multiplayer,
+        _ => ScoreEndpoints.World,
+    };
 
     static List<KeyValuePair<string, string>> Fields(string phase, Random random)
     {

@@ -27,6 +27,27 @@ public sealed class HeadlessAppTests : IDisposable
         finally { File.Delete(script); }
     }
 
+    [Fact]
+    public void The_missions_tour_completes_the_days_mission_and_watches_both_adverts_headless()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "scripts", "missions-tour.txt"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var output = new StringWriter();
+        var before = Zandor.Game.Run.GameScriptVerbs.Output;
+        Zandor.Game.Run.GameScriptVerbs.Output = output;
+        try
+        {
+            Assert.Equal(Program.Ok, Program.Main(["--headless", "--data-dir", dataDir, "--scene", "main", "--step-time", "0.016667",
+                "--script", Path.Combine(dir!.FullName, "scripts", "missions-tour.txt")]));
+        }
+        finally { Zandor.Game.Run.GameScriptVerbs.Output = before; }
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("Modules.dataMissionsUse=", lines);
+        // Five keys from the free-stuff page, then one from the free key dialog once its wait had passed.
+        Assert.Equal(["Modules.totalKey=0", "Modules.totalKey=5", "Modules.totalKey=6"], lines.Where(l => l.StartsWith("Modules.totalKey", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("--scene", "nowhere")]
     [InlineData("--bogus")]

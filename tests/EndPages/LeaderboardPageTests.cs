@@ -68,7 +68,9 @@ public class LeaderboardPageTests
         // An error page instead of a list counts as a failed request.
         bool pending = postReply == null, offline = !pending && (postReply != "Done" || status != 200 || listReply.StartsWith('<'));
         Assert.Equal(!listed && (offline || pending), waiting.Enabled);
-        Assert.Equal(offline ? "No connection" : "Loading...", waiting.Value);
+        // While the board may still come, "Loading" counts its dots.
+        if (offline) Assert.Equal("No connection", waiting.Value);
+        else Assert.Matches("^Loading\\.{0,3}$", waiting.Value);
 
         f.Scene.ButtonIn(Modules.containAchievement, "ButtonPlay").Click();
         Assert.True(f.Scene.Until(() => Modules.statusGame == StatusGame.play));

@@ -48,4 +48,21 @@ public class ModulesHelpersTests
         Modules.SetLayer(root, "Hero", true);
         Assert.Equal("Hero", child.LayerName);
     }
+
+    [Fact]
+    public void SetAllRendererLeavesAStoppedChildAndItsSubtreeAlone()
+    {
+        var w = new HeadlessHost().World;
+        Zandor.Platform.Rendering.MeshRenderer Drawn(string name, SceneObject? parent) =>
+            new SceneObject(w, name, parent).AddComponent(new Zandor.Platform.Rendering.MeshRenderer());
+        var body = Drawn("Body", null);
+        var arm = Drawn("Arm", body.Owner);
+        var hand = Drawn("Hand", arm.Owner);
+        var skis = Drawn("Skis", body.Owner);
+        var board = Drawn("Board", skis.Owner);
+        Modules.SetAllRenderer(body.Owner, ["Skis"], false);
+        Assert.Equal((false, false, false, true, true), (body.Enabled, arm.Enabled, hand.Enabled, skis.Enabled, board.Enabled));
+        Modules.SetAllRenderer(body.Owner, [], true);
+        Assert.True(hand.Enabled && skis.Enabled);
+    }
 }

@@ -111,6 +111,12 @@ public sealed class LoadingSceneTests : IDisposable
         var terrains = new List<TerrainController>();
         World.FindAll(terrains);
         Assert.Same(pool, Assert.Single(terrains).poolTerrains);
+        // The world wears the sky of the track's scene, turning slowly.
+        var sky = Zandor.Platform.Rendering.RenderRegistry.Of(World).Settings.SkyMaterial;
+        Assert.NotNull(sky);
+        float turned = sky!.GetFloat("_Rotation");
+        host.Step(30);
+        Assert.NotEqual(turned, sky.GetFloat("_Rotation"));
         Assert.Equal(0, World.ErrorCount);
     }
 
@@ -155,6 +161,21 @@ public sealed class LoadingSceneTests : IDisposable
         host.Step(2);
         Assert.Equal(LoadingSceneBuilder.SceneName, World.CurrentScene);
         Assert.Equal(0, World.ErrorCount);
+    }
+
+    [Fact]
+    public void The_loading_screen_counts_its_dots_and_its_shut_curtain_is_one_whole_panel()
+    {
+        Open(SmallCatalogue);
+        var wait = World.Find("LoadingCanvas")!.FindDeep(LoadingSceneBuilder.WaitName)!.GetComponent<Text>()!;
+        host.Step(16);
+        Assert.Equal("Loading.", wait.Value);
+        host.Step(60);
+        Assert.Equal("Loading..", wait.Value);
+        Assert.True(host.StepUntil(() => PlayButton.ActiveSelf, 400));
+        var whole = load.effectPanel!.FindDeep("Whole")!.GetComponent<Image>()!;
+        Assert.True(whole.IsActiveAndEnabled);
+        Assert.Equal(1f, whole.Color.A, 2);
     }
 
     [Fact]

@@ -40,4 +40,33 @@ public class DeterminismTests
         Assert.Equal(reference.Coins, played.Coins);
         Assert.Equal(reference.Distance, played.Distance);
     }
+
+    [Fact]
+    public void TheGhostRunsBesideTheHeroAndLeavesTheRunAsItWas()
+    {
+        // A ghost that keeps to the middle lane a little ahead: right where the hero runs and the hurdles stand.
+        var best = new RunReplay { Seed = Zigzag.Seed };
+        for (int i = 0; i < 400; i++) best.Samples.Add(new GhostSample(0f, 0.05f, i * RunReplay.SampleSteps * 0.02f * 6f + 2f));
+
+        RunReplay without, with;
+        using (var s = new RunScene(obstacles: true)) without = s.PlayScripted(Zigzag, _ => 0.02f);
+        int shown = 0;
+        bool seeThrough = true, noColliders = true;
+        using (var s = new RunScene(obstacles: true))
+        {
+            with = s.PlayScripted(Zigzag, _ => 1f / 60f, d => d.ghostRun = best, d =>
+            {
+                if (d.ghost is not { ActiveSelf: true } ghost) return;
+                shown++;
+                var renderers = ghost.GetComponentsInChildren<Zandor.Platform.Rendering.MeshRenderer>();
+                seeThrough &= renderers.Count > 0 && renderers.TrueForAll(r => r.Material is { IsTransparent: true });
+                noColliders &= ghost.GetComponentsInChildren<Zandor.Platform.Physics.Collider>(true).Count == 0;
+            });
+        }
+        Assert.True(shown > 20, "the ghost was on the track");
+        Assert.True(seeThrough, "every part of the ghost is see-through");
+        Assert.True(noColliders, "the ghost has nothing to collide with");
+        Assert.Equal((without.Score, without.Coins, without.EndStep, without.Distance), (with.Score, with.Coins, with.EndStep, with.Distance));
+        Assert.Equal(without.Crashes, with.Crashes);
+    }
 }

@@ -9,18 +9,20 @@ public static class ReplayRig
     public static RunDirector Director(this RunScene s) => s.World.Services.Find<RunDirector>()!;
 
     /// <summary>Plays a run from a seed and its commands, as a replay feeds them, with host frames of the given lengths, until it ends.</summary>
-    public static RunReplay PlayScripted(this RunScene s, RunReplay script, Func<int, float> frameSeconds, float maxSeconds = 300f)
+    public static RunReplay PlayScripted(this RunScene s, RunReplay script, Func<int, float> frameSeconds, Action<RunDirector>? prepared = null, Action<RunDirector>? each = null, float maxSeconds = 300f)
     {
         s.World.Lockstep = true;
         Modules.watchPending = script;
         s.Page.ResetGame();
         var d = s.Director();
+        prepared?.Invoke(d);
         float played = 0f;
         for (int i = 0; d.lastRun == null && played < maxSeconds; i++)
         {
             float f = frameSeconds(i);
             s.Host.Step(f);
             played += f;
+            each?.Invoke(d);
         }
         Modules.watchPending = null;
         Assert.NotNull(d.lastRun);

@@ -181,4 +181,30 @@ public sealed class ShopTests
         Assert.False(MenuScene.Shown(s.Hero.panelBuyHero));
         Assert.Equal(Modules.listSkisUse.Count, s.Hero.contentSkis!.ChildCount);
     }
+
+    [Fact]
+    public void TheKeysReachAPriceButtonAndEnterBuysWithIt()
+    {
+        using var s = new ShopScene();
+        s.OpenShop();
+        Modules.totalCoin = 100000;
+        var ui = s.Menu.World.FindSystem<UiSystem>()!;
+        void Key(Platform.Input.Key k)
+        {
+            s.Menu.World.Input.FeedKey(k, true);
+            s.Step();
+            s.Menu.World.Input.FeedKey(k, false);
+            s.Step();
+        }
+        for (int i = 0; i < 8 && ui.FocusedControl?.GetComponent<ButtonBuyItem>() == null; i++) Key(Platform.Input.Key.Up);
+        var buy = ui.FocusedControl?.GetComponent<ButtonBuyItem>();
+        Assert.NotNull(buy);
+
+        // Up from the bottom buttons, the nearest price is the mystery box's, at the foot of the list.
+        Assert.Equal(3, buy!.codeItem);
+
+        Key(Platform.Input.Key.Enter);
+        Assert.Equal(100000 - buy.costItem, Modules.totalCoin);
+        Assert.True(MenuScene.Shown(Modules.containOpenBox));
+    }
 }

@@ -117,7 +117,8 @@ public static class AchievementUi
         content.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true, ControlChildHeight = true, ForceExpandWidth = true, FitHeight = true, Spacing = 0f });
         scroll.Content = rect;
         scroll.Viewport = RectTransform.Of(viewport);
-        board.AddComponent(new BoardWaiting { myText = waiting, row = Row(content) });
+        var dots = waiting.Owner.AddComponent(new TextLoading { textLoading = waiting });
+        board.AddComponent(new BoardWaiting { myText = waiting, dots = dots, row = Row(content) });
         return board;
     }
 
@@ -145,5 +146,11 @@ public static class AchievementUi
         Picture(play.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 5f), new Vector2(62f, 62f), GameSprites.Play);
         page.textPlay = Label(play.Owner, "Text", Center, new Vector2(30f, 5f), new Vector2(180f, 60f), "PLAY", 42f, Color.White);
         Pulse(play.Owner, 1.3f, 0.05f);
+
+        // The run just played, or from the menu the player's own best, played again.
+        var watch = Button(canvas, "ButtonWatch", Bottom, new Vector2(134f, 146f), new Vector2(196f, 60f), GameUiArt.ButtonBlue, page, nameof(PageAchievement.ButtonWatchClick));
+        Picture(watch.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(32f, 4f), new Vector2(40f, 40f), GameSprites.Play);
+        page.textWatch = Label(watch.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(128f, 44f), "WATCH", 28f, Color.White);
+        page.buttonWatch = watch.Owner;
     }
 }

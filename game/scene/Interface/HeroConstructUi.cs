@@ -43,8 +43,8 @@ public static class HeroConstructUi
         RectTransform.Of(page.textCoin.Owner.Parent!).Pivot = TopRight;
         page.textHighScore = ShopUi.BestScore(canvas, new Vector2(-14f, -46f));
 
-        page.textCharactersA = Tab(canvas, "TabCharacters", -114f, IconKind.Character, page, nameof(PageConstructHero.ButtonBuyHeroClick), AllLanguages.heroCharacters);
-        page.textHoverboardA = Tab(canvas, "TabHoverboards", 114f, IconKind.Hoverboard, page, nameof(PageConstructHero.ButtonBuySkisClick), AllLanguages.heroHoverboard);
+        (page.tabHero, page.textCharactersA) = ShopUi.Tab(canvas, "TabCharacters", -114f, IconKind.Character, page, nameof(PageConstructHero.ButtonBuyHeroClick), AllLanguages.heroCharacters, true);
+        (page.tabSkis, page.textHoverboardA) = ShopUi.Tab(canvas, "TabHoverboards", 114f, IconKind.Hoverboard, page, nameof(PageConstructHero.ButtonBuySkisClick), AllLanguages.heroHoverboard, true);
 
         var cameraObject = camera;
         page.panelBuyHero = TabPanel(canvas, "PanelBuyHero", page, cameraObject, hero: true);
@@ -54,13 +54,6 @@ public static class HeroConstructUi
         ShopUi.NavigationRow(canvas, page, nameof(PageConstructHero.ButtonGoHomeClick), nameof(PageConstructHero.ButtonPlayClick), nameof(PageConstructHero.ButtonRankClick), out page.textPlay);
         root.SetActive(false);
         return root;
-    }
-
-    static Text Tab(SceneObject canvas, string name, float x, IconKind icon, PageConstructHero page, string operation, List<string> caption)
-    {
-        var button = Button(canvas, name, Top, new Vector2(x, -112f), new Vector2(218f, 58f), GameUiArt.ButtonBlue, page, operation, true);
-        Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 3f), new Vector2(42f, 42f), GameUiArt.Icon(icon));
-        return Label(button.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(156f, 40f), Modules.LangValue(caption), 24f, Color.White);
     }
 
     /// <summary>One tab's panel: its title, badge, description, buy button and thumbnail strip.</summary>

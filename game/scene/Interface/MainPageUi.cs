@@ -43,6 +43,7 @@ public static class MainPageUi
         BannersUi.Build(canvasObject, page);
         BuildDebugLine(canvasObject);
 
+        ReplayBarUi.Build(canvasObject, page);
         BuildPause(canvasObject, page);
         BuildSaveMe(canvasObject, page);
         BuildNotEnoughKeys(canvasObject, page);
@@ -67,7 +68,7 @@ public static class MainPageUi
         tap.OnClick.Add(page, nameof(PageMainGame.ClickPlayGame), true);
 
         // Narrow enough to stay clear of the button columns on a portrait screen.
-        var title = Element(menu, "Title", Top, new Vector2(0f, -112f), new Vector2(270f, 150f));
+        var title = Element(menu, "Title", Top, new Vector2(0f, -128f), new Vector2(270f, 150f));
         Label(title, "Name", Center, new Vector2(0f, 26f), new Vector2(270f, 84f), "ZANDOR", 74f, Sun);
         Label(title, "Subtitle", Center, new Vector2(0f, -34f), new Vector2(270f, 36f), "Duzidorurer Uzuvav", 26f, Color.White);
 
@@ -84,8 +85,11 @@ public static class MainPageUi
         (page.buttonMissions, page.textButMissions) = RoundButton(left, "ButtonMissions", MenuSprites.RoundOrange, MenuSprites.Missions, page, nameof(PageMainGame.ButtonMissionsClick), "MISSIONS");
         (page.buttonChallenge, page.textButChallenge) = RoundButton(left, "ButtonChallenge", MenuSprites.RoundOrange, MenuSprites.Challenge, page, nameof(PageMainGame.ButtonChallengeClick), "CHALLENGE");
         (page.buttonOnline, page.textButOnline) = RoundButton(left, "ButtonOnline", MenuSprites.RoundGreen, MenuSprites.Online, page, nameof(PageMainGame.ButtonOnlineClick), "ONLINE");
-        (page.buttonProfile, page.textButProfile) = RoundButton(left, "ButtonProfile", MenuSprites.RoundBlue, AvatarArt.Placeholder, page, nameof(PageMainGame.ButtonProfileClick), "PROFILE");
-        // The player's own face fills the button.
+        // The player's own face, between the counters at the top; it opens the profile.
+        (page.buttonProfile, page.textButProfile) = RoundButton(menu, "ButtonProfile", MenuSprites.RoundBlue, AvatarArt.Placeholder, page, nameof(PageMainGame.ButtonProfileClick), "PROFILE");
+        RectTransform.Of(page.buttonProfile).AnchoredPosition = new Vector2(0f, -6f);
+        page.buttonProfile.Transform.LocalScale = new Vector3(0.72f);
+        page.textButProfile.Owner.SetActive(false);
         var face = Modules.GetChildObject(page.buttonProfile, "Icon")!;
         RectTransform.Of(face).SizeDelta = new Vector2(72f, 72f);
         RectTransform.Of(face).AnchoredPosition = Vector2.Zero;
@@ -104,6 +108,15 @@ public static class MainPageUi
         (page.buttonShop, page.textButShop) = WideButton(bottom, "ButtonShop", GameUiArt.ButtonBlue, GameUiArt.Icon(IconKind.Shop), page, nameof(PageMainGame.ButtonShopClick), "SHOP");
         MenuAttention.Attach(page.buttonHero, new Vector2(4f, 9f));
         MenuAttention.Attach(page.buttonShop, new Vector2(5f, 11f));
+
+        // Racing the best run's ghost: a pill under the title, there while a best run is kept.
+        var race = Button(menu, "ButtonRaceBest", Top, new Vector2(0f, -226f), new Vector2(268f, 60f), GameUiArt.ButtonBlue, page, nameof(PageMainGame.ButtonRaceBestClick));
+        // The hero and, a step ahead, its see-through ghost.
+        Picture(race.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(28f, 4f), new Vector2(46f, 46f), GameUiArt.Icon(IconKind.Character));
+        Picture(race.Owner, "Ghost", new Vector2(0f, 0.5f), new Vector2(46f, 8f), new Vector2(46f, 46f), GameUiArt.Icon(IconKind.Character), new Color(0.7f, 0.92f, 1f, 0.55f));
+        page.textRaceBest = Label(race.Owner, "Text", Center, new Vector2(24f, 4f), new Vector2(196f, 44f), "RACE YOUR BEST", 26f, Color.White);
+        page.buttonRaceBest = race.Owner;
+        race.Owner.SetActive(false);
 
         var prompt = Panel(menu, "TapToPlay", Bottom, new Vector2(0f, 100f), new Vector2(330f, 100f), GameUiArt.ButtonGreen);
         prompt.RaycastTarget = false;

@@ -23,8 +23,6 @@ public static class ShopUi
     /// <summary>Prices of the single-use items in coins.</summary>
     public const int PriceHoverboard = 1500, PriceHeadStart = 2000, PriceScoreBooster = 3000, PriceMysteryBox = 2500;
 
-    static readonly Color ButtonInk = Color.White;
-
     public static SceneObject Build(World world)
     {
         var (root, camera, canvas) = EndPageStage.Build(world, "ShopItem", Place, new Vector3(0f, 1.6f, -9f), Vector3.Zero);
@@ -62,11 +60,12 @@ public static class ShopUi
         return text;
     }
 
-    static (Image face, Text caption) Tab(SceneObject canvas, string name, float x, IconKind icon, Component page, string operation, List<string> caption)
+    /// <summary>A tab button under the top bar: icon and caption; its face and its caption.</summary>
+    public static (Image face, Text caption) Tab(SceneObject canvas, string name, float x, IconKind icon, Component page, string operation, List<string> caption, object? argument = null)
     {
-        var button = Button(canvas, name, Top, new Vector2(x, -112f), new Vector2(218f, 58f), GameUiArt.ButtonBlue, page, operation);
+        var button = Button(canvas, name, Top, new Vector2(x, -112f), new Vector2(218f, 58f), GameUiArt.ButtonBlue, page, operation, argument);
         Picture(button.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 3f), new Vector2(42f, 42f), GameUiArt.Icon(icon));
-        var text = Label(button.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(156f, 40f), Modules.LangValue(caption), 26f, Color.White);
+        var text = Label(button.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(156f, 40f), Modules.LangValue(caption), 24f, Color.White);
         return (button.Owner.GetComponent<Image>()!, text);
     }
 
@@ -105,20 +104,20 @@ public static class ShopUi
         info.Owner.AddComponent(new LangLabel { key = detail, secondFont = true });
         card.AddComponent(new BuyItemController { codeItem = code, textTotal = note });
 
-        var (button, cost, _) = PriceButton(card, "Buy" + name[4..], new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(128f, 80f));
+        var (button, cost) = PriceButton(card, "Buy" + name[4..], new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(128f, 80f));
         var buy = button.Owner.AddComponent(new ButtonBuyItem { codeItem = code, costItem = price, textCost = cost, textNote = note, textCoin = page.textCoin });
         button.OnClick.Add(buy, nameof(ButtonBuyItem.ButtonClick));
     }
 
-    /// <summary>A green button: "BUY" over a coin and the price; its button, the price text and the caption.</summary>
-    static (Platform.UI.Button button, Text cost, Text caption) PriceButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
+    /// <summary>A green button: "BUY" over a coin and the price; its button and the price text.</summary>
+    static (Platform.UI.Button button, Text cost) PriceButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
     {
         var button = Button(parent, name, anchor, at, size, GameUiArt.ButtonGreen, null, "");
-        var caption = Label(button.Owner, "Caption", Top, new Vector2(0f, -size.Y * 0.27f), new Vector2(size.X - 16f, size.Y * 0.36f), "BUY", size.Y * 0.27f, ButtonInk);
+        var caption = Label(button.Owner, "Caption", Top, new Vector2(0f, -size.Y * 0.27f), new Vector2(size.X - 16f, size.Y * 0.36f), "BUY", size.Y * 0.27f, Color.White);
         caption.Owner.AddComponent(new LangLabel { key = AllLanguages.shopBuy });
         Picture(button.Owner, "Coin", Bottom, new Vector2(-size.X * 0.3f, size.Y * 0.33f), new Vector2(size.Y * 0.36f, size.Y * 0.36f), GameUiArt.Icon(IconKind.Coin));
         var cost = Label(button.Owner, "Cost", Bottom, new Vector2(size.X * 0.1f, size.Y * 0.33f), new Vector2(size.X * 0.66f, size.Y * 0.36f), "0", size.Y * 0.28f, GameUiArt.Sun);
-        return (button, cost, caption);
+        return (button, cost);
     }
 
     // ---- upgrades ----
@@ -161,7 +160,7 @@ public static class ShopUi
         var upgrades = row.AddComponent(new UpgradesController { codeItem = code, progressBox = fill, textNote = note });
 
         var holder = Element(row, "ButtonHolder", Center, Vector2.Zero, new Vector2(456f, h));
-        var (button, cost, _) = PriceButton(holder, "Buy" + name, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(124f, 62f));
+        var (button, cost) = PriceButton(holder, "Buy" + name, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(124f, 62f));
         upgrades.textCost = cost;
         var buy = button.Owner.AddComponent(new ButtonUpgradesItem
         {

@@ -19,6 +19,9 @@ public sealed class SceneLookSwitcher : Component
     /// <summary>The sky materials, index for index with the catalogue's scenes.</summary>
     public List<Material> skies = [];
 
+    /// <summary>The balloon's fog, whose backdrop is the sky shown (its skyline fades as the balloon climbs).</summary>
+    public ChangeHeightFog? fog;
+
     /// <summary>Seconds a change of look takes.</summary>
     public float blendTime = 0.6f;
 
@@ -37,7 +40,16 @@ public sealed class SceneLookSwitcher : Component
             shownScene = scene;
             blend = from == null ? 1f : 0f;
             var settings = RenderRegistry.Of(World).Settings;
-            if (scene < skies.Count) settings.SkyMaterial = skies[scene];
+            if (scene < skies.Count)
+            {
+                settings.SkyMaterial = skies[scene];
+                if (fog != null)
+                {
+                    // The sky left behind keeps no fade of its own.
+                    if (fog.matBGFakeCity != null && fog.matBGFakeCity != skies[scene]) fog.matBGFakeCity.Color = fog.colorOrigin;
+                    fog.matBGFakeCity = skies[scene];
+                }
+            }
         }
         if (blend >= 1f && from == null) { Apply(WorldCatalogue.Scenes[scene].Palette, null, 1f); from = WorldCatalogue.Scenes[scene].Palette; return; }
         if (blend >= 1f) return;
