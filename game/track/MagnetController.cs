@@ -26,6 +26,9 @@ public sealed class MagnetController : Component
 
     readonly List<Collider> found = [];
 
+    /// <summary>Flights that have landed, kept to send the next coins off without making new ones.</summary>
+    readonly Stack<MoveToMagnet> spareFlights = new();
+
     protected override void OnStep()
     {
         float now = (float)Time.Elapsed;
@@ -62,6 +65,11 @@ public sealed class MagnetController : Component
     /// <summary>Sends one coin flying to a target.</summary>
     public void SetupCoins(SceneObject coinSet, SceneObject objectFollow)
     {
-        coinSet.AddComponent(new MoveToMagnet { myMagnet = objectFollow, speedMove = speedMove, radiusEnd = radiusEnd });
+        var flight = spareFlights.Count > 0 ? spareFlights.Pop() : new MoveToMagnet();
+        flight.myMagnet = objectFollow;
+        flight.speedMove = speedMove;
+        flight.radiusEnd = radiusEnd;
+        flight.spares = spareFlights;
+        coinSet.AddComponent(flight);
     }
 }

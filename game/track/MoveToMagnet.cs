@@ -10,7 +10,8 @@ namespace Zandor.Game.Track;
 
 /// <summary>
 /// The flight of one caught coin to its magnet: detached from the track, it steers to the target,
-/// counts on arrival and goes back into its segment hidden. Added at the catch, removed at the end.
+/// counts on arrival and goes back into its segment hidden. Added at the catch, removed at the end
+/// (back to its magnet's spares when it came from them).
 /// </summary>
 public sealed class MoveToMagnet : Component
 {
@@ -20,6 +21,9 @@ public sealed class MoveToMagnet : Component
 
     /// <summary>The coin's segment before the flight.</summary>
     public SceneObject? oldParent;
+
+    /// <summary>Where the flight goes once it has landed, if it is one of a magnet's pooled flights.</summary>
+    internal Stack<MoveToMagnet>? spares;
 
     bool begun;
     Collider? myCollider;
@@ -89,6 +93,18 @@ public sealed class MoveToMagnet : Component
         if (myCollider != null) myCollider.Enabled = true;
         Owner.GetComponent<ItemInformation>()?.ResetItem();
         Owner.SetActive(false);
-        Owner.RemoveComponent(this);
+        var pool = spares;
+        myMagnet = null;
+        oldParent = null;
+        myCollider = null;
+        spares = null;
+        begun = false;
+        if (pool == null)
+        {
+            Owner.RemoveComponent(this);
+            return;
+        }
+        Owner.DetachComponent(this);
+        pool.Push(this);
     }
 }

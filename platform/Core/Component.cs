@@ -34,7 +34,7 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     // Life-cycle state kept by the world.
-    internal bool created, started, live;
+    internal bool created, started, live, sequenced;
     internal byte rosterMember, rosterListed;
     internal bool InRoster(byte bit) => (rosterMember & bit) != 0;
 

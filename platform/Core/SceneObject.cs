@@ -164,6 +164,19 @@ public sealed class SceneObject
         components.Remove(component);
     }
 
+    /// <summary>
+    /// Takes a component off without destroying it, so a pool can attach it again later (here or on
+    /// another object of the same world) with its created, enabled and first-frame hooks run afresh.
+    /// Its disabled hook runs, its destroyed hook does not; its pending calls and routines are dropped.
+    /// </summary>
+    public void DetachComponent(Component component)
+    {
+        if (component.Owner != this || component.IsDestroyed) return;
+        World.DetachComponent(component);
+        components.Remove(component);
+        component.Owner = null!;
+    }
+
     // ---- hierarchy helpers ----
 
     /// <summary>The descendant at a slash-separated path of names, or null.</summary>

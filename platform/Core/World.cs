@@ -195,11 +195,25 @@ public sealed class World
         stepList.Leave(c); frameList.Leave(c); lateList.Leave(c);
     }
 
+    internal void DetachComponent(Component c)
+    {
+        if (c.live) Disable(c);
+        Scheduler.CancelAll(c);
+        Routines.StopAll(c);
+        stepList.Leave(c); frameList.Leave(c); lateList.Leave(c);
+        c.created = c.started = false;
+    }
+
     // ---- component life ----
 
     internal void ComponentAdded(Component c)
     {
-        c.Sequence = nextSequence++;
+        // A re-attached component keeps its place in the order, which the rosters may still hold it at.
+        if (!c.sequenced)
+        {
+            c.sequenced = true;
+            c.Sequence = nextSequence++;
+        }
         if (c.Owner.ActiveInHierarchy) Activate(c);
     }
 

@@ -35,6 +35,35 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ADetachedComponentIsNotDestroyedAndStartsAfreshWhereItIsAttachedAgain()
+    {
+        var (host, log) = Make();
+        var a = new SceneObject(host.World, "a");
+        var b = new SceneObject(host.World, "b");
+        var early = b.AddComponent(new Probe { log = log, tag = "early" });
+        var p = a.AddComponent(new Probe { log = log, tag = "p" });
+        host.Step(0.02f);
+        p.Schedule(nameof(Probe.Note), 0.01f);
+
+        log.Clear();
+        a.DetachComponent(p);
+        Assert.Equal(["p:disabled"], log);
+        Assert.Null(a.GetComponent<Probe>());
+        Assert.False(p.IsDestroyed);
+        log.Clear();
+        host.Step(0.02f);
+        Assert.DoesNotContain(log, e => e.StartsWith("p:"));
+
+        log.Clear();
+        b.AddComponent(p);
+        host.Step(0.02f);
+        Assert.Same(b, p.Owner);
+        // Hooks again from the start; and it keeps its first place in the order, after the component made before it.
+        Assert.Equal(["p:created", "p:enabled", "p:first", "early:step", "p:step", "early:frame", "p:frame", "early:late", "p:late"],
+            log.Where(e => !e.StartsWith("early:") || e is "early:step" or "early:frame" or "early:late").ToList());
+    }
+
+    [Fact]
     public void ActivationFollowsTheHierarchyAndOrderIsCreationOrder()
     {
         var (host, log) = Make();
