@@ -75,8 +75,7 @@ public static partial class Modules
         bool right = (slot & 1) == 1;
         var template = right ? panelShowEatItemsRight : panelShowEatItemsLeft;
         if (template == null) return;
-        var panelObject = SceneObject.Copy(template, container.Transform);
-        panelObject.Name = template.Name;
+        var panelObject = TakePanel(template, container);
         var position = new Vector2(right ? PanelRightX : PanelLeftX, slot / 2 * PanelRowHeight);
         var rect = panelObject.GetComponent<RectTransform>();
         if (rect != null) rect.AnchoredPosition = position;
@@ -84,6 +83,7 @@ public static partial class Modules
         panelObject.SetActive(true);
 
         var panel = panelObject.GetComponent<PanelShowUseItem>() ?? panelObject.AddComponent<PanelShowUseItem>();
+        panel.template = template;
         panel.numberSlot = slot;
         panel.codeItemNow = codeItem;
         panel.timeUseItem = GetTimeItemUse(codeItem);
@@ -96,6 +96,41 @@ public static partial class Modules
         if (number != null) number.Value = codeItem == TypeItems.hoverboard ? (totalSkis - 1).ToString(CultureInfo.InvariantCulture) : "";
 
         panelObject.GetComponent<Animator>()?.SetTrigger(DialogMotion.OpenTrigger);
+    }
+
+    /// <summary>Closed timer panels, parked beside their templates to be opened again instead of copied.</summary>
+    static readonly List<SceneObject> sparePanels = [];
+
+    /// <summary>A closed panel made from this template, moved into the container, or a new copy.</summary>
+    static SceneObject TakePanel(SceneObject template, SceneObject container)
+    {
+        for (int i = sparePanels.Count - 1; i >= 0; i--)
+        {
+            var spare = sparePanels[i];
+            if (spare.IsDestroyed || spare.World != container.World) { sparePanels.RemoveAt(i); continue; }
+            if (spare.GetComponent<PanelShowUseItem>()?.template != template) continue;
+            sparePanels.RemoveAt(i);
+            spare.Transform.SetParent(container.Transform, false);
+            return spare;
+        }
+        var copy = SceneObject.Copy(template, container.Transform);
+        copy.Name = template.Name;
+        return copy;
+    }
+
+    /// <summary>Takes a closed panel off the screen and keeps it for the next power-up.</summary>
+    internal static void ParkPanel(PanelShowUseItem panel)
+    {
+        var home = panel.template is { IsDestroyed: false } t ? t.Parent : null;
+        if (home == null)
+        {
+            panel.Owner.Destroy();
+            return;
+        }
+        panel.Owner.SetActive(false);
+        panel.Owner.Transform.SetParent(home.Transform, false);
+        panel.Rearm();
+        sparePanels.Add(panel.Owner);
     }
 
     /// <summary>A "+n" popup at a place inside a parent, gone after a while.</summary>

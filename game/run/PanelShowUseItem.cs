@@ -34,6 +34,9 @@ public sealed class PanelShowUseItem : Component
     /// <summary>End the hero's effect when the panel closes.</summary>
     public bool handleContent = true;
 
+    /// <summary>The template the panel was made from; a closed panel is kept beside it for reuse.</summary>
+    internal SceneObject? template;
+
     bool timeDrawn, closing;
     Color? barColor;
 
@@ -92,7 +95,7 @@ public sealed class PanelShowUseItem : Component
         ShowBarColour();
         if (Modules.statusGame == StatusGame.over)
         {
-            Owner.Destroy();
+            Modules.ParkPanel(this);
             return;
         }
         if (!timeDrawn) ResetTime(timeUseItem);
@@ -152,7 +155,16 @@ public sealed class PanelShowUseItem : Component
                 if ((other.numberSlot & 1) == (numberSlot & 1) && other.numberSlot > numberSlot) other.numberSlot -= 2;
             }
         }
-        Owner.Destroy();
+        Modules.ParkPanel(this);
+    }
+
+    /// <summary>Back to the state of a panel never opened, for its next power-up.</summary>
+    internal void Rearm()
+    {
+        CancelAllScheduled();
+        timeDrawn = closing = false;
+        handleContent = true;
+        runTimeCool = totalTime = 0;
     }
 
     /// <summary>Closes the panel at the next step, ending the hero's effect or not.</summary>

@@ -156,6 +156,32 @@ public sealed class PowerUpTimerTests
     }
 
     [Fact]
+    public void AClosedPanelIsOpenedAgainForTheNextPowerUpAsIfNew()
+    {
+        using var s = new PanelScene();
+        Modules.useMagnet = true;
+        var first = s.Show(TypeItems.magnet);
+        s.Steps(50);
+        first.RemovePanel(false);
+        s.Steps(20);
+        Assert.Empty(s.Panels());
+
+        var again = s.Show(TypeItems.sneaker);
+        Assert.Same(first, again);
+        Assert.True(again.Owner.ActiveInHierarchy);
+        Assert.Equal(0, again.numberSlot);
+        Assert.InRange(again.runTimeCool, 0, 1);
+        Assert.True(again.imgProgressBar!.FillAmount > 0.99f);
+        // Closed early last time; this time its end ends the effect it now shows.
+        Modules.usePower = true;
+        again.totalTime = again.runTimeCool + 1;
+        s.Steps(25);
+        Assert.False(Modules.usePower);
+        Assert.True(Modules.useMagnet);
+        Assert.Empty(s.Panels());
+    }
+
+    [Fact]
     public void AnEarlyRemovalMayLeaveTheEffectOn()
     {
         using var s = new PanelScene();
