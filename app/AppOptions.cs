@@ -17,7 +17,8 @@ public sealed class AppOptions
           --screenshot PATH   save the last frame as a picture (.png or .jpg)
           --script FILE       play a script of timed steps (see the README)
           --stats             show frame rate and draw calls; print them every second
-          --fps N             frame-rate cap, 0 for none; given, it holds over the game's own request (default 60)
+          --fps N             frame-rate cap, 0 for none; given, it holds over the game's own request (default 60);
+                              headless, given, it paces the frames to N a second of wall-clock time
           --step-time S       every frame moves the game's clock by exactly S seconds (0.0001 to 1, such as 0.016667), so a
                               script plays the same in a window, whatever the frame rate, as headless
           --replay FILE       watch a recorded run (a .zrp file from the data folder's replays, or shared)
@@ -39,7 +40,7 @@ public sealed class AppOptions
     public string? Script { get; private set; }
     public bool Stats { get; private set; }
     public int Fps { get; private set; } = 60;
-    /// <summary>Whether <see cref="Fps"/> came from the command line, which then holds over the game's own request.</summary>
+    /// <summary>Whether <see cref="Fps"/> came from the command line, which then holds over the game's own request (and, headless, paces the frames to the wall clock).</summary>
     public bool FpsGiven { get; private set; }
     /// <summary>Seconds each frame adds to the game's clock; 0 uses the real clock.</summary>
     public double StepTime { get; private set; }

@@ -132,6 +132,7 @@ public static class Program
         PrepareReplay();
         LoadFirstScene(headless.World, options);
         var host = new HeadlessScriptHost(headless);
+        if (options.FpsGiven) host.PaceFps = options.Fps;
         if (options.Screenshot != null) headless.World.Log($"--screenshot {options.Screenshot}: not saved, the headless host draws nothing");
         if (options.Frames == 0 && script == null) headless.World.Log("headless: running until interrupted (give --frames N or a script that quits)");
         host.Run(script, options.Frames);

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Http.Features;
 using Zandor.Server.Daily;
 using Zandor.Server.Hosting;
+using Zandor.Server.Race;
 using Zandor.Server.Scores;
 using Zandor.Server.Storage;
 
@@ -34,6 +35,7 @@ public static class ServerApp
         services.AddHostedService(sp => sp.GetRequiredService<ScoreWriter>());
         services.AddSingleton<BoardCache>();
         PostRateLimits.Add(services, settings);
+        RaceEndpoints.AddRaces(services);
 
         // The game's forms are a few short fields; anything much bigger is not from it.
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 16 * 1024);
@@ -49,6 +51,7 @@ public static class ServerApp
         if (settings.LogRequests) app.UseMiddleware<RequestLog>();
         app.Use(PostRateLimits.ReadIdFirst);
         app.UseRateLimiter();
+        RaceEndpoints.Map(app);
         ScoreEndpoints.Map(app);
         DailyEndpoints.Map(app, app.Services.GetRequiredService<TimeProvider>());
         app.MapFallback("{*path}", () => PlainReply.Error("no such script", StatusCodes.Status404NotFound));

@@ -98,7 +98,7 @@ public static class LeaderboardService
 
     /// <summary>
     /// Sends the player's score and race results. A device reporting "Null" sends nothing and counts as posted.
-    /// Only a reply of exactly "Done" is accepted; it clears the race counters. Reports the outcome.
+    /// Only a reply of exactly "Done" is accepted; it takes the reported race results off the counters. Reports the outcome.
     /// </summary>
     public static IEnumerator<object?> PostScore(World world, Action<bool> done)
     {
@@ -107,13 +107,15 @@ public static class LeaderboardService
             done(true);
             yield break;
         }
+        // Races finished while the post is on its way count in the next post.
+        int win = Modules.winNow, lose = Modules.loseNow, fail = Modules.failNow;
         var request = Send(world, Modules.linkPost, PostScoreFields());
         yield return Wait(request);
         if (Reply(request) == accepted)
         {
-            Modules.winNow = 0;
-            Modules.loseNow = 0;
-            Modules.failNow = 0;
+            Modules.winNow = Math.Max(0, Modules.winNow - win);
+            Modules.loseNow = Math.Max(0, Modules.loseNow - lose);
+            Modules.failNow = Math.Max(0, Modules.failNow - fail);
             done(true);
         }
         else done(false);

@@ -34,7 +34,10 @@ public static partial class Modules
     /// The race's outcome banner: 0 a win, anything else a loss. A win with a title and a bonus shows
     /// both and pays the coins at once; otherwise only the first line shows and nothing is paid.
     /// </summary>
-    public static void ShowMessageWinLose(int typeMessage, string textTitle, int valueBonus)
+    public static void ShowMessageWinLose(int typeMessage, string textTitle, int valueBonus) => ShowMessageWinLose(typeMessage, textTitle, valueBonus, true);
+
+    /// <summary>The banner; with <paramref name="pay"/> false the bonus shows but was paid already, by the race's outcome.</summary>
+    public static void ShowMessageWinLose(int typeMessage, string textTitle, int valueBonus, bool pay)
     {
         var panel = panelTextEffectWinLose;
         if (panel == null) return;
@@ -63,8 +66,11 @@ public static partial class Modules
                 coins.Value = "+" + valueBonus.ToString(CultureInfo.InvariantCulture) + " " + LangValue(AllLanguages.playCoins);
                 SetLangFont(coins);
             }
-            totalCoin += valueBonus;
-            SaveCoin();
+            if (pay)
+            {
+                totalCoin += valueBonus;
+                SaveCoin();
+            }
         }
         PlayBanner(panel, WinLoseBannerState);
     }

@@ -19,7 +19,8 @@ public sealed partial class PageMainGame
 
     public void CheckAvatarEnemy()
     {
-        if (Modules.fbHighScore.Count == 0)
+        // A race shows the rival's window at once; the list of recorded scores is not waited for.
+        if (Modules.fbHighScore.Count == 0 && !Modules.startViewOnline)
         {
             Runtime++;
             if (Runtime <= maxTime)

@@ -95,6 +95,8 @@ public static class MainSceneBuilder
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
+        RaceUi.Build(canvas, page.containUIPlay!, page, AvatarArt.Placeholder);
+        BuildRaceLink(world, cameraObject, page);
         var reminders = new SceneObject(world, "Notifications");
         reminders.AddComponent<UI.CallNotifications>();
         reminders.AddComponent<UI.PushManager>();
@@ -114,6 +116,18 @@ public static class MainSceneBuilder
         page.containShopItem = ShopUi.Build(world);
 
         cameraObject.AddComponent(page);
+    }
+
+    /// <summary>The connection to the race rooms, and a small camera beside the main one whose picture goes to the rival.</summary>
+    static void BuildRaceLink(World world, SceneObject mainCamera, PageMainGame page)
+    {
+        var holder = new SceneObject(world, "RaceLink");
+        holder.AddComponent(new Online.RaceLink { startRace = page.StartOnlineRace });
+        var target = new RenderTarget(60, 80, "race view");
+        var viewObject = new SceneObject(world, "RaceViewCamera", mainCamera);
+        var view = viewObject.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 150f, Clear = CameraClear.Sky, Target = target });
+        view.Enabled = false;
+        holder.AddComponent(new Online.SendViewEnemyNew { myRender = target, viewCamera = view });
     }
 
     /// <summary>

@@ -920,6 +920,48 @@ public static class AllLanguages
     public static readonly List<string> topLoading = L(
         "Loading", "Загрузка", "Chargement", "Lädt", "Cargando", "Carregando", "جارٍ التحميل", "読み込み中", "로딩 중", "加载中", "Đang tải");
 
+    // ---- the online race ----
+    public static readonly List<string> raceLooking = L(
+        "Looking for a rival...", "Ищем соперника...", "Recherche d'un rival...", "Suche nach einem Gegner...", "Buscando un rival...", "Procurando um rival...",
+        "جارٍ البحث عن منافس...", "ライバルを探しています...", "상대를 찾는 중...", "正在寻找对手...", "Đang tìm đối thủ...");
+
+    public static readonly List<string> raceRooms = L(
+        "ROOMS", "КОМНАТЫ", "SALONS", "RÄUME", "SALAS", "SALAS", "الغرف", "ルーム", "방", "房间", "PHÒNG");
+
+    public static readonly List<string> raceRanking = L(
+        "RANKING", "РЕЙТИНГ", "CLASSEMENT", "RANGLISTE", "CLASIFICACIÓN", "CLASSIFICAÇÃO", "الترتيب", "ランキング", "순위", "排行榜", "XẾP HẠNG");
+
+    public static readonly List<string> raceCreate = L(
+        "CREATE", "СОЗДАТЬ", "CRÉER", "ERSTELLEN", "CREAR", "CRIAR", "إنشاء", "作成", "만들기", "创建", "TẠO");
+
+    public static readonly List<string> raceQuick = L(
+        "QUICK RACE", "БЫСТРАЯ ГОНКА", "COURSE RAPIDE", "SCHNELLES RENNEN", "CARRERA RÁPIDA", "CORRIDA RÁPIDA", "سباق سريع", "クイックレース", "빠른 경주", "快速比赛", "ĐUA NHANH");
+
+    public static readonly List<string> raceJoin = L(
+        "JOIN", "ВОЙТИ", "REJOINDRE", "BEITRETEN", "UNIRSE", "ENTRAR", "انضمام", "参加", "참가", "加入", "VÀO");
+
+    public static readonly List<string> raceStart = L(
+        "START", "СТАРТ", "DÉPART", "START", "EMPEZAR", "INICIAR", "ابدأ", "スタート", "시작", "开始", "BẮT ĐẦU");
+
+    public static readonly List<string> raceKick = L(
+        "KICK", "ВЫГНАТЬ", "EXCLURE", "ENTFERNEN", "EXPULSAR", "EXPULSAR", "طرد", "追い出す", "내보내기", "踢出", "ĐUỔI");
+
+    public static readonly List<string> racePlayerName = L(
+        "Player name", "Имя игрока", "Nom du joueur", "Spielername", "Nombre del jugador", "Nome do jogador", "اسم اللاعب", "プレイヤー名", "플레이어 이름", "玩家名", "Tên người chơi");
+
+    public static readonly List<string> raceRoomName = L(
+        "Room name", "Название комнаты", "Nom du salon", "Raumname", "Nombre de la sala", "Nome da sala", "اسم الغرفة", "ルーム名", "방 이름", "房间名", "Tên phòng");
+
+    public static readonly List<string> raceWaitHost = L(
+        "Waiting for the host to start", "Ждём, когда хозяин начнёт", "En attente du départ de l'hôte", "Warten auf den Start durch den Gastgeber", "Esperando a que el anfitrión empiece",
+        "Aguardando o anfitrião iniciar", "بانتظار بدء المضيف", "ホストの開始を待っています", "방장이 시작하기를 기다리는 중", "等待房主开始", "Đang chờ chủ phòng bắt đầu");
+
+    public static readonly List<string> raceNameRule = L(
+        "Names: 2-14 Latin letters or digits, no spaces", "Имена: 2-14 латинских букв или цифр, без пробелов", "Noms : 2 à 14 lettres latines ou chiffres, sans espace",
+        "Namen: 2-14 lateinische Buchstaben oder Ziffern, ohne Leerzeichen", "Nombres: 2-14 letras latinas o cifras, sin espacios", "Nomes: 2-14 letras latinas ou dígitos, sem espaços",
+        "الأسماء: من 2 إلى 14 حرفًا لاتينيًا أو رقمًا، بلا مسافات", "名前は半角英数字2〜14文字、スペースなし", "이름: 영문 또는 숫자 2~14자, 공백 없이", "名称：2-14 个拉丁字母或数字，不含空格",
+        "Tên: 2-14 chữ cái Latinh hoặc chữ số, không dấu cách");
+
     public static readonly List<string> topOffline = L(
         "No connection", "Нет соединения", "Pas de connexion", "Keine Verbindung", "Sin conexión", "Sem conexão", "لا يوجد اتصال", "接続できません", "연결 없음", "无网络连接", "Không có kết nối");
 

@@ -27,12 +27,22 @@ public sealed class HeadlessScriptHost(HeadlessHost host) : IScriptHost
     {
         long frame = 0;
         quit = false;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!quit && (maxFrames <= 0 || frame < maxFrames))
         {
             frame++;
             script?.BeforeFrame(frame, this);
             Host.Step();
+            // Paced, the frames keep step with the wall clock, as a window's do (for games that meet others online).
+            if (PaceFps > 0)
+            {
+                double due = frame / (double)PaceFps - clock.Elapsed.TotalSeconds;
+                if (due > 0) Thread.Sleep(TimeSpan.FromSeconds(due));
+            }
         }
         return frame;
     }
+
+    /// <summary>Frames per second of wall-clock time to keep to; 0 runs frames as fast as they go.</summary>
+    public int PaceFps { get; set; }
 }

@@ -75,11 +75,8 @@ public sealed class MenuPageTests
         Assert.True(MenuScene.Shown(page.buttonHero));
         Assert.True(MenuScene.Shown(page.buttonShop));
         Assert.True(MenuScene.Shown(page.buttonSetting));
-        foreach (var shown in new[] { page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge, page.buttonFreeStuff })
+        foreach (var shown in new[] { page.buttonSkisMenu, page.buttonKeyMenu, page.buttonMissions, page.buttonChallenge, page.buttonFreeStuff, page.buttonOnline })
             Assert.True(MenuScene.Shown(shown), shown!.Name);
-        // The online race is not in the scene yet.
-        foreach (var hidden in new[] { page.buttonOnline })
-            Assert.False(MenuScene.Shown(hidden), hidden!.Name);
 
         s.Click("ButtonRanking");
         Assert.False(MenuScene.Shown(Modules.containMainGame));

@@ -80,7 +80,7 @@ public class ScriptVerbTests
         s.Step();
         var (printed, runner) = RunScript(s, """
             at 1 print hero.numberLaneOld
-            at 1 print Modules.panelViewEnemy.Name
+            at 1 print Modules.parentResultOnline.Name
             at 2 print Modules.statusGame
             """, 3);
         Assert.Equal(2, runner.Errors);

@@ -68,7 +68,7 @@ public static class MainPageUi
         tap.OnClick.Add(page, nameof(PageMainGame.ClickPlayGame), true);
 
         // Narrow enough to stay clear of the button columns on a portrait screen.
-        var title = Element(menu, "Title", Top, new Vector2(0f, -112f), new Vector2(270f, 150f));
+        var title = Element(menu, "Title", Top, new Vector2(0f, -128f), new Vector2(270f, 150f));
         Label(title, "Name", Center, new Vector2(0f, 26f), new Vector2(270f, 84f), "ZANDOR", 74f, Sun);
         Label(title, "Subtitle", Center, new Vector2(0f, -34f), new Vector2(270f, 36f), "Duzidorurer Uzuvav", 26f, Color.White);
 
@@ -85,8 +85,11 @@ public static class MainPageUi
         (page.buttonMissions, page.textButMissions) = RoundButton(left, "ButtonMissions", MenuSprites.RoundOrange, MenuSprites.Missions, page, nameof(PageMainGame.ButtonMissionsClick), "MISSIONS");
         (page.buttonChallenge, page.textButChallenge) = RoundButton(left, "ButtonChallenge", MenuSprites.RoundOrange, MenuSprites.Challenge, page, nameof(PageMainGame.ButtonChallengeClick), "CHALLENGE");
         (page.buttonOnline, page.textButOnline) = RoundButton(left, "ButtonOnline", MenuSprites.RoundGreen, MenuSprites.Online, page, nameof(PageMainGame.ButtonOnlineClick), "ONLINE");
-        (page.buttonProfile, page.textButProfile) = RoundButton(left, "ButtonProfile", MenuSprites.RoundBlue, AvatarArt.Placeholder, page, nameof(PageMainGame.ButtonProfileClick), "PROFILE");
-        // The player's own face fills the button.
+        // The player's own face, between the counters at the top; it opens the profile.
+        (page.buttonProfile, page.textButProfile) = RoundButton(menu, "ButtonProfile", MenuSprites.RoundBlue, AvatarArt.Placeholder, page, nameof(PageMainGame.ButtonProfileClick), "PROFILE");
+        RectTransform.Of(page.buttonProfile).AnchoredPosition = new Vector2(0f, -6f);
+        page.buttonProfile.Transform.LocalScale = new Vector3(0.72f);
+        page.textButProfile.Owner.SetActive(false);
         var face = Modules.GetChildObject(page.buttonProfile, "Icon")!;
         RectTransform.Of(face).SizeDelta = new Vector2(72f, 72f);
         RectTransform.Of(face).AnchoredPosition = Vector2.Zero;
