@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Http.Features;
+using Zandor.Server.Avatars;
 using Zandor.Server.Daily;
 using Zandor.Server.Hosting;
 using Zandor.Server.Race;
@@ -53,6 +54,7 @@ public static class ServerApp
         app.UseRateLimiter();
         RaceEndpoints.Map(app);
         ScoreEndpoints.Map(app);
+        AvatarEndpoints.Map(app);
         DailyEndpoints.Map(app, app.Services.GetRequiredService<TimeProvider>());
         app.MapFallback("{*path}", () => PlainReply.Error("no such script", StatusCodes.Status404NotFound));
         return app;
