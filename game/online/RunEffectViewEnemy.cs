@@ -39,7 +39,11 @@ public class RunEffectViewEnemy : Component
             myAni.ResetTrigger("TriLose");
             myAni.SetTrigger("TriClose");
         }
-        if (imageCheck != null) imageCheck.Sprite = null;
+        if (imageCheck != null)
+        {
+            imageCheck.Sprite = null;
+            imageCheck.Owner.SetActive(false);
+        }
         if (textMessage != null) textMessage.Value = "";
         imageLoading?.SetActive(true);
         statusRun = false;
@@ -88,7 +92,11 @@ public class RunEffectViewEnemy : Component
             textMessage.Value = gameWin ? "YOU\nWIN" : "YOU\nLOSE";
             textMessage.Color = gameWin ? colorWin : colorLose;
         }
-        if (imageCheck != null) imageCheck.Sprite = gameWin ? spriteWin : spriteLose;
+        if (imageCheck != null)
+        {
+            imageCheck.Sprite = gameWin ? spriteWin : spriteLose;
+            imageCheck.Owner.SetActive(imageCheck.Sprite != null);
+        }
         imageLoading?.SetActive(false);
         if (audioEffect != null) Modules.PlayAudioClipFree(audioEffect, false);
         // A player who lost keeps no run going under the result.

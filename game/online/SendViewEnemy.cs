@@ -20,6 +20,8 @@ public class SendViewEnemy : Component
     public int widthImage = 60, heighImage = 80;
     public int maxPing = 500;
     public Texture? sendImage, receiveImage;
+    /// <summary>Shown until the rival's first picture arrives.</summary>
+    public SceneObject? loading;
 
     int shownVersion;
 
@@ -43,8 +45,24 @@ public class SendViewEnemy : Component
         var picture = ImageCodec.Decode(imageCode, "race view in", maxSide);
         if (picture == null) return false;
         receiveImage = picture;
-        if (myImage != null) myImage.Texture = picture;
+        if (myImage != null)
+        {
+            myImage.Texture = picture;
+            myImage.Color = Color.White;
+        }
+        loading?.SetActive(false);
         return true;
+    }
+
+    /// <summary>Each race starts with no picture: the loading sign shows until the rival's first one.</summary>
+    protected override void OnEnabled()
+    {
+        if (myImage != null)
+        {
+            myImage.Texture = null;
+            myImage.Color = new Color(1f, 1f, 1f, 0f);
+        }
+        loading?.SetActive(true);
     }
 
     protected override void OnLateFrame()

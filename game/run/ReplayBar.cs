@@ -7,12 +7,12 @@ using Zandor.Platform.UI;
 namespace Zandor.Game.Run;
 
 /// <summary>
-/// The controls of a replay being watched: pause and play, 1×, 2× and 4×, and the way out; a banner
-/// with whose run it is. Also shows the short notes of the replay buttons (a replay that cannot play).
+/// The controls of a replay being watched: pause and play, 1×, 2× and 4×, and the way out, under
+/// whose run it is. Also shows the short notes of the replay buttons (a replay that cannot play).
 /// </summary>
 public sealed class ReplayBar : Component
 {
-    public SceneObject? bar, banner, note;
+    public SceneObject? bar, note;
     public Text? textTitle, textPlayer, textPause, textExit, textNote;
     public Image? iconPause;
     public Sprite? spritePause, spritePlay;
@@ -37,7 +37,6 @@ public sealed class ReplayBar : Component
         {
             shown = show;
             bar?.SetActive(show);
-            banner?.SetActive(show);
             // The head start and booster buttons are the recorded player's, not the watcher's: the bar takes their place.
             Modules.containButtonBuy?.SetActive(!show);
             if (show) Refresh(director!.watching!);

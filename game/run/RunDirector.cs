@@ -148,7 +148,7 @@ public sealed class RunDirector : Component
     {
         if (watching != null) return;
         var r = recording;
-        if (r != null && startStep >= 0 && r.Inputs.Count < r.Inputs.Capacity)
+        if (r != null && startStep >= 0)
             r.Inputs.Add(new RunInput(RunStep, command, more, World.PastSteps));
         Carry(command, more, live: true);
     }
@@ -213,11 +213,11 @@ public sealed class RunDirector : Component
         if (startStep < 0) return;
         int step = (int)(World.StepCount - startStep);
         var status = Modules.statusGame;
-        if (status == StatusGame.over && lastStatus != StatusGame.over && crashes.Count < crashes.Capacity) crashes.Add(step);
+        if (status == StatusGame.over && lastStatus != StatusGame.over) crashes.Add(step);
         lastStatus = status;
         if (step % RunReplay.SampleSteps != 0 || Modules.mainCharacter is not { } hero) return;
         var p = hero.Transform.Position;
-        if (recording != null && recording.Samples.Count < recording.Samples.Capacity) recording.Samples.Add(new GhostSample(p.X, p.Y, Distance()));
+        if (recording != null) recording.Samples.Add(new GhostSample(p.X, p.Y, Distance()));
         else if (watching != null && !drifted && step / RunReplay.SampleSteps < watching.Samples.Count)
         {
             // The recorded positions double as a check that the replay keeps to the run.

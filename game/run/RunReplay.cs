@@ -23,7 +23,7 @@ public sealed class RunReplay
     public float TrackPoint, TrackGround;
     public string TrackCodes = "";
 
-    // Sized for long runs up front, so recording adds nothing per frame.
+    // Sized up front for runs of a quarter of an hour, so recording sets nothing aside as it goes.
     public readonly List<RunInput> Inputs = new(4096);
     public readonly List<GhostSample> Samples = new(8192);
 

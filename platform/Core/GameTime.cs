@@ -57,6 +57,18 @@ public sealed class GameTime
         Elapsed += frameDelta;
     }
 
+    /// <summary>
+    /// A time scale set as the frame began (a pause button's press, routed before the fixed steps)
+    /// holds for the whole frame: its per-frame time follows the scale its steps are decided by.
+    /// </summary>
+    internal void ApplyScale()
+    {
+        float scaled = UnscaledDelta * scale;
+        if (scaled == frameDelta) return;
+        Elapsed += scaled - frameDelta;
+        frameDelta = scaled;
+    }
+
     internal void AdvanceFixed() => FixedElapsed += FixedDelta;
 
     internal void EndFrame() => FrameCount++;

@@ -320,6 +320,7 @@ public sealed class World
         for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], 0, 0, static (x, _, _) => x.BeginFrame());
 
         RunFirstFrames();
+        Time.ApplyScale();
         if (Time.Scale > 0f)
         {
             fixedAccumulator += Time.FrameDelta;

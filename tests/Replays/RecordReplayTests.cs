@@ -42,11 +42,7 @@ public class RecordReplayTests
     {
         Modules.lastRunEnded = null;
         Modules.BeginWatch(replay);
-        for (int i = 0; i < 40_000 && Modules.lastRunEnded == null; i++)
-        {
-            s.Host.Step(1f / 60f);
-            if (i % 300 == 0) Console.WriteLine($"{i}: {Modules.statusGame} scene {s.World.CurrentScene} step {s.Director().RunStep} watching {s.Director().watching != null} pending {Modules.watchPending != null} lock {s.World.Lockstep}");
-        }
+        for (int i = 0; i < 40_000 && Modules.lastRunEnded == null; i++) s.Host.Step(1f / 60f);
         Assert.NotNull(Modules.lastRunEnded);
         Assert.Null(Modules.watchPending);
         return Modules.lastRunEnded!;
@@ -57,7 +53,6 @@ public class RecordReplayTests
     {
         using var s = new RunScene(obstacles: true, keys: 10);
         var kept = RecordLive(s, [(30, RunCommand.Left), (90, RunCommand.Up), (160, RunCommand.Right), (400, RunCommand.Left), (480, RunCommand.Down)], revive: true);
-        Console.WriteLine($"kept: crashes {string.Join(",", kept.Crashes)} end {kept.EndStep} score {kept.Score} coins {kept.Coins} dist {kept.Distance} inputs {kept.Inputs.Count} samples {kept.Samples.Count} profile {kept.Profile.Count} bytes {ReplayFormat.ToBytes(kept).Length}");
         Assert.Equal(2, kept.Crashes.Count);
         Assert.Contains(kept.Inputs, i => i.Command == RunCommand.ReviveKeys);
 
@@ -69,7 +64,6 @@ public class RecordReplayTests
         string keysStored = SaveLoadData.LoadData("SaveKey", true);
 
         var watched = Watch(s, loaded);
-        Console.WriteLine($"watched: crashes {string.Join(",", watched.Crashes)} end {watched.EndStep} score {watched.Score} coins {watched.Coins} dist {watched.Distance}");
         Assert.Equal(kept.Crashes, watched.Crashes);
         Assert.Equal(kept.Score, watched.Score);
         Assert.Equal(kept.Coins, watched.Coins);

@@ -148,7 +148,8 @@ public static class AchievementUi
         Pulse(play.Owner, 1.3f, 0.05f);
 
         // The run just played, or from the menu the player's own best, played again.
-        var watch = Button(canvas, "ButtonWatch", Bottom, new Vector2(134f, 146f), new Vector2(196f, 60f), GameUiArt.ButtonBlue, page, nameof(PageAchievement.ButtonWatchClick));
+        // Under the score card, over the boards.
+        var watch = Button(canvas, "ButtonWatch", Top, new Vector2(78f, -377f), new Vector2(200f, 54f), GameUiArt.ButtonBlue, page, nameof(PageAchievement.ButtonWatchClick));
         Picture(watch.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(32f, 4f), new Vector2(40f, 40f), GameSprites.Play);
         page.textWatch = Label(watch.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(128f, 44f), "WATCH", 28f, Color.White);
         page.buttonWatch = watch.Owner;

@@ -219,7 +219,7 @@ public static class RaceUi
         c.AddAnyStateTransition("ViewClose").OnTrigger("TriClose");
         effect.myAni = window.AddComponent(new Animator { Controller = c });
 
-        window.AddComponent(new SendViewEnemy { myImage = raw });
+        window.AddComponent(new SendViewEnemy { myImage = raw, loading = loading.Owner });
         window.SetActive(false);
         return window;
     }
