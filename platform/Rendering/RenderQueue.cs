@@ -47,6 +47,9 @@ public sealed class RenderQueue
         var view = camera.ViewMatrix;
         var bend = BendFrame.For(camera, registry.ActiveBend);
         var frustum = new Frustum(camera.FieldOfView, aspect, camera.Near, camera.Far);
+        // Past the fog's end a fogged surface is the fog's colour whatever it is. Below the eye it
+        // stands against the lower sky, so where that is the fog's colour too it need not be drawn.
+        float fogGone = FogHidesBelowEye(registry.Settings, camera) ? registry.Settings.FogEnd : float.PositiveInfinity;
         var list = registry.renderers.Items;
         for (int i = 0; i < list.Count; i++)
         {
@@ -65,8 +68,9 @@ public sealed class RenderQueue
             var eye = Vector3.Transform(bend.Apply(center), view);
             if (!frustum.Touches(eye, radius + radius * bend.Slope(center))) { CulledCount++; continue; }
 
-            DrawnCount++;
             float distance = Vector3.Distance(center, camPos);
+            if (distance - radius > fogGone && bounds.Max.Y < camPos.Y && material.Fogged && !material.IsTransparent) { CulledCount++; continue; }
+            DrawnCount++;
             if (material.IsTransparent)
             {
                 if (TransparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
@@ -137,4 +141,13 @@ public sealed class RenderQueue
         foreach (var b in stale) lookup.Remove((b.Mesh, b.Material));
         stale.Clear();
     }
+
+    static bool FogHidesBelowEye(RenderSettings s, Camera camera)
+    {
+        if (!s.FogEnabled || camera.Clear != CameraClear.Sky || s.SkyMaterial?.Texture != null) return false;
+        return Near(s.FogColor, s.SkyHorizon) && Near(s.FogColor, s.SkyBottom);
+    }
+
+    // Within three steps of 255 in every channel: no eye tells them apart.
+    static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.012f && MathF.Abs(a.G - b.G) < 0.012f && MathF.Abs(a.B - b.B) < 0.012f;
 }

@@ -64,9 +64,40 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Fogged_meshes_wholly_past_the_fog_end_and_below_the_eye_are_left_out_where_the_lower_sky_is_the_fog()
+    {
+        var settings = RenderRegistry.Of(host.World).Settings;
+        settings.FogEnabled = true;
+        settings.FogEnd = 100f;
+        settings.FogColor = settings.SkyHorizon = settings.SkyBottom = new Color(0.8f, 0.9f, 1f);
+        camera.Clear = CameraClear.Sky;
+        // The camera stands at z = -10, 2 up.
+        Add(new Vector3(0, 0, 70), red);                                 // inside the fog
+        Add(new Vector3(0, 0, 90.5f), red);                              // its near side reaches into it
+        Add(new Vector3(0, 0, 120), red);                                // wholly past it
+        Add(new Vector3(0, 0, 120), new Material(Color.Blue) { Fogged = false });
+        Add(new Vector3(0, 2, 120), red);                                // past it, but up against the upper sky
+        Assert.Equal((4, 1), (Build().DrawnCount, Build().CulledCount));
+
+        // No fog, a lower sky of another colour, a solid clear or a sky picture behind: all is drawn.
+        settings.FogEnabled = false;
+        Assert.Equal(5, Build().DrawnCount);
+        settings.FogEnabled = true;
+        settings.SkyBottom = new Color(0.7f, 0.9f, 1f);
+        Assert.Equal(5, Build().DrawnCount);
+        settings.SkyBottom = settings.FogColor;
+        camera.Clear = CameraClear.SolidColor;
+        Assert.Equal(5, Build().DrawnCount);
+        camera.Clear = CameraClear.Sky;
+        settings.SkyMaterial = new Material(Color.White) { Texture = new Texture(2, 2, "sky") };
+        Assert.Equal(5, Build().DrawnCount);
+    }
+
+    [Fact]
     public void An_object_the_bend_brings_into_view_is_kept()
     {
         // 60 to the right at 150 ahead: out of a straight view, in view once the world bends left.
+        RenderRegistry.Of(host.World).Settings.FogEnabled = false;
         Add(new Vector3(60, 0, 150), red);
         Assert.Equal(0, Build().DrawnCount);
         new SceneObject(host.World, "bend").AddComponent(new WorldBend { HorizontalBend = -2.5f });

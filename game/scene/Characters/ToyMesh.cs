@@ -19,6 +19,7 @@ public sealed class ToyMesh
     static readonly Mesh SmallSphere = Mesh.Sphere(1f, 4, 8);
     static readonly Mesh TinySphere = Mesh.Sphere(1f, 3, 6);
     static readonly Mesh SmallDome = Dome(2, 8), TinyDome = Dome(1, 6);
+    static readonly Mesh UnitBox = Mesh.Cube();
     static readonly Mesh UnitCylinder = Mesh.Cylinder(1f, 1f, 12);
     static readonly Mesh UnitCone = Mesh.Cone(1f, 1f, 12);
 
@@ -125,7 +126,11 @@ public sealed class ToyMesh
     {
         var m = Place(center, Vector3.One, euler);
         var h = size * 0.5f;
-        if (round < SharpBelow) return PlainBox(m, h, color);
+        if (round < SharpBelow)
+        {
+            builder.Add(UnitBox, Place(center, size, euler), color);
+            return this;
+        }
         float r = MathF.Max(0.0005f, MathF.Min(round, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) - 0.0005f));
         var inner = h - new Vector3(r);
         float[] xs = Samples(h.X, r, arcSteps), ys = Samples(h.Y, r, arcSteps), zs = Samples(h.Z, r, arcSteps);
@@ -165,28 +170,6 @@ public sealed class ToyMesh
 
     // Roundings under this (in metres) are a pixel or less in play.
     const float SharpBelow = 0.01f;
-
-    ToyMesh PlainBox(Matrix4x4 m, Vector3 h, Color color)
-    {
-        for (int axis = 0; axis < 3; axis++)
-        for (int sign = -1; sign <= 1; sign += 2)
-        {
-            var n = axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * sign;
-            // Two directions across the face, ordered so the corners run clockwise seen from outside.
-            var u = axis switch { 0 => Vector3.UnitY, 1 => Vector3.UnitZ, _ => Vector3.UnitX } * sign;
-            var v = Vector3.Cross(n, u);
-            var wn = Vector3.Normalize(Vector3.TransformNormal(n, m));
-            int start = builder.VertexCount;
-            for (int k = 0; k < 4; k++)
-            {
-                float a = k is 1 or 2 ? 1f : -1f, b = k >= 2 ? 1f : -1f;
-                builder.AddVertex(Vector3.Transform((n + u * a + v * b) * h, m), wn, new Vector2((a + 1f) * 0.5f, (b + 1f) * 0.5f), color);
-            }
-            builder.AddTriangle(start, start + 1, start + 2);
-            builder.AddTriangle(start, start + 2, start + 3);
-        }
-        return this;
-    }
 
     // Coordinates along one side of a rounded box: round the near edge, straight across, round the far edge.
     static float[] Samples(float half, float r, int steps)
