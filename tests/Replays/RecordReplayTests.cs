@@ -74,4 +74,24 @@ public class RecordReplayTests
         Assert.Equal(keysStored, SaveLoadData.LoadData("SaveKey", true));
         Assert.Equal(keysBefore, Modules.totalKey);
     }
+
+    [Fact]
+    public void ADamagedBestFileIsRefusedInTheGameWithANoteAndChangesNothing()
+    {
+        using var s = new RunScene(obstacles: true);
+        var library = new ReplayLibrary(SaveLoadData.store!.Folder);
+        Directory.CreateDirectory(library.Folder);
+        byte[] damaged = [.. "ZRPL"u8, 1, 0, 9, 0, 0, 0, 1, 2, 3, 4, 5];
+        File.WriteAllBytes(library.BestPath, damaged);
+        s.Page.ResetGame();
+        Assert.True(s.Page.buttonRaceBest!.ActiveSelf, "a best file is there, so the race is offered");
+
+        s.Page.ButtonRaceBestClick();
+        s.Step();
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.Null(s.Director().ghostRun);
+        Assert.True(s.Page.replayBar!.note!.ActiveSelf, "the note says the replay cannot be played");
+        Assert.Equal(Zandor.Game.UI.AllLanguages.replayCannotPlay[0], s.Page.replayBar.textNote!.Value);
+        Assert.Equal(damaged, File.ReadAllBytes(library.BestPath));
+    }
 }
