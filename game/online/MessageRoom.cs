@@ -18,6 +18,7 @@ public class MessageRoom : Component
     public SceneObject? findOpponentsBox;
 
     string shown = "\0";
+    bool handedOver;
 
     RaceLink? Link => World.Services.Find<RaceLink>();
 
@@ -30,6 +31,7 @@ public class MessageRoom : Component
         Modules.SetLangText(textKick, AllLanguages.raceKick);
         if (textWaiting != null) textWaiting.Value = "";
         shown = "\0";
+        handedOver = false;
     }
 
     public void ResetDefault()
@@ -84,6 +86,9 @@ public class MessageRoom : Component
         }
         if (link.stage == RaceStage.matched)
         {
+            // Once: closing again each frame would restart the closing motion.
+            if (handedOver) return;
+            handedOver = true;
             Modules.CloseDialog(Owner);
             if (findOpponentsBox != null)
             {
@@ -95,6 +100,8 @@ public class MessageRoom : Component
         if (link.stage != RaceStage.inRoom)
         {
             // Kicked, or the room closed under the player.
+            if (handedOver) return;
+            handedOver = true;
             Modules.CloseDialog(Owner);
             return;
         }

@@ -85,7 +85,7 @@ public class RaceLink : Component
         stage = RaceStage.connecting;
         lastError = "";
         haveOffset = false;
-        Send(Json(w =>
+        Send(RaceMessage.Json(w =>
         {
             w.WriteString("t", "hello");
             w.WriteString("name", Modules.namePlayOnline);
@@ -102,7 +102,7 @@ public class RaceLink : Component
         roomName = name;
         isOwner = true;
         competitor = "";
-        Send(Json(w => { w.WriteString("t", "create"); w.WriteString("room", name); }));
+        Send(RaceMessage.Json(w => { w.WriteString("t", "create"); w.WriteString("room", name); }));
     }
 
     public void JoinRoom(string name)
@@ -110,7 +110,7 @@ public class RaceLink : Component
         if (!Connect()) return;
         roomName = name;
         isOwner = false;
-        Send(Json(w => { w.WriteString("t", "join"); w.WriteString("room", name); }));
+        Send(RaceMessage.Json(w => { w.WriteString("t", "join"); w.WriteString("room", name); }));
     }
 
     public void QuickMatch()
@@ -172,7 +172,7 @@ public class RaceLink : Component
             if (pingTimer <= 0f)
             {
                 pingTimer = 0.5f;
-                Send(Json(w => { w.WriteString("t", "ping"); w.WriteNumber("c", Environment.TickCount64); }));
+                Send(RaceMessage.Json(w => { w.WriteString("t", "ping"); w.WriteNumber("c", Environment.TickCount64); }));
             }
         }
         if (stage == RaceStage.matched && haveOffset && ServerNow >= startServerMs) BeginRace();
@@ -201,7 +201,7 @@ public class RaceLink : Component
         if (sendTimer <= 0f)
         {
             sendTimer = 0.1f;
-            Send(Json(w =>
+            Send(RaceMessage.Json(w =>
             {
                 w.WriteString("t", "state");
                 w.WriteNumber("s", Math.Round(Modules.scorePlayer));
@@ -252,13 +252,10 @@ public class RaceLink : Component
 
     void Handle(string text)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(text); }
-        catch (JsonException) { return; }
-        using var _ = doc;
+        using var doc = RaceMessage.Parse(text);
+        if (doc == null) return;
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) return;
-        switch (Str(root, "t"))
+        switch (RaceMessage.Str(root, "t"))
         {
             case "welcome":
                 if (stage == RaceStage.connecting) stage = RaceStage.lobby;
@@ -278,11 +275,11 @@ public class RaceLink : Component
             case "joined":
                 stage = RaceStage.inRoom;
                 isOwner = false;
-                competitor = Str(root, "owner");
+                competitor = RaceMessage.Str(root, "owner");
                 Modules.listNamePlayer = [Modules.namePlayOnline, competitor];
                 break;
             case "competitor":
-                competitor = Str(root, "name");
+                competitor = RaceMessage.Str(root, "name");
                 Modules.listNamePlayer = competitor.Length > 0 ? [Modules.namePlayOnline, competitor] : [Modules.namePlayOnline];
                 break;
             case "kicked":
@@ -291,7 +288,7 @@ public class RaceLink : Component
                 competitor = "";
                 break;
             case "error":
-                lastError = Str(root, "code");
+                lastError = RaceMessage.Str(root, "code");
                 if (stage is RaceStage.waiting or RaceStage.connecting) stage = RaceStage.lobby;
                 break;
             case "matched":
@@ -300,8 +297,8 @@ public class RaceLink : Component
                 startServerMs = root.TryGetProperty("start", out var st) && st.TryGetInt64(out var stv) ? stv : 0;
                 if (root.TryGetProperty("rival", out var rival) && rival.ValueKind == JsonValueKind.Object)
                 {
-                    rivalName = Str(rival, "name");
-                    var avatar = Str(rival, "avatar");
+                    rivalName = RaceMessage.Str(rival, "name");
+                    var avatar = RaceMessage.Str(rival, "avatar");
                     rivalAvatar = avatar.StartsWith("http://", StringComparison.Ordinal) || avatar.StartsWith("https://", StringComparison.Ordinal) ? avatar : "Null";
                 }
                 stage = RaceStage.matched;
@@ -333,24 +330,11 @@ public class RaceLink : Component
         }
     }
 
-    static string Str(JsonElement o, string name) =>
-        o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 
-    void SendKind(string kind) => Send(Json(w => w.WriteString("t", kind)));
+    void SendKind(string kind) => Send(RaceMessage.Json(w => w.WriteString("t", kind)));
 
     void Send(string text) => socket?.Send(text);
 
-    static string Json(Action<Utf8JsonWriter> body)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            body(w);
-            w.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
-    }
 
     /// <summary>Back to the lobby after a race, keeping the connection.</summary>
     public void EndRace()

@@ -18,6 +18,8 @@ public sealed partial class PageMainGame
         Modules.listCodeTerrain = "";
         if (profileBox != null) profileBox.SetActive(false);
         findOpponentsBox?.SetActive(false);
+        networkBox?.SetActive(false);
+        roomBox?.SetActive(false);
         ResetGame();
         Modules.startViewOnline = true;
         Modules.autoTapPlay = true;

@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
+using Zandor.Game.Online;
 using Zandor.Game.Run;
 
 namespace Zandor.Server.Race;
@@ -32,7 +33,7 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
         var player = new RacePlayer(socket, Now);
         lock (gate) players.Add(player);
         var writer = player.RunWriter(stop);
-        player.Send(Json(w => { w.WriteString("t", "welcome"); w.WriteNumber("s", Now); }));
+        player.Send(RaceMessage.Json(w => { w.WriteString("t", "welcome"); w.WriteNumber("s", Now); }));
         try
         {
             var buffer = new byte[4096];
@@ -67,27 +68,24 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
 
     void Handle(RacePlayer player, string text)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(text); }
-        catch (JsonException) { return; }
-        using var _ = doc;
+        using var doc = RaceMessage.Parse(text);
+        if (doc == null) return;
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) return;
-        switch (Str(root, "t"))
+        switch (RaceMessage.Str(root, "t"))
         {
             case "hello":
-                var name = Str(root, "name");
+                var name = RaceMessage.Str(root, "name");
                 player.Name = Modules.IsStorableName(name) ? name : "Player";
-                var avatar = Str(root, "avatar");
+                var avatar = RaceMessage.Str(root, "avatar");
                 player.Avatar = avatar.Length <= 256 && (avatar.StartsWith("http://", StringComparison.Ordinal) || avatar.StartsWith("https://", StringComparison.Ordinal)) ? avatar : "Null";
                 break;
             case "ping":
                 if (root.TryGetProperty("c", out var c) && c.TryGetInt64(out var sent))
-                    player.Send(Json(w => { w.WriteString("t", "pong"); w.WriteNumber("c", sent); w.WriteNumber("s", Now); }));
+                    player.Send(RaceMessage.Json(w => { w.WriteString("t", "pong"); w.WriteNumber("c", sent); w.WriteNumber("s", Now); }));
                 break;
             case "list": SendRooms(player); break;
-            case "create": Create(player, Str(root, "room")); break;
-            case "join": Join(player, Str(root, "room")); break;
+            case "create": Create(player, RaceMessage.Str(root, "room")); break;
+            case "join": Join(player, RaceMessage.Str(root, "room")); break;
             case "quick": Quick(player); break;
             case "start": StartRoom(player); break;
             case "kick": Kick(player); break;
@@ -101,7 +99,7 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
     {
         List<string> open;
         lock (gate) open = [.. rooms.Values.Where(r => r.Guest == null && r.Match == null).Select(r => r.Name).Take(30)];
-        player.Send(Json(w =>
+        player.Send(RaceMessage.Json(w =>
         {
             w.WriteString("t", "rooms");
             w.WriteStartArray("rooms");
@@ -122,7 +120,7 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
             rooms[name] = room;
             player.Room = room;
         }
-        player.Send(Json(w => { w.WriteString("t", "created"); w.WriteString("room", name); }));
+        player.Send(RaceMessage.Json(w => { w.WriteString("t", "created"); w.WriteString("room", name); }));
         log.LogInformation("race room {Room} created", name);
     }
 
@@ -137,8 +135,8 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
             room.Guest = player;
             player.Room = room;
         }
-        player.Send(Json(w => { w.WriteString("t", "joined"); w.WriteString("room", room.Name); w.WriteString("owner", room.Owner.Name); }));
-        room.Owner.Send(Json(w => { w.WriteString("t", "competitor"); w.WriteString("name", player.Name); }));
+        player.Send(RaceMessage.Json(w => { w.WriteString("t", "joined"); w.WriteString("room", room.Name); w.WriteString("owner", room.Owner.Name); }));
+        room.Owner.Send(RaceMessage.Json(w => { w.WriteString("t", "competitor"); w.WriteString("name", player.Name); }));
     }
 
     void Quick(RacePlayer player)
@@ -179,8 +177,8 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
             room.Guest = null;
             guest.Room = null;
         }
-        guest.Send(Json(w => w.WriteString("t", "kicked")));
-        player.Send(Json(w => { w.WriteString("t", "competitor"); w.WriteString("name", ""); }));
+        guest.Send(RaceMessage.Json(w => w.WriteString("t", "kicked")));
+        player.Send(RaceMessage.Json(w => { w.WriteString("t", "competitor"); w.WriteString("name", ""); }));
     }
 
     void Begin(RacePlayer a, RacePlayer b)
@@ -188,7 +186,7 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
         var match = new RaceMatch(a, b, Random.Shared.Next(1, int.MaxValue), Now + StartDelayMs);
         lock (gate) a.Match = b.Match = match;
         foreach (var (me, rival) in new[] { (a, b), (b, a) })
-            me.Send(Json(w =>
+            me.Send(RaceMessage.Json(w =>
             {
                 w.WriteString("t", "matched");
                 w.WriteNumber("seed", match.Seed);
@@ -207,7 +205,7 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
         if (match == null || match.Decided) return;
         double score = root.TryGetProperty("s", out var s) && s.TryGetDouble(out var v) && double.IsFinite(v) ? v : 0;
         bool alive = !(root.TryGetProperty("a", out var a) && a.ValueKind == JsonValueKind.False);
-        match.Rival(player).Send(Json(w => { w.WriteString("t", "rival"); w.WriteNumber("s", Math.Round(score)); w.WriteBoolean("a", alive); }));
+        match.Rival(player).Send(RaceMessage.Json(w => { w.WriteString("t", "rival"); w.WriteNumber("s", Math.Round(score)); w.WriteBoolean("a", alive); }));
     }
 
     void RelayView(RacePlayer player, byte[] picture)
@@ -233,8 +231,8 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
             match.A.Match = match.B.Match = null;
         }
         var winner = match.Rival(loser);
-        winner.Send(Json(w => { w.WriteString("t", "result"); w.WriteBoolean("win", true); w.WriteBoolean("forfeit", forfeit); }));
-        loser.Send(Json(w => { w.WriteString("t", "result"); w.WriteBoolean("win", false); w.WriteBoolean("forfeit", forfeit); }));
+        winner.Send(RaceMessage.Json(w => { w.WriteString("t", "result"); w.WriteBoolean("win", true); w.WriteBoolean("forfeit", forfeit); }));
+        loser.Send(RaceMessage.Json(w => { w.WriteString("t", "result"); w.WriteBoolean("win", false); w.WriteBoolean("forfeit", forfeit); }));
         log.LogInformation("race won by {Winner}{How}", winner.Name, forfeit ? " by forfeit" : "");
     }
 
@@ -274,32 +272,19 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
             if (room.Guest != null)
             {
                 room.Guest.Room = null;
-                room.Guest.Send(Json(w => w.WriteString("t", "kicked")));
+                room.Guest.Send(RaceMessage.Json(w => w.WriteString("t", "kicked")));
             }
         }
         else if (room.Guest == player)
         {
             room.Guest = null;
-            room.Owner.Send(Json(w => { w.WriteString("t", "competitor"); w.WriteString("name", ""); }));
+            room.Owner.Send(RaceMessage.Json(w => { w.WriteString("t", "competitor"); w.WriteString("name", ""); }));
         }
         _ = closed;
     }
 
     static void Error(RacePlayer player, string code) =>
-        player.Send(Json(w => { w.WriteString("t", "error"); w.WriteString("code", code); }));
+        player.Send(RaceMessage.Json(w => { w.WriteString("t", "error"); w.WriteString("code", code); }));
 
-    static string Str(JsonElement o, string name) =>
-        o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 
-    static string Json(Action<Utf8JsonWriter> body)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            body(w);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray());
-    }
 }

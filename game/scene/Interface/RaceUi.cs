@@ -191,7 +191,7 @@ public static class RaceUi
     {
         var window = Element(play, "PanelViewEnemy", TopLeft, new Vector2(14f, -104f), new Vector2(140f, 196f), TopLeft);
         Img(window, GameSprites.Pill, new Color(0.06f, 0.1f, 0.3f, 0.7f), sliced: true).RaycastTarget = false;
-        var view = Element(window, "View", Top, new Vector2(0f, -92f), new Vector2(126f, 168f));
+        var view = Element(window, "View", Top, new Vector2(0f, -7f), new Vector2(126f, 168f));
         var raw = view.AddComponent(new RawImage { Color = Color.White });
         var effect = window.AddComponent(new RunEffectViewEnemy());
         effect.avatarEnemy = Face(window, "AvatarEnemy", new Vector2(1f, 0f), new Vector2(-14f, 14f), 44f, placeholder, Berry).face;
