@@ -2,6 +2,7 @@ using Zandor.Game.Progress;
 using Zandor.Game.Run;
 using Zandor.Game.Scene;
 using Zandor.Game.Track;
+using Zandor.Platform.Input;
 using Zandor.Tests.Run;
 
 namespace Zandor.Tests.Replays;
@@ -93,5 +94,36 @@ public class RecordReplayTests
         Assert.True(s.Page.replayBar!.note!.ActiveSelf, "the note says the replay cannot be played");
         Assert.Equal(Zandor.Game.UI.AllLanguages.replayCannotPlay[0], s.Page.replayBar.textNote!.Value);
         Assert.Equal(damaged, File.ReadAllBytes(library.BestPath));
+    }
+
+    [Fact]
+    public void TheReplayBarIsDrivenByTheKeys_AndTheArrowsNeverMoveTheWatchedHero()
+    {
+        using var s = new RunScene(obstacles: true);
+        var kept = RecordLive(s, [(30, RunCommand.Left)], revive: false);
+        Modules.BeginWatch(kept);
+        var bar = () => s.World.Services.Find<PageMainGame>()!.replayBar!;
+        Assert.True(s.Host.StepUntil(() => bar().bar!.ActiveSelf, 3000), "the bar shows as the replay plays");
+        float lane = Modules.mainCharacter!.Transform.Position.X;
+
+        // The first key shows the ring on play/pause; right twice: 1×, then 2×; Enter presses it.
+        foreach (var k in new[] { Key.Right, Key.Right, Key.Right, Key.Enter })
+        {
+            s.Host.TapKey(k);
+            s.Step();
+        }
+        Assert.Equal(2f, s.World.LockstepRate);
+        Assert.Equal(lane, Modules.mainCharacter!.Transform.Position.X, 3);
+
+        // Left back to play/pause and press it: the world stands still.
+        foreach (var k in new[] { Key.Left, Key.Left, Key.Enter })
+        {
+            s.Host.TapKey(k);
+            s.Step();
+        }
+        Assert.Equal(0f, s.World.Time.Scale);
+        Modules.EndWatch();
+        s.Step(2);
+        Assert.Equal((1f, 1f), (s.World.LockstepRate, s.World.Time.Scale));
     }
 }

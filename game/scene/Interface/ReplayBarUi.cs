@@ -32,6 +32,8 @@ public static class ReplayBarUi
         controls.textTitle = Label(bar.Owner, "Title", Top, new Vector2(-118f, -22f), new Vector2(190f, 32f), "REPLAY", 28f, GameUiArt.Sun, UiAlignment.MiddleRight);
         controls.textPlayer = Label(bar.Owner, "Player", Top, new Vector2(100f, -22f), new Vector2(230f, 30f), "", 22f, Color.White, UiAlignment.MiddleLeft, bold: false);
         var pause = Button(bar.Owner, "ButtonReplayPause", new Vector2(0f, 0.5f), new Vector2(58f, -14f), new Vector2(92f, 92f), GameUiArt.ButtonGreen, controls, nameof(ReplayBar.TogglePause));
+        // The keys and the pad start on play/pause: arrows move along the bar, Enter or South presses.
+        pause.DefaultFocus = true;
         controls.iconPause = Picture(pause.Owner, "Icon", Center, new Vector2(0f, 8f), new Vector2(46f, 46f), GameUiArt.Icon(IconKind.Pause));
         controls.textPause = Label(pause.Owner, "Text", Bottom, new Vector2(0f, 16f), new Vector2(84f, 22f), "PAUSE", 17f, Color.White);
         for (int i = 0; i < ReplayBar.Speeds.Length; i++)
