@@ -26,6 +26,8 @@ public class WindowSmokeTests
             File.WriteAllText(Path.Combine(dir, "run.txt"), Script);
             var run = AppProcess.Run(dir, underXvfb: true, env: null, TimeSpan.FromSeconds(60), "--scene", "demo", "--script", "run.txt", "--windowed", "540x960");
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+            // No sound card under the virtual display: the sound library's own complaints stay out of the output.
+            Assert.DoesNotContain("ALSA lib", run.Errors + run.Output);
 
             var early = new Picture(Path.Combine(dir, "demo-early.png"));
             var late = new Picture(Path.Combine(dir, "demo-late.png"));

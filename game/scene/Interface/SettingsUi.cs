@@ -52,6 +52,13 @@ public static class SettingsUi
             return t;
         }
 
+        // A row of a caption and the button that changes it: (caption, value label).
+        (Text caption, Text value) Setting(string name, string caption, Sprite face, string operation)
+        {
+            var row = Row("Row" + name);
+            return (Caption(row, caption), Value(row, "Button" + name, face, s, operation));
+        }
+
         var language = Row("RowLanguage");
         s.textLanguage = Caption(language, "LANGUAGE");
         s.valueLanguage = Value(language, "ButtonLanguage", GameUiArt.ButtonBlue, s, nameof(MessageSetting.ButtonLanguageClick));
@@ -61,17 +68,9 @@ public static class SettingsUi
         s.iconFlag = Picture(flagButton, "Flag", new Vector2(0f, 0.5f), new Vector2(36f, 3f), new Vector2(44f, 30f), GameUiArt.Icon(IconKind.Language));
         s.iconFlag.PreserveAspect = true;
 
-        var music = Row("RowMusic");
-        s.textBGMusic = Caption(music, "BACKGROUND MUSIC");
-        s.valueVolumeBG = Value(music, "ButtonMusic", GameUiArt.ButtonGreen, s, nameof(MessageSetting.ButtonVolumeBGClick));
-
-        var sounds = Row("RowSounds");
-        s.textAGMusic = Caption(sounds, "GAME SOUNDS");
-        s.valueVolumeAT = Value(sounds, "ButtonSounds", GameUiArt.ButtonGreen, s, nameof(MessageSetting.ButtonVolumeATClick));
-
-        var effects = Row("RowEffects");
-        s.textLevelEffect = Caption(effects, "LEVEL OF EFFECTS");
-        s.valueReducedEffect = Value(effects, "ButtonEffects", GameUiArt.ButtonOrange, s, nameof(MessageSetting.ButtonReducedEffects));
+        (s.textBGMusic, s.valueVolumeBG) = Setting("Music", "BACKGROUND MUSIC", GameUiArt.ButtonGreen, nameof(MessageSetting.ButtonVolumeBGClick));
+        (s.textAGMusic, s.valueVolumeAT) = Setting("Sounds", "GAME SOUNDS", GameUiArt.ButtonGreen, nameof(MessageSetting.ButtonVolumeATClick));
+        (s.textLevelEffect, s.valueReducedEffect) = Setting("Effects", "LEVEL OF EFFECTS", GameUiArt.ButtonOrange, nameof(MessageSetting.ButtonReducedEffects));
 
         // Shown only: the sky effects follow the level of effects.
         var sky = Row("RowSky");
@@ -90,21 +89,10 @@ public static class SettingsUi
         RectTransform.Of(s.textCompetitor.Owner).SizeDelta = new Vector2(RowWidth - ValueWidth - 22f, 64f);
         s.valueCountryEnemy = Value(competitor, "ButtonCompetitor", GameUiArt.ButtonBlue, s, nameof(MessageSetting.ButtonCountryEnemy));
 
-        var curved = Row("RowCurved");
-        s.textCurvedWorld = Caption(curved, "CURVED WORLD");
-        s.valueCurvedWorld = Value(curved, "ButtonCurved", GameUiArt.ButtonGreen, s, nameof(MessageSetting.ButtonCurvedWorld));
-
-        var scale = Row("RowUiScale");
-        s.textUiScale = Caption(scale, "INTERFACE SIZE");
-        s.valueUiScale = Value(scale, "ButtonUiScale", GameUiArt.ButtonBlue, s, nameof(MessageSetting.ButtonUiScale));
-
-        var motion = Row("RowMotion");
-        s.textReducedMotion = Caption(motion, "REDUCED MOTION");
-        s.valueReducedMotion = Value(motion, "ButtonMotion", GameUiArt.ButtonGreen, s, nameof(MessageSetting.ButtonReducedMotion));
-
-        var colours = Row("RowColours");
-        s.textColorBlind = Caption(colours, "COLOUR-BLIND COLOURS");
-        s.valueColorBlind = Value(colours, "ButtonColours", GameUiArt.ButtonGreen, s, nameof(MessageSetting.ButtonColorBlind));
+        (s.textCurvedWorld, s.valueCurvedWorld) = Setting("Curved", "CURVED WORLD", GameUiArt.ButtonGreen, nameof(MessageSetting.ButtonCurvedWorld));
+        (s.textUiScale, s.valueUiScale) = Setting("UiScale", "INTERFACE SIZE", GameUiArt.ButtonBlue, nameof(MessageSetting.ButtonUiScale));
+        (s.textReducedMotion, s.valueReducedMotion) = Setting("Motion", "REDUCED MOTION", GameUiArt.ButtonGreen, nameof(MessageSetting.ButtonReducedMotion));
+        (s.textColorBlind, s.valueColorBlind) = Setting("Colours", "COLOUR-BLIND COLOURS", GameUiArt.ButtonGreen, nameof(MessageSetting.ButtonColorBlind));
 
         // The keys: a band for the section, then a row per command with its two keys.
         var band = Element(content, "ControlsTitle", Top, new Vector2(0f, -y - 4f), new Vector2(RowWidth, 46f), Top);
