@@ -85,4 +85,16 @@ public class KeyboardDrivingTests
         Assert.True(Modules.containMainGame!.ActiveSelf);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
     }
+
+    [Fact]
+    public void TheHeadStartKeyFiresTheHeadStartButton()
+    {
+        using var s = new RunScene();
+        Modules.totalHeadStart = 2;
+        s.Play();
+        Assert.True(s.Until(() => Modules.allowUseHoverbike, 600), "the head start was unlocked");
+        Key(s, Platform.Input.Key.H);
+        s.Seconds(0.5f);
+        Assert.Equal(1, Modules.totalHeadStart);
+    }
 }
