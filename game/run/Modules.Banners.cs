@@ -44,6 +44,7 @@ public static partial class Modules
         panel.SetActive(true);
         var lines = panel.ChildCount > 1 ? panel.GetChild(1) : null;
         bool win = typeMessage == 0;
+        panel.GetComponent<ColorBGWinLose>()?.SetColor(win);
         SetBannerLine(BannerLine(lines, 0), win ? AllLanguages.playYouWin : AllLanguages.playYouLose, win ? WinEnd : LoseEnd);
 
         var line2 = BannerLine(lines, 1);

@@ -28,6 +28,8 @@ public sealed class BannerTests
         Assert.True(MenuScene.Shown(banner));
         Assert.Equal(first, Line(banner, 0).Value);
         Assert.Equal(type == 0 ? new Color(0f, 1f, 0f, 1f) : new Color(1f, 0f, 0f, 1f), Line(banner, 0).GradientBottom);
+        var colours = banner.GetComponent<ColorBGWinLose>()!;
+        Assert.Equal(type == 0 ? colours.winBackground : colours.loseBackground, banner.GetChild(0).GetComponent<Image>()!.Color);
         Assert.Equal(pays, MenuScene.Shown(Line(banner, 1).Owner));
         Assert.Equal(pays, MenuScene.Shown(Line(banner, 2).Owner));
         Assert.Equal(pays ? 540 : 40, Modules.totalCoin);

@@ -66,8 +66,8 @@ public class KeyboardDrivingTests
 
         Assert.Equal("ButtonPlay", FocusName(s));
         var reached = new HashSet<string> { "ButtonPlay" };
-        // Up to the watch button above Play and back, then round the board.
-        foreach (var k in new[] { Platform.Input.Key.Up, Platform.Input.Key.Down, Platform.Input.Key.Left, Platform.Input.Key.Up, Platform.Input.Key.Up, Platform.Input.Key.Right, Platform.Input.Key.Up, Platform.Input.Key.Left })
+        // Home, the country tab, the other tab, the watch button over it and the double-coins offer above that.
+        foreach (var k in new[] { Platform.Input.Key.Left, Platform.Input.Key.Up, Platform.Input.Key.Right, Platform.Input.Key.Up, Platform.Input.Key.Up })
         {
             Key(s, k);
             reached.Add(FocusName(s)!);

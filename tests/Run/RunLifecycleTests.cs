@@ -357,6 +357,20 @@ public class RunLifecycleTests
         Assert.InRange(bend.VerticalBend, -1.5f, -0.4f);
     }
 
+    [Theory]
+    [InlineData("Al")]
+    [InlineData("Maximilian the Third")]
+    public void APassedScoresMarkerFitsItsBandToTheName(string name)
+    {
+        using var s = new RunScene();
+        s.Play();
+        var terrain = s.World.Services.Find<TerrainController>()!;
+        terrain.CreateEffectAvatar(null, name);
+        s.Step(2);
+        var band = terrain.containEffectAvatar!.GetChild(terrain.containEffectAvatar.ChildCount - 1).FindDeep("Band")!;
+        Assert.Equal(60f + 13f * name.Length, RectTransform.Of(band).SizeDelta.X, 2);
+    }
+
     [Fact]
     public void TheOfferRunsOutOnPhysicsStepsWhileItsSecondsFollowRealTime()
     {

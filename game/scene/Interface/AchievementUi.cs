@@ -149,7 +149,7 @@ public static class AchievementUi
 
         // The run just played, or from the menu the player's own best, played again.
         // Under the score card, over the boards.
-        var watch = Button(canvas, "ButtonWatch", Top, new Vector2(78f, -377f), new Vector2(200f, 54f), GameUiArt.ButtonBlue, page, nameof(PageAchievement.ButtonWatchClick));
+        var watch = Button(canvas, "ButtonWatch", Top, new Vector2(100f, -402f), new Vector2(200f, 54f), GameUiArt.ButtonBlue, page, nameof(PageAchievement.ButtonWatchClick));
         Picture(watch.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(32f, 4f), new Vector2(40f, 40f), GameSprites.Play);
         page.textWatch = Label(watch.Owner, "Text", Center, new Vector2(20f, 4f), new Vector2(128f, 44f), "WATCH", 28f, Color.White);
         page.buttonWatch = watch.Owner;

@@ -31,6 +31,9 @@ public static class BannersUi
         Line(winLose, "TextTitle", 38f, "");
         Line(winLose, "TextCoins", 46f, "+0");
         page.panelTextEffectWinLose = winLose.Parent!;
+        // Green for a won race, red for a lost one.
+        var ribbon = winLose.Parent!.GetChild(0).GetComponent<Image>();
+        winLose.Parent.AddComponent(new ColorBGWinLose { imageBackground = ribbon });
     }
 
     /// <summary>

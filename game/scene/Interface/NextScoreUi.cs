@@ -45,7 +45,9 @@ public static class NextScoreUi
         Picture(marker, "Avatar", Center, new Vector2(0f, 24f), new Vector2(90f, 90f), AvatarArt.Placeholder);
         Picture(marker, "Star", Center, new Vector2(40f, 62f), new Vector2(40f, 40f), GameUiArt.Star);
         var band = Pill(marker, "Band", Center, new Vector2(0f, -44f), new Vector2(220f, 40f), 0.6f);
-        Label(band.Owner, "TextHighScore", Center, Vector2.Zero, new Vector2(208f, 34f), "", 24f, Sun);
+        var name = Label(band.Owner, "TextHighScore", Center, Vector2.Zero, new Vector2(208f, 34f), "", 24f, Sun);
+        // The band fits the passed player's name, short or long.
+        band.Owner.AddComponent(new AutoScaleUILabel { background = RectTransform.Of(band.Owner), myText = name, widthStart = 60f, widthPerUnit = 13f });
 
         float t = MarkerSeconds;
         var clip = Clip.Tracks("EffectAvatarShow", t)
