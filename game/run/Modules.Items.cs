@@ -169,9 +169,6 @@ public static partial class Modules
         }
     }
 
-    /// <summary>Destroys the first descendant with that name, if any.</summary>
-    public static void RemoveModelUseItem(SceneObject? tran, string nameItem) => GetChildObject(tran, nameItem)?.Destroy();
-
     /// <summary>Deactivates the first descendant with that name and returns it (or none).</summary>
     public static SceneObject? HideModelUseItem(SceneObject? tran, string nameItem)
     {

@@ -70,6 +70,7 @@ public sealed class MagnetController : Component
         flight.speedMove = speedMove;
         flight.radiusEnd = radiusEnd;
         flight.spares = spareFlights;
+        flight.toArea = objectFollow == Owner;
         coinSet.AddComponent(flight);
     }
 }

@@ -25,6 +25,9 @@ public sealed class MoveToMagnet : Component
     /// <summary>Where the flight goes once it has landed, if it is one of a magnet's pooled flights.</summary>
     internal Stack<MoveToMagnet>? spares;
 
+    /// <summary>The target is the magnet area itself rather than the hero.</summary>
+    internal bool toArea;
+
     bool begun;
     Collider? myCollider;
 
@@ -48,7 +51,8 @@ public sealed class MoveToMagnet : Component
     {
         Begin();
         // A coin still in the air when the run ends is not counted.
-        if (myMagnet == null || Modules.statusGame == StatusGame.over)
+        // Nor one whose magnet was taken off the hero (and put away for reuse) meanwhile.
+        if (myMagnet == null || (toArea && !myMagnet.ActiveInHierarchy) || Modules.statusGame == StatusGame.over)
         {
             DestroyMe();
             return;
@@ -98,7 +102,7 @@ public sealed class MoveToMagnet : Component
         oldParent = null;
         myCollider = null;
         spares = null;
-        begun = false;
+        toArea = begun = false;
         if (pool == null)
         {
             Owner.RemoveComponent(this);

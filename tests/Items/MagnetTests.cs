@@ -75,6 +75,31 @@ public sealed class MagnetTests : IDisposable
     }
 
     [Fact]
+    public void Flights_are_reused_and_a_coin_whose_magnet_is_put_away_is_not_counted()
+    {
+        var area = Area(TypeMagnet.magnet, speed: 0.05f);
+        var first = LiveCoin(new Vector3(0f, 1f, 8f));
+        f.track.host.Step(12);
+        var flight = first.GetComponent<MoveToMagnet>();
+        Assert.NotNull(flight);
+
+        area.Owner.SetActive(false);
+        f.track.host.Step(3);
+        Assert.Equal(0, Modules.coinPlayer);
+        Assert.False(first.Owner.ActiveSelf);
+        Assert.Same(segment, first.Owner.Parent);
+        Assert.Null(first.GetComponent<MoveToMagnet>());
+
+        area.Owner.SetActive(true);
+        var second = LiveCoin(new Vector3(0f, 1f, 3f));
+        f.track.host.Step(12);
+        Assert.Same(flight, second.GetComponent<MoveToMagnet>());
+        f.track.host.Step(120);
+        Assert.Equal(1, Modules.coinPlayer);
+        Assert.Null(second.GetComponent<MoveToMagnet>());
+    }
+
+    [Fact]
     public void A_coin_caught_just_before_the_run_ends_is_not_counted_and_goes_back_hidden()
     {
         Area(TypeMagnet.magnet, speed: 0.05f);

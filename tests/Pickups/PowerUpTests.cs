@@ -40,6 +40,29 @@ public sealed class PowerUpTests
         Assert.True(panel.runTimeCool <= 2);
     }
 
+    [Theory, MemberData(nameof(WornModels))]
+    public void AModelTakenOffIsWornAgainAtItsLayoutForTheNextPickup(TypeItems item, string[] models, string[] bones)
+    {
+        using var s = new PickupScene();
+        s.Take(item);
+        var first = models.Select(m => Assert.Single(s.Worn(m))).ToList();
+        var layout = first.Select(w => (w.Transform.LocalPosition, w.Transform.LocalScale)).ToList();
+        s.Hero.ResetItemUse();
+        Modules.usePower = Modules.useMagnet = Modules.useRocket = Modules.useCable = false;
+        foreach (var m in models) Assert.Empty(s.Worn(m));
+        Assert.All(first, w => Assert.False(w.ActiveInHierarchy));
+
+        s.Take(item);
+        for (int i = 0; i < models.Length; i++)
+        {
+            var worn = Assert.Single(s.Worn(models[i]));
+            Assert.Same(first[i], worn);
+            Assert.Equal(bones[i], PickupScene.BoneOf(worn));
+            Assert.True(worn.ActiveInHierarchy);
+            Assert.Equal(layout[i], (worn.Transform.LocalPosition, worn.Transform.LocalScale));
+        }
+    }
+
     [Fact]
     public void TheHoverboardRidesUnderTheFeetAndIsHiddenWhileFlying()
     {

@@ -33,6 +33,9 @@ public static class WornItems
     static SceneObject Keep(SceneObject holder, SceneObject template)
     {
         template.Transform.SetParent(holder.Transform, false);
+        // Power-ups come and go all run long: their worn copies are reused.
+        var add = template.GetComponent<ItemAddHero>();
+        if (add != null) add.reusable = true;
         return template;
     }
 
