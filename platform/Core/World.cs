@@ -307,6 +307,7 @@ public sealed class World
     {
         if (!Lockstep)
         {
+            LockstepBlend = 1f;
             RunWorldFrame(realDelta, realNow);
             return;
         }
@@ -324,7 +325,15 @@ public sealed class World
             }
             RunWorldFrame(step, realNow);
         }
+        LockstepBlend = (float)Math.Clamp(lockstepAccumulator / step, 0.0, 1.0);
     }
+
+    /// <summary>
+    /// How far real time has gone into the next lockstep world frame, 0 to 1; 1 outside lockstep. The
+    /// renderer draws this far between the last two world frames, so motion stays smooth on a display
+    /// whose rate is not the world's.
+    /// </summary>
+    public float LockstepBlend { get; private set; } = 1f;
 
     void RunWorldFrame(float realDelta, double realNow)
     {

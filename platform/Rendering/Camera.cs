@@ -44,6 +44,27 @@ public sealed class Camera : Component
         }
     }
 
+    // Where it stood when the last world frame began, for drawing between world frames.
+    internal Vector3 previousPosition;
+    internal Quaternion previousRotation = Quaternion.Identity;
+    internal long previousFrame = -1;
+
+    /// <summary>The view the renderer draws with: between the last two world frames by <paramref name="blend"/> (see <see cref="World.LockstepBlend"/>).</summary>
+    public Matrix4x4 DrawViewMatrix(long frame, float blend)
+    {
+        var t = Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (blend < 1f && previousFrame == frame && Vector3.DistanceSquared(previousPosition, position) < RenderRegistry.SmoothLimit * RenderRegistry.SmoothLimit)
+        {
+            position = Vector3.Lerp(previousPosition, position, blend);
+            rotation = Quaternion.Slerp(previousRotation, rotation, blend);
+        }
+        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        Matrix4x4.Invert(world, out var view);
+        return view;
+    }
+
     public Matrix4x4 ProjectionMatrix(float aspect) => RenderMath.Perspective(FieldOfView, aspect, Near, Far);
 
     /// <summary>

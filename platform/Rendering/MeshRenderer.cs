@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zandor.Platform.Core;
 
 namespace Zandor.Platform.Rendering;
@@ -6,6 +7,9 @@ namespace Zandor.Platform.Rendering;
 public sealed class MeshRenderer : Component
 {
     internal int rosterIndex = -1;
+    // Where it stood when the last world frame began, for drawing between world frames.
+    internal Matrix4x4 previousWorld;
+    internal long previousFrame = -1;
 
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }

@@ -44,7 +44,7 @@ public sealed class RenderQueue
         TransparentCount = ShadowCount = DrawnCount = CulledCount = 0;
 
         var camPos = camera.Transform.Position;
-        var view = camera.ViewMatrix;
+        var view = registry.DrawView(camera);
         var bend = BendFrame.For(camera, registry.ActiveBend);
         var frustum = new Frustum(camera.FieldOfView, aspect, camera.Near, camera.Far);
         // Past the fog's end a fogged surface is the fog's colour whatever it is. Below the eye it
@@ -59,7 +59,7 @@ public sealed class RenderQueue
             if (!r.Visible || mesh == null || material == null || mesh.TriangleCount == 0) continue;
             if (!camera.Sees(r.Owner.Layer)) continue;
 
-            var world = r.Transform.WorldMatrix;
+            var world = registry.DrawMatrix(r);
             var bounds = mesh.Bounds.Transformed(world);
             var center = bounds.Center;
             float radius = bounds.Size.Length() * 0.5f;

@@ -17,6 +17,52 @@ public sealed class RenderRegistry : WorldSystem
 
     public static RenderRegistry Of(World world) => world.GetSystem<RenderRegistry>();
 
+    /// <summary>A move longer than this in one world frame is a jump (a recycled segment), drawn where it landed.</summary>
+    public const float SmoothLimit = 4f;
+
+    /// <summary>Counts lockstep world frames; placements captured at the start of frame N carry N.</summary>
+    public long Frame { get; private set; }
+
+    // In lockstep, each world frame first notes where everything drawn stands, so the backend can draw
+    // between that and where the frame leaves it.
+    public override void BeginFrame()
+    {
+        if (!World.Lockstep) return;
+        Frame++;
+        var list = renderers.Items;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            r.previousWorld = r.Transform.WorldMatrix;
+            r.previousFrame = Frame;
+        }
+        var cams = cameras.Items;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            c.previousPosition = c.Transform.Position;
+            c.previousRotation = c.Transform.Rotation;
+            c.previousFrame = Frame;
+        }
+    }
+
+    /// <summary>How far between the last two world frames to draw (1: as the last frame left it).</summary>
+    public float Blend => World.Lockstep ? World.LockstepBlend : 1f;
+
+    /// <summary>Where a renderer is drawn this frame: between the last two world frames when it moved a little, else where it is.</summary>
+    public System.Numerics.Matrix4x4 DrawMatrix(MeshRenderer r)
+    {
+        var world = r.Transform.WorldMatrix;
+        float blend = Blend;
+        if (blend >= 1f || r.previousFrame != Frame) return world;
+        var prev = r.previousWorld;
+        if (System.Numerics.Vector3.DistanceSquared(prev.Translation, world.Translation) >= SmoothLimit * SmoothLimit) return world;
+        return System.Numerics.Matrix4x4.Lerp(prev, world, blend);
+    }
+
+    /// <summary>The view a camera is drawn with this frame.</summary>
+    public System.Numerics.Matrix4x4 DrawView(Camera camera) => camera.DrawViewMatrix(Frame, Blend);
+
     public RenderSettings Settings { get; } = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;

@@ -127,7 +127,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     {
         var settings = reg.Settings;
         float aspect = width / (float)Math.Max(1, height);
-        var view = cam.ViewMatrix;
+        var view = reg.DrawView(cam);
         var proj = cam.ProjectionMatrix(aspect);
         var bend = BendFrame.For(cam, reg.ActiveBend);
 
