@@ -16,22 +16,13 @@ public sealed class MenuTourScriptTests
     [Fact]
     public void TheMenuTourPlaysOnTheHeadlessHost()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "scripts", "menu-tour.txt"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var runner = new ScriptRunner(ScriptRunner.Parse(File.ReadAllText(Path.Combine(dir!.FullName, "scripts", "menu-tour.txt")), "menu-tour.txt"));
-
         using var s = new MenuScene(width: 540, height: 960);
-        var output = new StringWriter();
-        var before = GameScriptVerbs.Output;
-        GameScriptVerbs.Output = output;
-        try { new HeadlessScriptHost(s.Host).Run(runner, 0); }
-        finally { GameScriptVerbs.Output = before; }
+        var (runner, lines) = Zandor.Tests.Run.ScriptFiles.Play(s.Host, "menu-tour.txt");
 
         Assert.Equal(0, runner.Errors);
         Assert.Equal(0, s.World.ErrorCount);
         Assert.Equal(["Modules.listHeroUnlock=001;002", "Modules.clickRate=0", "Modules.totalCoin=500"],
-            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            lines);
     }
 
     [Theory]

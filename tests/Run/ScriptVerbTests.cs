@@ -90,10 +90,7 @@ public class ScriptVerbTests
     [Fact]
     public void TheDemoScriptPlaysAWholeRunOnTheHeadlessHost()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "scripts", "run-demo.txt"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var text = File.ReadAllText(Path.Combine(dir!.FullName, "scripts", "run-demo.txt"));
+        var text = ScriptFiles.Read("run-demo.txt");
 
         // A new player, as the script expects: the guide still to come and no keys.
         using var s = new RunScene(540, 960, guide: true, keys: 0, obstacles: true);
