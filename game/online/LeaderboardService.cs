@@ -176,11 +176,11 @@ public static class LeaderboardService
     }
 
     /// <summary>
-    /// Downloads a row's avatar, checking every 0.1 s. On success (an address other than "Null", a picture,
-    /// the row's image still there) stores the sprite at the row's place in the board's list and shows it;
-    /// otherwise the row keeps its default picture.
+    /// Downloads an avatar (only the part shown is kept), checking every 0.1 s, and hands its sprite to
+    /// <paramref name="arrived"/>. An address of "Null", a failed request or no picture hands nothing, so
+    /// the caller's picture stays. A routine stopped early aborts its request.
     /// </summary>
-    public static IEnumerator<object?> LoadAvatar(World world, string url, Image? rowImage, List<Sprite?>? pictures, int index)
+    public static IEnumerator<object?> FetchAvatar(World world, string url, Action<Sprite> arrived)
     {
         if (string.IsNullOrEmpty(url) || url == none) yield break;
         var request = RequestAvatar(world, url);
@@ -189,18 +189,27 @@ public static class LeaderboardService
         {
             var poll = new WaitSeconds(0.1f);
             while (!request.IsDone) yield return poll;
-            if (!request.Succeeded || request.Image is not { } picture || rowImage == null) yield break;
-            var sprite = AvatarSprite(picture);
-            if (pictures != null && index >= 0)
-            {
-                while (pictures.Count <= index) pictures.Add(null);
-                pictures[index] = sprite;
-            }
-            rowImage.Sprite = sprite;
+            if (request.Succeeded && request.Image is { Width: > 0, Height: > 0 } picture) arrived(AvatarSprite(picture));
         }
         finally
         {
             if (!request.IsDone) request.Abort();
         }
     }
+
+    /// <summary>
+    /// Downloads a row's avatar. On success (the row's image still there) stores the sprite at the row's
+    /// place in the board's list and shows it; otherwise the row keeps its default picture.
+    /// </summary>
+    public static IEnumerator<object?> LoadAvatar(World world, string url, Image? rowImage, List<Sprite?>? pictures, int index) =>
+        FetchAvatar(world, url, sprite =>
+        {
+            if (rowImage == null) return;
+            if (pictures != null && index >= 0)
+            {
+                while (pictures.Count <= index) pictures.Add(null);
+                pictures[index] = sprite;
+            }
+            rowImage.Sprite = sprite;
+        });
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Zandor.Game.Run;
 using Zandor.Game.UI;
 using Zandor.Platform.Core;
-using Zandor.Platform.Services;
 using Zandor.Platform.UI;
 
 namespace Zandor.Game.Online;
@@ -140,17 +139,9 @@ public class MessageFindOpponent : Component
         }
     }
 
-    IEnumerator<object?> LoadRivalAvatar(string url)
+    IEnumerator<object?> LoadRivalAvatar(string url) => LeaderboardService.FetchAvatar(World, url, sprite =>
     {
-        if (url == "Null" || url.Length == 0) yield break;
-        var request = World.Services.Find<WebRequests>()?.GetImage(url);
-        if (request == null) yield break;
-        var poll = new WaitSeconds(0.1f);
-        while (!request.IsDone) yield return poll;
-        if (request.Succeeded && request.Image is { Width: > 0, Height: > 0 } picture)
-        {
-            Modules.fbEnemyAvatar = LeaderboardService.AvatarSprite(picture);
-            UpdateAvatarEnemy();
-        }
-    }
+        Modules.fbEnemyAvatar = sprite;
+        UpdateAvatarEnemy();
+    });
 }

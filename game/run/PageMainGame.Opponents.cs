@@ -1,7 +1,6 @@
 using Zandor.Game.Online;
 using Zandor.Game.UI;
 using Zandor.Platform.Core;
-using Zandor.Platform.Services;
 using Zandor.Platform.UI;
 
 namespace Zandor.Game.Run;
@@ -92,25 +91,15 @@ public sealed partial class PageMainGame
         Modules.fbNameEnemy = [.. sorted.Select(i => Modules.fbNameEnemy[i])];
     }
 
-    /// <summary>Fetches the next opponent's avatar into the panel; a failed or missing picture keeps the placeholder.</summary>
-    public IEnumerator<object?> LoadImage(string url)
+    /// <summary>Fetches the next opponent's avatar into the panel; a failed or missing picture keeps the placeholder.
+    /// A run reset stops the routine, so the download cannot land on the next run's panel.</summary>
+    public IEnumerator<object?> LoadImage(string url) => LeaderboardService.FetchAvatar(World, url, ShowOnPanel);
+
+    /// <summary>Puts a downloaded avatar on the next-score panel.</summary>
+    internal static void ShowOnPanel(Sprite sprite)
     {
-        if (string.IsNullOrEmpty(url) || url == "Null") yield break;
-        var request = LeaderboardService.RequestAvatar(World, url);
-        if (request == null) yield break;
-        try
-        {
-            var poll = new WaitSeconds(0.1f);
-            while (!request.IsDone) yield return poll;
-            if (!request.Succeeded || request.Image is not { Width: > 0, Height: > 0 } picture) yield break;
-            var image = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<Image>();
-            if (image != null) image.Sprite = LeaderboardService.AvatarSprite(picture);
-        }
-        finally
-        {
-            // A run reset stops the routine: the download must not land on the next run's panel.
-            if (!request.IsDone) request.Abort();
-        }
+        var image = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<Image>();
+        if (image != null) image.Sprite = sprite;
     }
 
     /// <summary>Stops the wait for the list and a pending avatar download of the run that ended.</summary>

@@ -605,24 +605,6 @@ public sealed class TerrainController : Component
         float now = (float)Time.Elapsed;
         if (now - oldTimeLoad < 0.2f) yield break;
         oldTimeLoad = now;
-        if (string.IsNullOrEmpty(url) || url == "Null") yield break;
-        var request = Zandor.Game.Online.LeaderboardService.RequestAvatar(World, url);
-        if (request == null) yield break;
-        try
-        {
-            var wait = new WaitSeconds(0.1f);
-            while (!request.IsDone) yield return wait;
-            var texture = request.Image;
-            if (request.Succeeded && texture != null && texture.Width > 0 && texture.Height > 0)
-            {
-                var sprite = Zandor.Game.Online.LeaderboardService.AvatarSprite(texture);
-                var image = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<Image>();
-                if (image != null) image.Sprite = sprite;
-            }
-        }
-        finally
-        {
-            if (!request.IsDone) request.Abort();
-        }
+        yield return Zandor.Game.Online.LeaderboardService.FetchAvatar(World, url, PageMainGame.ShowOnPanel);
     }
 }
