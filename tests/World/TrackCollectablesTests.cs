@@ -122,8 +122,8 @@ public sealed class TrackCollectablesTests : IDisposable
         Assert.True(spots >= 27, $"{spots} power-up spots");
     }
 
-    [Fact]
-    public void EveryAuthoredAlternativeIsLaidInItsSlotSooner_OrLater()
+    /// <summary>The full catalogue's pool, built, and a track stream on it as the game's own.</summary>
+    (CreatePoolTerrains pool, TerrainController terrain) FullTrack()
     {
         var build = WorldCatalogueBuild.Build(W);
         var poolObject = new SceneObject(W, "Pool");
@@ -134,10 +134,18 @@ public sealed class TrackCollectablesTests : IDisposable
         host.Step(WorldCatalogue.Scenes.Sum(s => s.Codes.Count) + 1, 0.02f);
         var terrain = new SceneObject(W, "MainCamera").AddComponent(new TerrainController
         {
+            // as the game's own track stream
             maxShowTerrainFront = 5, maxShowTerrainBack = 5, numEditSpeed = 40f,
         });
         WorldCatalogueBuild.Configure(terrain);
         host.Step();
+        return (pool, terrain);
+    }
+
+    [Fact]
+    public void EveryAuthoredAlternativeIsLaidInItsSlotSooner_OrLater()
+    {
+        var (pool, terrain) = FullTrack();
 
         var missing = new List<string>();
         foreach (int scene in WorldCatalogue.NormalScenes)
@@ -170,20 +178,7 @@ public sealed class TrackCollectablesTests : IDisposable
     [Fact]
     public void ARunMeetsEveryPowerUpWithinAFewMinutes_InEveryOrdinaryScene()
     {
-        var build = WorldCatalogueBuild.Build(W);
-        var poolObject = new SceneObject(W, "Pool");
-        var pool = poolObject.AddComponent(new CreatePoolTerrains());
-        build.Configure(pool);
-        Modules.poolTerrains = poolObject;
-        pool.CallStart();
-        host.Step(WorldCatalogue.Scenes.Sum(s => s.Codes.Count) + 1, 0.02f);
-        var terrain = new SceneObject(W, "MainCamera").AddComponent(new TerrainController
-        {
-            // as the game's own track stream
-            maxShowTerrainFront = 5, maxShowTerrainBack = 5, numEditSpeed = 40f,
-        });
-        WorldCatalogueBuild.Configure(terrain);
-        host.Step();
+        var (pool, terrain) = FullTrack();
 
         foreach (int scene in WorldCatalogue.NormalScenes)
         {
