@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Zandor.Game.Run;
 using Zandor.Platform.Core;
@@ -348,6 +347,4 @@ public class RaceLink : Component
         socket?.Dispose();
         socket = null;
     }
-
-    internal static string Number(long v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -115,7 +115,7 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
         {
             if (rooms.ContainsKey(name)) { Error(player, "exists"); return; }
             if (rooms.Count >= MaxRooms) { Error(player, "full"); return; }
-            LeaveLocked(player, closed: false);
+            LeaveLocked(player);
             var room = new RaceRoom(name, player);
             rooms[name] = room;
             player.Room = room;
@@ -131,7 +131,7 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
         {
             if (!rooms.TryGetValue(name, out room)) { Error(player, "notfound"); return; }
             if (room.Guest != null || room.Match != null || room.Owner == player) { Error(player, "started"); return; }
-            LeaveLocked(player, closed: false);
+            LeaveLocked(player);
             room.Guest = player;
             player.Room = room;
         }
@@ -145,7 +145,7 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
         lock (gate)
         {
             if (player.Match != null) return;
-            LeaveLocked(player, closed: false);
+            LeaveLocked(player);
             if (waiting != null && waiting != player && waiting.Match == null) { other = waiting; waiting = null; }
             else waiting = player;
         }
@@ -254,13 +254,13 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
         lock (gate)
         {
             match = player.Match;
-            LeaveLocked(player, closed);
+            LeaveLocked(player);
         }
         // A dropped connection during a race loses it at once.
         if (closed && match != null) Decide(match, player, forfeit: true);
     }
 
-    void LeaveLocked(RacePlayer player, bool closed)
+    void LeaveLocked(RacePlayer player)
     {
         if (waiting == player) waiting = null;
         var room = player.Room;
@@ -280,7 +280,6 @@ public sealed class RaceHub(TimeProvider clock, ILogger<RaceHub> log)
             room.Guest = null;
             room.Owner.Send(RaceMessage.Json(w => { w.WriteString("t", "competitor"); w.WriteString("name", ""); }));
         }
-        _ = closed;
     }
 
     static void Error(RacePlayer player, string code) =>
