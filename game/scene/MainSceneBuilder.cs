@@ -80,11 +80,15 @@ public static class MainSceneBuilder
         HeroTuning.Apply(cameraObject.AddComponent(new Zandor.Game.Runner.CameraController()));
         var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd), fogMinValue = new Vector2(18f, 60f) });
         fog.Enabled = false;
+        var palette = Terrain.WorldCatalogue.Scenes[Terrain.WorldCatalogue.RailYard].Palette;
+        (var fakeCity, fog.matBGFakeCity) = Terrain.FakeCity.Build(world, main, palette);
+        fog.colorOrigin = Terrain.FakeCity.Tint(palette);
         SceneSkies(cameraObject, fog);
 
         var page = new PageMainGame
         {
             containMainGame = main,
+            panelFakeCity = fakeCity,
             parentCam = parentCam,
             enemyLeft = chaser,
             pointStartEnemyLeft = new Vector3(-3.2f, 0f, 4.5f),

@@ -53,4 +53,31 @@ public class RunEffectsTests
         s.Seconds(1.5f);
         Assert.Empty(Live(s));
     }
+
+    [Fact]
+    public void TheDistantCityStandsBehindTheTrackAndLeavesOnlyForTheBonusRoad()
+    {
+        using var s = new RunScene();
+        var city = Modules.panelFakeCity;
+        Assert.NotNull(city);
+        Assert.True(city.ActiveInHierarchy);
+        // Far ahead, where the track fades out, painted over the sky and not fogged away.
+        Assert.True(city.Transform.Position.Z > 100f);
+        var look = city.GetComponent<Zandor.Platform.Rendering.MeshRenderer>()!.Material!;
+        Assert.True(look is { Fogged: false, IsTransparent: true, Texture: not null });
+        // The balloon's fog fades this very backdrop as it climbs.
+        Assert.Same(look, s.Page.GetComponent<ChangeHeightFog>()!.matBGFakeCity);
+
+        var terrain = s.World.Services.Find<TerrainController>()!;
+        // The stand-in track has no bonus road of its own: its first scene plays one.
+        if (terrain.listIndexScenesBonus.Count == 0) terrain.listIndexScenesBonus.Add(terrain.listIndexScenesNormal[0]);
+        s.Play();
+        terrain.SetBonusScene();
+        Assert.False(city.ActiveSelf);
+        terrain.SetNewScene(-1);
+        Assert.True(city.ActiveSelf);
+        terrain.SetBonusScene();
+        terrain.ResetTerrain();
+        Assert.True(city.ActiveSelf);
+    }
 }
