@@ -80,11 +80,15 @@ public static class MainSceneBuilder
         HeroTuning.Apply(cameraObject.AddComponent(new Zandor.Game.Runner.CameraController()));
         var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd), fogMinValue = new Vector2(18f, 60f) });
         fog.Enabled = false;
+        var palette = Terrain.WorldCatalogue.Scenes[Terrain.WorldCatalogue.RailYard].Palette;
+        (var fakeCity, fog.matBGFakeCity) = Terrain.FakeCity.Build(world, main, palette);
+        fog.colorOrigin = Terrain.FakeCity.Tint(palette);
         SceneSkies(cameraObject, fog);
 
         var page = new PageMainGame
         {
             containMainGame = main,
+            panelFakeCity = fakeCity,
             parentCam = parentCam,
             enemyLeft = chaser,
             pointStartEnemyLeft = new Vector3(-3.2f, 0f, 4.5f),
@@ -108,6 +112,7 @@ public static class MainSceneBuilder
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
         page.parSpeedFly = SpeedLines(world, parentCam);
+        page.parCrashDust = CrashDust(world, templates);
 
         page.containHighScore = HighScoreUi.Build(world);
         page.containOpenBox = MysteryBoxUi.Build(world);
@@ -241,12 +246,45 @@ public static class MainSceneBuilder
         return o;
     }
 
+    /// <summary>A puff of dust at the hero's feet, copied at each crash; the copy goes once the puff has settled.</summary>
+    static SceneObject CrashDust(World world, SceneObject templates)
+    {
+        var o = new SceneObject(world, "ParCrashDust", templates);
+        var puff = o.AddComponent(new ParticleEmitter
+        {
+            Looping = false,
+            Duration = 0.3f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, 22)],
+            Lifetime = new FloatRange(0.6f, 1f),
+            StartSpeed = new FloatRange(1.5f, 3.5f),
+            StartSize = new FloatRange(0.5f, 0.9f),
+            Shape = EmitterShape.Sphere,
+            ShapeRadius = 0.7f,
+            StartColor = new Color(0.86f, 0.8f, 0.7f, 0.8f),
+            ColorOverLife = ColorGradient.Between(new Color(0.9f, 0.85f, 0.76f, 0.85f), new Color(0.8f, 0.76f, 0.7f, 0f)),
+            SizeOverLife = FloatCurve.Linear(0.6f, 1.6f),
+            GravityModifier = -0.05f,
+            SimulationSpace = ParticleSpace.World,
+            MaxParticles = 22,
+        });
+        // Gone when the last puff has faded.
+        o.AddComponent(new DestroyParticle { timeMore = puff.Lifetime.Max });
+        return o;
+    }
+
+    /// <summary>
+    /// The flight's speed lines ahead of the camera, streaming back past it. The lines tilt with the
+    /// screen's shape: the holder's turn and the tilt of a tall screen add up to straight back.
+    /// </summary>
     static SceneObject SpeedLines(World world, SceneObject parent)
     {
         var o = new SceneObject(world, "ParSpeedFly", parent);
         o.Transform.LocalPosition = new Vector3(0f, 4f, 10f);
-        o.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        o.AddComponent(new ParticleEmitter
+        o.Transform.LocalEulerAngles = new Vector3(-45f, 0f, 0f);
+        var lines = new SceneObject(world, "Lines", o);
+        lines.AddComponent(new RotateParticleSpeed());
+        lines.AddComponent(new ParticleEmitter
         {
             PlayOnEnable = false,
             RateOverTime = 40f,
