@@ -311,9 +311,17 @@ public sealed class PageAchievement : Component
             SetRowText(row, "Index", (i + 1).ToString(CultureInfo.InvariantCulture));
             pictures.Add(null);
             var avatar = Modules.GetChildObject(row, "Avatar")?.GetComponent<Image>();
+            bool fetch = PageShown && avatar != null && LeaderboardService.HasAvatar(rows[i].avatar);
             // A copy carries whatever picture row 0 had from the last fill.
-            if (avatar != null) avatar.Sprite = face;
-            if (PageShown) StartRoutine(LoadImage(which, rows[i].avatar, avatar, i));
+            if (avatar != null)
+            {
+                avatar.Sprite = face;
+                avatar.Color = Color.White;
+                if (fetch) LeaderboardService.AwaitAvatar(avatar);
+            }
+            // The spinner over the avatar turns until the picture (or the default face) is in.
+            Modules.GetChildObject(row, AvatarLoading)?.SetActive(fetch);
+            if (fetch) StartRoutine(LoadImage(which, rows[i].avatar, avatar, i, face));
         }
 
         if (RectTransformOf(board) is { } rect) rect.AnchoredPosition = new Vector2(point.X, point.Y);
@@ -341,21 +349,24 @@ public sealed class PageAchievement : Component
         text.Value = value;
     }
 
-    IEnumerator<object?> LoadImage(Board which, string url, Image? image, int index) => which switch
+    /// <summary>A row's spinner over its avatar, there while the avatar downloads.</summary>
+    public const string AvatarLoading = "AvatarLoading";
+
+    IEnumerator<object?> LoadImage(Board which, string url, Image? image, int index, Sprite? face) => which switch
     {
-        Board.country => LoadImageCountry(url, image, index),
-        Board.world => LoadImageWorld(url, image, index),
-        _ => LoadImageMultiplayer(url, image, index),
+        Board.country => LoadImageCountry(url, image, index, face),
+        Board.world => LoadImageWorld(url, image, index, face),
+        _ => LoadImageMultiplayer(url, image, index, face),
     };
 
-    public IEnumerator<object?> LoadImageCountry(string url, Image? image, int index) =>
-        LeaderboardService.LoadAvatar(World, url, image, listAvatarCountry, index);
+    public IEnumerator<object?> LoadImageCountry(string url, Image? image, int index, Sprite? face = null) =>
+        LeaderboardService.LoadAvatar(World, url, image, listAvatarCountry, index, face);
 
-    public IEnumerator<object?> LoadImageWorld(string url, Image? image, int index) =>
-        LeaderboardService.LoadAvatar(World, url, image, listAvatarWorld, index);
+    public IEnumerator<object?> LoadImageWorld(string url, Image? image, int index, Sprite? face = null) =>
+        LeaderboardService.LoadAvatar(World, url, image, listAvatarWorld, index, face);
 
-    public IEnumerator<object?> LoadImageMultiplayer(string url, Image? image, int index) =>
-        LeaderboardService.LoadAvatar(World, url, image, listAvatarMultiPlayer, index);
+    public IEnumerator<object?> LoadImageMultiplayer(string url, Image? image, int index, Sprite? face = null) =>
+        LeaderboardService.LoadAvatar(World, url, image, listAvatarMultiPlayer, index, face);
 
     // ---- navigation ----
 

@@ -118,7 +118,7 @@ public class LeaderboardPageTests
         var face = Avatar(0).Sprite;
 
         f.OpenBoardFromMenu();
-        Assert.True(f.Until(() => content.ChildCount == 2 && Avatar(0).Sprite != face && Avatar(1).Sprite != face));
+        Assert.True(f.Until(() => content.ChildCount == 2 && Avatar(0).Sprite is { } a && a != face && Avatar(1).Sprite is { } b && b != face));
         var name = Modules.GetChildObject(content.GetChild(0), "Name")!.GetComponent<Text>()!;
         Assert.Equal("<color=red>Ann</color>", name.Value);
         Assert.False(name.RichText);
@@ -193,5 +193,32 @@ public class LeaderboardPageTests
         f.OpenBoardFromMenu();
         Assert.Equal(Zandor.Game.UI.AllLanguages.topTopCountry[3], f.Board.textTabCountry!.Value);
         Assert.Equal(Zandor.Game.UI.AllLanguages.topTopMultiplayer[3], f.Board.textTabMultiplayer!.Value);
+    }
+
+    [Fact]
+    public void ASpinnerTurnsOverEachAvatarUntilItsPictureOrTheDefaultFaceIsIn()
+    {
+        using var f = new EndPagesScene();
+        f.Answer("a.png", new Services.LocalHttpServer.Reply(200, "image/png", Services.LocalHttpServer.BlankPng(64, 64)));
+        f.Answer("gone.png", "", 404);
+        f.Answer(post, "Done");
+        f.Answer(country, $"Ann;{f.Server!.Url("/a.png")};900\nBo;{f.Server.Url("/gone.png")};800\nCy;Null;700");
+        var content = Modules.GetChildObject(f.Board.panelTopCountry!, "Content")!;
+        Image Avatar(int i) => Modules.GetChildObject(content.GetChild(i), "Avatar")!.GetComponent<Image>()!;
+        bool Spinning(int i) => Modules.GetChildObject(content.GetChild(i), PageAchievement.AvatarLoading)!.ActiveSelf;
+        var face = Avatar(0).Sprite;
+
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => content.ChildCount == 3 && EndPagesScene.Rows(f.Board.panelTopCountry!).Count == 3));
+        // The downloads take a moment; a row with no picture to fetch shows its face at once.
+        Assert.Equal((true, true, false), (Spinning(0), Spinning(1), Spinning(2)));
+        Assert.Equal(0f, Avatar(0).Color.A);
+
+        Assert.True(f.Until(() => !Spinning(0) && !Spinning(1), realSeconds: 5));
+        Assert.NotNull(Avatar(0).Sprite);
+        Assert.NotSame(face, Avatar(0).Sprite);
+        Assert.Same(face, Avatar(1).Sprite);
+        Assert.Same(face, Avatar(2).Sprite);
+        Assert.All([0, 1, 2], i => Assert.Equal(Platform.Rendering.Color.White, Avatar(i).Color));
     }
 }

@@ -131,6 +131,11 @@ public static class AchievementUi
         Label(row, "Index", left, new Vector2(26f, 0f), new Vector2(44f, 40f), "1", 28f, GameUiArt.Sky, outline: false);
         var avatar = Img(Element(row, "Avatar", left, new Vector2(78f, 0f), new Vector2(42f, 42f), Center), GameUiArt.Icon(IconKind.Character), Color.White);
         avatar.PreserveAspect = true;
+        var spinner = Picture(row, PageAchievement.AvatarLoading, left, new Vector2(78f, 0f), new Vector2(30f, 30f), GameUiArt.Icon(IconKind.Settings), GameUiArt.Sky);
+        spinner.RaycastTarget = false;
+        RaceUi.Spin(spinner.Owner);
+        spinner.Owner.AddComponent(new AutoDisableMe { imageCheck = avatar });
+        spinner.Owner.SetActive(false);
         Label(row, "Name", left, new Vector2(205f, 0f), new Vector2(200f, 40f), "", 24f, GameUiArt.Ink, UiAlignment.MiddleLeft, outline: false, bold: false);
         Label(row, "Score", new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(116f, 40f), "", 26f, GameUiArt.Ink, UiAlignment.MiddleRight, outline: false);
         row.SetActive(false);
