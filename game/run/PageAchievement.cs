@@ -309,6 +309,7 @@ public sealed class PageAchievement : Component
             SetRowText(row, "Name", rows[i].name);
             SetRowText(row, "Score", rows[i].score);
             SetRowText(row, "Index", (i + 1).ToString(CultureInfo.InvariantCulture));
+            SetRowDetail(row, rows[i].score);
             pictures.Add(null);
             var avatar = Modules.GetChildObject(row, "Avatar")?.GetComponent<Image>();
             bool fetch = PageShown && avatar != null && LeaderboardService.HasAvatar(rows[i].avatar);
@@ -329,6 +330,30 @@ public sealed class PageAchievement : Component
     }
 
     static RectTransform? RectTransformOf(SceneObject o) => o.GetComponent<RectTransform>();
+
+    /// <summary>Names of the opened row's own best and of its gap to the row's score.</summary>
+    public const string RowOwnBest = "OwnBest", RowGap = "Gap";
+
+    /// <summary>An opened row's gap: the player ahead of that row, or behind it.</summary>
+    static readonly Color GapAhead = new(0.12f, 0.58f, 0.2f), GapBehind = new(0.86f, 0.18f, 0.24f);
+
+    /// <summary>The row starts closed; opened, it shows the player's best and how far it is ahead (+) or behind (−).</summary>
+    static void SetRowDetail(SceneObject row, string score)
+    {
+        row.GetComponentInChildren<ButtonDownItem>(true)?.CloseAtOnce();
+        long best = (long)MathF.Round(Modules.totalScore);
+        SetRowText(row, RowOwnBest, best.ToString(CultureInfo.InvariantCulture));
+        var gap = Modules.GetChildObject(row, RowGap)?.GetComponent<Text>();
+        if (gap == null) return;
+        if (!long.TryParse(score, NumberStyles.Integer, CultureInfo.InvariantCulture, out long theirs))
+        {
+            gap.Value = "";
+            return;
+        }
+        long d = best - theirs;
+        gap.Value = d >= 0 ? "+" + d.ToString(CultureInfo.InvariantCulture) : "-" + (-d).ToString(CultureInfo.InvariantCulture);
+        gap.Color = d >= 0 ? GapAhead : GapBehind;
+    }
 
     List<Sprite?> ReplacePictures(Board which)
     {

@@ -1,4 +1,5 @@
 using Zandor.Game.Run;
+using Zandor.Platform.Core;
 using Zandor.Platform.UI;
 
 namespace Zandor.Tests.EndPages;
@@ -220,5 +221,52 @@ public class LeaderboardPageTests
         Assert.Same(face, Avatar(1).Sprite);
         Assert.Same(face, Avatar(2).Sprite);
         Assert.All([0, 1, 2], i => Assert.Equal(Platform.Rendering.Color.White, Avatar(i).Color));
+    }
+
+    [Fact]
+    public void ABoardRowOpensByPointerKeyOrPadToShowTheGapToTheOwnBestAndClosesTheOthers()
+    {
+        using var f = new EndPagesScene();
+        f.Answer(post, "Done");
+        f.Answer(country, "Ann;Null;900\nBo;Null;800\n");
+        f.Answer(multiplayer, "Dee;Null;5");
+        Modules.totalScore = 850f;
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => EndPagesScene.Rows(f.Board.panelTopCountry!).Count == 2));
+        var content = Modules.GetChildObject(f.Board.panelTopCountry!, "Content")!;
+        SceneObject Row(int i) => content.GetChild(i);
+        float Height(int i) => Row(i).GetComponent<LayoutElement>()!.PreferredHeight;
+        Button Opener(int i) => Modules.GetChildObject(Row(i), "ButDown")!.GetComponent<Button>()!;
+        string Detail(int i, string name) => Modules.GetChildObject(Row(i), name)!.GetComponent<Text>()!.Value;
+        var s = f.Scene;
+        var ui = s.World.GetSystem<UiSystem>();
+
+        // The pointer opens the first row.
+        ui.UpdateLayout();
+        var at = RectTransform.Of(Opener(0).Owner).WindowBounds.Center;
+        s.Tap(at.X, at.Y);
+        Assert.True(s.Until(() => Height(0) == 2f * Zandor.Game.Scene.Interface.AchievementUi.RowHeight, 60), "the row opened");
+        Assert.Equal(("850", "-50"), (Detail(0, PageAchievement.RowOwnBest), Detail(0, PageAchievement.RowGap)));
+        Assert.Equal("+50", Detail(1, PageAchievement.RowGap));
+
+        // The keys open the second, which closes the first; the pad's South closes it again.
+        ui.SetFocus(Opener(1));
+        s.Host.TapKey(Platform.Input.Key.Enter);
+        bool Open(int i) => Opener(i).GetComponent<ButtonDownItem>()!.statusOpen;
+        Assert.True(s.Until(() => Open(1) && !Open(0), 60), "the second opened and the first closed");
+        Assert.Equal((100f, 50f), (Height(1), Height(0)));
+        s.World.Input.FeedButton(Platform.Input.GamepadButton.South, true);
+        s.Step();
+        s.World.Input.FeedButton(Platform.Input.GamepadButton.South, false);
+        Assert.True(s.Until(() => Height(1) == 50f, 60), "the pad closed it");
+
+        // A refill starts closed.
+        Opener(0).Click();
+        s.Step(15);
+        f.Board.ButtonGoHomeClick();
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => f.Calls(country) == 2));
+        s.Step(2);
+        Assert.Equal(Zandor.Game.Scene.Interface.AchievementUi.RowHeight, Height(0));
     }
 }
