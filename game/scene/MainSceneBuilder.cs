@@ -40,9 +40,18 @@ public static class MainSceneBuilder
 
     const float FogStart = 60f, FogEnd = 150f;
 
-    public static void Register(World world) => world.Scenes.Register(SceneName, Build);
+    public static void Register(World world) => world.Scenes.Register(SceneName, Steps);
 
     public static void Build(World world)
+    {
+        foreach (var _ in Steps(world)) { }
+    }
+
+    /// <summary>
+    /// The build in parts of a few tens of milliseconds each, so that loaded a part a frame (behind
+    /// the loading screen) no frame of the change stalls; each yields the name of the part just made.
+    /// </summary>
+    public static IEnumerable<string> Steps(World world)
     {
         world.Time.Scale = 1f;
         // Before the profile load, which picks the player's own face from them.
@@ -58,8 +67,10 @@ public static class MainSceneBuilder
         GameFonts.FillLanguages();
         InstallSounds(world);
         BuildLook(world);
+        yield return "profile";
         var terrain = StandInTrack.Build(world);
         Terrain.PoolOthersBuilder.Ensure(world, GameSounds.Coin, GameSounds.PowerUp);
+        yield return "track";
 
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
@@ -68,6 +79,7 @@ public static class MainSceneBuilder
         catalogue.AddComponent(new ListCharacterUse { listHeroUse = MainCast.Heroes(world, templates), listSkisUse = MainCast.Boards(world, templates) });
         var chaser = MainCast.Chaser(world, templates);
         var cart = MainCast.Cart(world, templates);
+        yield return "cast";
 
         var main = new SceneObject(world, "MainGame");
         main.AddComponent<CheckActiveMain>();
@@ -98,13 +110,16 @@ public static class MainSceneBuilder
         var canvas = MainPageUi.Build(main, page);
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
+        yield return "main page";
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
+        yield return "settings";
         RaceUi.Build(canvas, page.containUIPlay!, page, AvatarArt.Placeholder);
         BuildRaceLink(world, cameraObject, page);
         var reminders = new SceneObject(world, "Notifications");
         reminders.AddComponent<UI.CallNotifications>();
         reminders.AddComponent<UI.PushManager>();
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
+        yield return "race";
         RewardPanelUi.Build(canvas, page);
         MissionsUi.Build(canvas, page);
         FreeRewardsUi.Build(canvas, page);
@@ -113,6 +128,7 @@ public static class MainSceneBuilder
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
         page.parSpeedFly = SpeedLines(world, parentCam);
         page.parCrashDust = CrashDust(world, templates);
+        yield return "panels";
 
         page.containHighScore = HighScoreUi.Build(world);
         page.containOpenBox = MysteryBoxUi.Build(world);
@@ -121,6 +137,7 @@ public static class MainSceneBuilder
         page.containShopItem = ShopUi.Build(world);
 
         cameraObject.AddComponent(page);
+        yield return "dialogs";
     }
 
     /// <summary>The connection to the race rooms, and a small camera beside the main one whose picture goes to the rival.</summary>

@@ -7,12 +7,12 @@ namespace Zandor.Tests.Art;
 
 /// <summary>
 /// Every figure on screen is paid for per triangle by a software renderer; the kit keeps a whole
-/// character under three thousand, its head under a few hundred and the chaser's dog apart under
-/// fifteen hundred, whatever the look.
+/// character to two and a half thousand, its head to a few hundred and the chaser's dog apart to
+/// twelve hundred, whatever the look.
 /// </summary>
 public sealed class CharacterBudgetTests
 {
-    const int CharacterBudget = 2900, HeadBudget = 750, DogBudget = 1400;
+    const int CharacterBudget = 2500, HeadBudget = 720, DogBudget = 1200;
 
     static (int figure, int head, int dog) Count(SceneObject root)
     {
