@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zandor.Platform.Core;
 
 namespace Zandor.Game.Run;
@@ -50,6 +51,16 @@ public static partial class Modules
         int layer = Layers.Get(layerName);
         if (includeChildren) parent.SetLayerRecursive(layer);
         else parent.Layer = layer;
+    }
+
+    /// <summary>A copy of an effect template, shown at a world point; the copy's own components end it.</summary>
+    public static SceneObject? PlayEffectOnce(SceneObject? template, Vector3 point)
+    {
+        if (template == null) return null;
+        var copy = SceneObject.Copy(template, null);
+        copy.Transform.Position = point;
+        copy.SetActive(true);
+        return copy;
     }
 
     /// <summary>

@@ -112,6 +112,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         double updateMs = 0, drawMs = 0, overlayMs = 0, presentMs = 0, longestMs = 0;
         long lastFrameEnd = Stopwatch.GetTimestamp();
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
+        var change = Options.ShowStats ? new SceneChangeFrames(World) : null;
         while (!WindowShouldClose())
         {
             long frame = ++FramesRun;
@@ -141,8 +142,10 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             updateMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
             drawMs += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             presentMs += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
-            longestMs = Math.Max(longestMs, Stopwatch.GetElapsedTime(lastFrameEnd, t3).TotalMilliseconds);
+            double frameMs = Stopwatch.GetElapsedTime(lastFrameEnd, t3).TotalMilliseconds;
+            longestMs = Math.Max(longestMs, frameMs);
             lastFrameEnd = t3;
+            if (change?.Frame(frameMs) is { } changeLine) World.Log(changeLine);
 
             if (frame == 1) SecondsToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             FrameEnded?.Invoke(World);

@@ -51,6 +51,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         white = TextureCache.Upload(whiteTex, false);
         dot = TextureCache.Upload(SoftDot(64), false);
         SetTextureFilter(dot, RL.TextureFilter.Bilinear);
+        // Some drivers (Mesa's among them) prepare their mipmap path on its first use, which can
+        // take most of a tenth of a second: paid here, before the first frame, not by a scene's.
+        UnloadTexture(TextureCache.Upload(SoftDot(4), true));
     }
 
     public void Dispose()

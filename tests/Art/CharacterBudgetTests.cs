@@ -7,21 +7,23 @@ namespace Zandor.Tests.Art;
 
 /// <summary>
 /// Every figure on screen is paid for per triangle by a software renderer; the kit keeps a whole
-/// character to a few thousand and a head under two thousand, whatever the look.
+/// character to two and a half thousand, its head to a few hundred and the chaser's dog apart to
+/// twelve hundred, whatever the look.
 /// </summary>
 public sealed class CharacterBudgetTests
 {
-    const int CharacterBudget = 7000, HeadBudget = 2000;
+    const int CharacterBudget = 2500, HeadBudget = 720, DogBudget = 1200;
 
-    static (int total, int head) Count(SceneObject root)
+    static (int figure, int head, int dog) Count(SceneObject root)
     {
-        int total = 0, head = 0;
+        int figure = 0, head = 0, dog = 0;
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
         {
-            total += r.Mesh!.TriangleCount;
+            if (r.Owner.Name.StartsWith("Dog", StringComparison.Ordinal)) dog += r.Mesh!.TriangleCount;
+            else figure += r.Mesh!.TriangleCount;
             if (r.Owner.Name == Bones.Head + "Mesh") head = r.Mesh.TriangleCount;
         }
-        return (total, head);
+        return (figure, head, dog);
     }
 
     [Fact]
@@ -31,9 +33,10 @@ public sealed class CharacterBudgetTests
         var figures = HeroTemplates.Codes.Select(code => HeroTemplates.Build(host.World, code)).Append(ChaserTemplate.Build(host.World));
         foreach (var root in figures)
         {
-            var (total, head) = Count(root);
-            Assert.True(total is > 0 and <= CharacterBudget, $"{root.Name}: {total} triangles");
+            var (figure, head, dog) = Count(root);
+            Assert.True(figure is > 0 and <= CharacterBudget, $"{root.Name}: {figure} triangles");
             Assert.True(head is > 0 and <= HeadBudget, $"{root.Name}: head of {head} triangles");
+            Assert.True(dog <= DogBudget, $"{root.Name}: dog of {dog} triangles");
         }
     }
 
