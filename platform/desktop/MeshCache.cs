@@ -25,6 +25,23 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Meshes held, the bytes of their vertices and indices on the GPU, and of the render model's own arrays.</summary>
+    public string DescribeMemory()
+    {
+        long gpu = 0, model = 0, vertices = 0;
+        foreach (var (m, e) in entries)
+        {
+            foreach (var c in e.Chunks) gpu += (long)c.VertexCount * GpuVertexBytes + c.TriangleCount * 3L * sizeof(ushort);
+            model += (long)m.VertexCount * ModelVertexBytes + m.Indices.Length * sizeof(int);
+            vertices += m.VertexCount;
+        }
+        return $"{entries.Count} meshes ({vertices} vertices) uploaded, {MemoryReport.Mb(gpu)} on the GPU, {MemoryReport.Mb(model)} in the render model";
+    }
+
+    // Position, normal, UV and colour as uploaded; and as the render model keeps them.
+    const int GpuVertexBytes = 12 + 12 + 8 + 4;
+    static readonly int ModelVertexBytes = 12 + 12 + 8 + System.Runtime.CompilerServices.Unsafe.SizeOf<Zandor.Platform.Rendering.Color>();
+
     public Mesh[] Get(RenderMesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var e))
