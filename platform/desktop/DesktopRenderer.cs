@@ -69,6 +69,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         UnloadShader(sky);
     }
 
+    /// <summary>What the caches hold, for the memory report.</summary>
+    public string DescribeMemory() => $"{meshes.DescribeMemory()}; {textures.DescribeMemory()}";
+
     /// <summary>Draws the frame into the current framebuffer (the window's back buffer).</summary>
     public void Render(World w, int width, int height)
     {
