@@ -40,9 +40,18 @@ public static class MainSceneBuilder
 
     const float FogStart = 60f, FogEnd = 150f;
 
-    public static void Register(World world) => world.Scenes.Register(SceneName, Build);
+    public static void Register(World world) => world.Scenes.Register(SceneName, Steps);
 
     public static void Build(World world)
+    {
+        foreach (var _ in Steps(world)) { }
+    }
+
+    /// <summary>
+    /// The build in parts of a few tens of milliseconds each, so that loaded a part a frame (behind
+    /// the loading screen) no frame of the change stalls; each yields the name of the part just made.
+    /// </summary>
+    public static IEnumerable<string> Steps(World world)
     {
         world.Time.Scale = 1f;
         // Before the profile load, which picks the player's own face from them.
@@ -58,8 +67,10 @@ public static class MainSceneBuilder
         GameFonts.FillLanguages();
         InstallSounds(world);
         BuildLook(world);
+        yield return "profile";
         var terrain = StandInTrack.Build(world);
         Terrain.PoolOthersBuilder.Ensure(world, GameSounds.Coin, GameSounds.PowerUp);
+        yield return "track";
 
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
@@ -68,6 +79,7 @@ public static class MainSceneBuilder
         catalogue.AddComponent(new ListCharacterUse { listHeroUse = MainCast.Heroes(world, templates), listSkisUse = MainCast.Boards(world, templates) });
         var chaser = MainCast.Chaser(world, templates);
         var cart = MainCast.Cart(world, templates);
+        yield return "cast";
 
         var main = new SceneObject(world, "MainGame");
         main.AddComponent<CheckActiveMain>();
@@ -80,11 +92,15 @@ public static class MainSceneBuilder
         HeroTuning.Apply(cameraObject.AddComponent(new Zandor.Game.Runner.CameraController()));
         var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd), fogMinValue = new Vector2(18f, 60f) });
         fog.Enabled = false;
+        var palette = Terrain.WorldCatalogue.Scenes[Terrain.WorldCatalogue.RailYard].Palette;
+        (var fakeCity, fog.matBGFakeCity) = Terrain.FakeCity.Build(world, main, palette);
+        fog.colorOrigin = Terrain.FakeCity.Tint(palette);
         SceneSkies(cameraObject, fog);
 
         var page = new PageMainGame
         {
             containMainGame = main,
+            panelFakeCity = fakeCity,
             parentCam = parentCam,
             enemyLeft = chaser,
             pointStartEnemyLeft = new Vector3(-3.2f, 0f, 4.5f),
@@ -94,13 +110,16 @@ public static class MainSceneBuilder
         var canvas = MainPageUi.Build(main, page);
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
+        yield return "main page";
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
+        yield return "settings";
         RaceUi.Build(canvas, page.containUIPlay!, page, AvatarArt.Placeholder);
         BuildRaceLink(world, cameraObject, page);
         var reminders = new SceneObject(world, "Notifications");
         reminders.AddComponent<UI.CallNotifications>();
         reminders.AddComponent<UI.PushManager>();
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
+        yield return "race";
         RewardPanelUi.Build(canvas, page);
         MissionsUi.Build(canvas, page);
         FreeRewardsUi.Build(canvas, page);
@@ -108,6 +127,8 @@ public static class MainSceneBuilder
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
         page.parSpeedFly = SpeedLines(world, parentCam);
+        page.parCrashDust = CrashDust(world, templates);
+        yield return "panels";
 
         page.containHighScore = HighScoreUi.Build(world);
         page.containOpenBox = MysteryBoxUi.Build(world);
@@ -116,6 +137,7 @@ public static class MainSceneBuilder
         page.containShopItem = ShopUi.Build(world);
 
         cameraObject.AddComponent(page);
+        yield return "dialogs";
     }
 
     /// <summary>The connection to the race rooms, and a small camera beside the main one whose picture goes to the rival.</summary>
@@ -241,12 +263,45 @@ public static class MainSceneBuilder
         return o;
     }
 
+    /// <summary>A puff of dust at the hero's feet, copied at each crash; the copy goes once the puff has settled.</summary>
+    static SceneObject CrashDust(World world, SceneObject templates)
+    {
+        var o = new SceneObject(world, "ParCrashDust", templates);
+        var puff = o.AddComponent(new ParticleEmitter
+        {
+            Looping = false,
+            Duration = 0.3f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, 22)],
+            Lifetime = new FloatRange(0.6f, 1f),
+            StartSpeed = new FloatRange(1.5f, 3.5f),
+            StartSize = new FloatRange(0.5f, 0.9f),
+            Shape = EmitterShape.Sphere,
+            ShapeRadius = 0.7f,
+            StartColor = new Color(0.86f, 0.8f, 0.7f, 0.8f),
+            ColorOverLife = ColorGradient.Between(new Color(0.9f, 0.85f, 0.76f, 0.85f), new Color(0.8f, 0.76f, 0.7f, 0f)),
+            SizeOverLife = FloatCurve.Linear(0.6f, 1.6f),
+            GravityModifier = -0.05f,
+            SimulationSpace = ParticleSpace.World,
+            MaxParticles = 22,
+        });
+        // Gone when the last puff has faded.
+        o.AddComponent(new DestroyParticle { timeMore = puff.Lifetime.Max });
+        return o;
+    }
+
+    /// <summary>
+    /// The flight's speed lines ahead of the camera, streaming back past it. The lines tilt with the
+    /// screen's shape: the holder's turn and the tilt of a tall screen add up to straight back.
+    /// </summary>
     static SceneObject SpeedLines(World world, SceneObject parent)
     {
         var o = new SceneObject(world, "ParSpeedFly", parent);
         o.Transform.LocalPosition = new Vector3(0f, 4f, 10f);
-        o.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        o.AddComponent(new ParticleEmitter
+        o.Transform.LocalEulerAngles = new Vector3(-45f, 0f, 0f);
+        var lines = new SceneObject(world, "Lines", o);
+        lines.AddComponent(new RotateParticleSpeed());
+        lines.AddComponent(new ParticleEmitter
         {
             PlayOnEnable = false,
             RateOverTime = 40f,

@@ -7,7 +7,8 @@ namespace Zandor.Platform.Services;
 /// file over the backup, then a synced new file over the main one, so a crash at any point leaves a
 /// good main file and a good backup; a damaged file reads as the backup, and as empty when both are
 /// bad. Anything else found where these files go (a folder, a file that cannot be replaced) is moved
-/// aside, never deleted. Main thread only.
+/// aside, never deleted. Main thread only; <see cref="FlushInBackground"/> hands the file work of one
+/// flush to a worker thread, and every later flush or question about saving waits for it.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -23,6 +24,13 @@ public sealed class SettingsStore
     // What the main file holds while it is good: the next backup.
     byte[]? primaryBytes;
     int failedFlushes;
+    // Bumped by every change, so a write started earlier leaves later changes unsaved.
+    long changes;
+    // A flush running on a worker: what it writes, the changes it covers, and the log lines it had.
+    Task<Exception?>? writing;
+    byte[]? writingData;
+    long writingChanges;
+    List<string>? workerLines;
 
     /// <summary>Loads the store from <paramref name="folder"/>; never throws on a missing or damaged file.</summary>
     public SettingsStore(string folder, Action<string>? log = null)
@@ -38,11 +46,25 @@ public sealed class SettingsStore
     public string BackupPath => Path.Combine(Folder, BackupName);
     string TempPath => Path.Combine(Folder, TempName);
 
-    /// <summary>True when values have changed since the last successful flush.</summary>
-    public bool HasUnsavedChanges => dirty;
+    /// <summary>True when values have changed since the last successful flush (a flush still running counts as not done).</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            Settle(wait: false);
+            return dirty;
+        }
+    }
 
     /// <summary>True while the last flush failed; the next one tries again.</summary>
-    public bool SaveFailing => failedFlushes > 0;
+    public bool SaveFailing
+    {
+        get
+        {
+            Settle(wait: false);
+            return failedFlushes > 0;
+        }
+    }
 
     /// <summary>
     /// Called at each point of a flush where a crash could land, with the file about to be renamed
@@ -83,7 +105,7 @@ public sealed class SettingsStore
         var next = SettingValue.OfText(value ?? "");
         if (values.TryGetValue(key, out var old) && old == next) return;
         values[key] = next;
-        dirty = true;
+        Changed();
     }
 
     public void SetInt(string key, int value)
@@ -92,7 +114,7 @@ public sealed class SettingsStore
         var next = SettingValue.OfInt(value);
         if (values.TryGetValue(key, out var old) && old == next) return;
         values[key] = next;
-        dirty = true;
+        Changed();
     }
 
     /// <summary>True when the key holds a value of either kind.</summary>
@@ -105,14 +127,14 @@ public sealed class SettingsStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.Remove(key)) dirty = true;
+        if (values.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
-        dirty = true;
+        Changed();
     }
 
     /// <summary>A snapshot of the keys, in no particular order.</summary>
@@ -123,33 +145,97 @@ public sealed class SettingsStore
         return keys;
     }
 
+    void Changed()
+    {
+        dirty = true;
+        changes++;
+    }
+
     /// <summary>
     /// Writes the values to disk. False when the folder cannot be written (full disk, read-only
     /// folder): the values stay in memory, the old files stay as they were, and a later flush retries.
     /// </summary>
     public bool Flush()
     {
+        Settle(wait: true);
         if (!dirty && primaryGood) return true;
         var data = SettingsFormat.Write(values);
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            // The main file stays where it is until the new one is renamed over it, so the backup is
-            // made from a copy; a damaged main file never becomes the backup.
-            if (primaryGood && primaryBytes is not null) Place(BackupName, primaryBytes);
-            Place(FileName, data);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            return Failed(e);
-        }
+        try { Write(primaryGood ? primaryBytes : null, data); }
+        catch (Exception e) when (IsSaveProblem(e)) { return Failed(e); }
+        Saved(data, changes);
+        return true;
+    }
 
+    /// <summary>
+    /// A flush whose file work (the synced writes and renames) runs on a worker thread, for a moment
+    /// when the frame cannot wait for the disk. The values are copied now; its outcome counts, as
+    /// a flush's would, from the next time anything asks (<see cref="HasUnsavedChanges"/>,
+    /// <see cref="SaveFailing"/>) once it is done, and any later flush waits for it first.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        Settle(wait: true);
+        if (!dirty && primaryGood) return;
+        var data = SettingsFormat.Write(values);
+        var backup = primaryGood ? primaryBytes : null;
+        writingData = data;
+        writingChanges = changes;
+        workerLines = [];
+        writing = Task.Run(() =>
+        {
+            try { Write(backup, data); }
+            catch (Exception e) when (IsSaveProblem(e)) { return e; }
+            return (Exception?)null;
+        });
+    }
+
+    /// <summary>Waits for a flush running on the worker, if any (before touching the files by other means).</summary>
+    public void WaitForFlush() => Settle(wait: true);
+
+    // Takes in the outcome of a flush on the worker, waiting for it when asked to.
+    void Settle(bool wait)
+    {
+        if (writing is null || (!wait && !writing.IsCompleted)) return;
+        var task = writing;
+        writing = null;
+        var lines = workerLines;
+        workerLines = null;
+        Exception? problem;
+        try { problem = task.GetAwaiter().GetResult(); }
+        finally
+        {
+            if (lines is not null) foreach (var line in lines) log?.Invoke(line);
+        }
+        if (problem is null) Saved(writingData!, writingChanges);
+        else Failed(problem);
+        writingData = null;
+    }
+
+    static bool IsSaveProblem(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
+
+    // The main file stays where it is until the new one is renamed over it, so the backup is made
+    // from a copy; a damaged main file never becomes the backup.
+    void Write(byte[]? backup, byte[] data)
+    {
+        Directory.CreateDirectory(Folder);
+        if (backup is not null) Place(BackupName, backup);
+        Place(FileName, data);
+    }
+
+    void Saved(byte[] data, long covered)
+    {
         primaryGood = true;
         primaryBytes = data;
-        dirty = false;
+        if (changes == covered) dirty = false;
         if (failedFlushes > 0) log?.Invoke($"Settings are saved in {Folder} again, after {failedFlushes} failed attempts.");
         failedFlushes = 0;
-        return true;
+    }
+
+    // On the worker, log lines wait for the main thread.
+    void Say(string line)
+    {
+        if (workerLines is not null) workerLines.Add(line);
+        else log?.Invoke(line);
     }
 
     // Writes the data to the synced temporary file and renames it over the named file.
@@ -189,7 +275,7 @@ public sealed class SettingsStore
             if (File.Exists(aside) || Directory.Exists(aside)) continue;
             if (Directory.Exists(path)) Directory.Move(path, aside);
             else File.Move(path, aside);
-            log?.Invoke($"Settings: {path} was in the way of saving; moved aside to {aside}.");
+            Say($"Settings: {path} was in the way of saving; moved aside to {aside}.");
             return;
         }
         throw new IOException($"{path} is in the way of saving and cannot be moved aside");

@@ -56,6 +56,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         white = TextureCache.Upload(whiteTex, false);
         dot = TextureCache.Upload(SoftDot(64), false);
         SetTextureFilter(dot, RL.TextureFilter.Bilinear);
+        // Some drivers (Mesa's among them) prepare their mipmap path on its first use, which can
+        // take most of a tenth of a second: paid here, before the first frame, not by a scene's.
+        UnloadTexture(TextureCache.Upload(SoftDot(4), true));
     }
 
     public void Dispose()
@@ -69,6 +72,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         foreach (var p in programs) UnloadShader(p.Shader);
         UnloadShader(sky);
     }
+
+    /// <summary>What the caches hold, for the memory report.</summary>
+    public string DescribeMemory() => $"{meshes.DescribeMemory()}; {textures.DescribeMemory()}";
 
     /// <summary>Draws the frame into the current framebuffer (the window's back buffer).</summary>
     public void Render(World w, int width, int height)
