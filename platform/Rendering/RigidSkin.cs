@@ -7,7 +7,8 @@ namespace Zandor.Platform.Rendering;
 /// Draws rigid parts that ride different bones as one mesh, so a jointed figure costs one draw
 /// instead of one per bone. Each part is a mesh in its bone's space; after the animators every
 /// frame, the parts whose bones moved are placed relative to this object and written into the mesh
-/// of the <see cref="MeshRenderer"/> on this object. Every copy of the object makes its own mesh.
+/// of the <see cref="MeshRenderer"/> on this object; in lockstep the drawing places them between
+/// the last two world frames, as it does whole objects. Every copy of the object makes its own mesh.
 /// </summary>
 public sealed class RigidSkin : Component
 {
@@ -20,9 +21,10 @@ public sealed class RigidSkin : Component
     internal RigidSkinSystem? system;
     Mesh? output;
     MeshRenderer? renderer;
-    Matrix4x4[] placed = [];
+    // Each part's place relative to this object at the end of the last two world frames, and as last written.
+    Matrix4x4[] previous = [], current = [], written = [];
     int[] starts = [];
-    bool everPlaced;
+    bool recorded, everWritten;
 
     /// <summary>The mesh drawn, made on first use and after parts are added.</summary>
     public Mesh? Output => output;
@@ -39,28 +41,49 @@ public sealed class RigidSkin : Component
     {
         system ??= RigidSkinSystem.Of(World);
         system.skins.Join(this);
+        recorded = false;
         Refresh();
     }
 
     protected override void OnDisabled() => system?.skins.Leave(this);
 
-    /// <summary>Places every part where its bone stands now (the system calls it every frame).</summary>
+    /// <summary>Places every part where its bone stands now (the system does it every frame).</summary>
     public void Refresh()
+    {
+        Record();
+        Write(1f);
+    }
+
+    // Notes where every bone stands relative to this object at the end of a world frame.
+    internal void Record()
     {
         // A copy starts without a mesh of its own (and its renderer showing its template's).
         if (output == null) Make();
         renderer ??= Owner.GetComponent<MeshRenderer>();
         if (renderer != null && renderer.Mesh != output) renderer.Mesh = output;
         Matrix4x4.Invert(Transform.WorldMatrix, out var toLocal);
-        bool moved = false;
-        var pos = output!.Positions;
-        var nrm = output.Normals;
-        for (int i = 0; i < parts.Length; i++)
+        for (int i = 0; i < starts.Length; i++)
         {
             var bone = bones[i];
             var m = bone != null ? bone.Transform.WorldMatrix * toLocal : Matrix4x4.Identity;
-            if (everPlaced && m == placed[i]) continue;
-            placed[i] = m;
+            previous[i] = recorded ? current[i] : m;
+            current[i] = m;
+        }
+        recorded = true;
+    }
+
+    // Writes the parts placed the given way between the last two world frames (1: the last).
+    internal void Write(float blend)
+    {
+        if (output == null || !recorded) return;
+        bool moved = false;
+        var pos = output.Positions;
+        var nrm = output.Normals;
+        for (int i = 0; i < starts.Length; i++)
+        {
+            var m = blend >= 1f ? current[i] : Matrix4x4.Lerp(previous[i], current[i], blend);
+            if (everWritten && m == written[i]) continue;
+            written[i] = m;
             moved = true;
             var src = parts[i];
             var sp = src.Positions;
@@ -74,7 +97,7 @@ public sealed class RigidSkin : Component
                 nrm[at + v] = len > 1e-12f ? n / len : sn[v];
             }
         }
-        everPlaced = true;
+        everWritten = true;
         if (moved) output.MarkMoved();
     }
 
@@ -93,7 +116,9 @@ public sealed class RigidSkin : Component
         var col = new Color[vertices];
         var ix = new int[indices];
         starts = new int[n];
-        placed = new Matrix4x4[n];
+        previous = new Matrix4x4[n];
+        current = new Matrix4x4[n];
+        written = new Matrix4x4[n];
         int v0 = 0, i0 = 0;
         for (int i = 0; i < n; i++)
         {
@@ -108,6 +133,6 @@ public sealed class RigidSkin : Component
             i0 += p.Indices.Length;
         }
         output = new Mesh(pos, nrm, uv, col, ix, Owner.Name + " skin");
-        everPlaced = false;
+        recorded = everWritten = false;
     }
 }

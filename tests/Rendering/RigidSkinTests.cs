@@ -82,4 +82,26 @@ public sealed class RigidSkinTests
         Assert.Equal(new Vector3(0f, 1f, 0f), Middle(skin.Output!, 0, cube));
         Assert.Equal(new Vector3(0f, 1f, 0f), arm.Transform.LocalPosition);
     }
+
+    /// <summary>Raises its bone by one each world frame.</summary>
+    sealed class Lift : Component
+    {
+        protected override void OnFrame() => Transform.LocalPosition += Vector3.UnitY;
+    }
+
+    [Fact]
+    public void In_lockstep_a_display_frame_between_two_world_frames_draws_the_parts_between_them()
+    {
+        var host = new HeadlessHost();
+        host.World.Lockstep = true;
+        var (_, arm, _, skin) = Figure(host.World);
+        var cam = new SceneObject(host.World, "camera").AddComponent(new Camera());
+        host.Step(0.02f);
+        arm.AddComponent(new Lift());
+        // One world frame (the arm 1 → 2), then half a frame's time more: drawn at 1.5.
+        host.Step(0.03f);
+        Assert.Equal(2f, arm.Transform.LocalPosition.Y, 3);
+        new RenderQueue().Build(RenderRegistry.Of(host.World), cam, 1f);
+        Assert.Equal(1.5f, Middle(skin.Output!, 0, Mesh.Cube().VertexCount).Y, 2);
+    }
 }
