@@ -15,7 +15,7 @@ internal sealed unsafe class MeshCache : IDisposable
     sealed class Entry
     {
         public Mesh[] Chunks = [];
-        public int Version;
+        public int Version, LayoutVersion;
         public long LastUsed;
     }
 
@@ -46,14 +46,21 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { Chunks = Upload(mesh), Version = mesh.Version };
+            e = new Entry { Chunks = Upload(mesh), Version = mesh.Version, LayoutVersion = mesh.LayoutVersion };
             entries[mesh] = e;
         }
         else if (e.Version != mesh.Version)
         {
-            Unload(e.Chunks);
-            e.Chunks = Upload(mesh);
+            // Vertices moved in place (a posed figure, every frame): rewrite those buffers only.
+            if (e.LayoutVersion == mesh.LayoutVersion && e.Chunks.Length == 1 && e.Chunks[0].VertexCount == mesh.VertexCount)
+                UpdateMoved(e.Chunks[0], mesh);
+            else
+            {
+                Unload(e.Chunks);
+                e.Chunks = Upload(mesh);
+            }
             e.Version = mesh.Version;
+            e.LayoutVersion = mesh.LayoutVersion;
         }
         e.LastUsed = frame;
         return e.Chunks;
@@ -78,6 +85,16 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         foreach (var e in entries.Values) Unload(e.Chunks);
         entries.Clear();
+    }
+
+    // Raylib's buffer slots for positions and normals.
+    const int PositionBuffer = 0, NormalBuffer = 2;
+
+    static void UpdateMoved(Mesh chunk, RenderMesh mesh)
+    {
+        int bytes = mesh.VertexCount * 3 * sizeof(float);
+        fixed (System.Numerics.Vector3* p = mesh.Positions) Raylib.UpdateMeshBuffer(chunk, PositionBuffer, p, bytes, 0);
+        fixed (System.Numerics.Vector3* n = mesh.Normals) Raylib.UpdateMeshBuffer(chunk, NormalBuffer, n, bytes, 0);
     }
 
     static void Unload(Mesh[] chunks)
