@@ -27,6 +27,7 @@ public sealed class World
     readonly HashSet<SceneObject> buildRoots = [];
     readonly List<Component> held = [];
     bool holding;
+    long hostFrames, builtInHostFrame = -1;
 
     public World(IClock? clock = null, int seed = 0)
     {
@@ -343,6 +344,7 @@ public sealed class World
 
     void RunFrame(float realDelta, double realNow)
     {
+        hostFrames++;
         if (!Lockstep)
         {
             LockstepBlend = 1f;
@@ -402,7 +404,11 @@ public sealed class World
         for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
 
         FlushDestroyed();
-        if (buildSteps != null) ContinueBuild();
+        if (buildSteps != null)
+        {
+            // One part per frame of the host: after a slow one, the world frames that catch up build nothing.
+            if (builtInHostFrame != hostFrames) ContinueBuild();
+        }
         else if (pendingScene != null)
         {
             var name = pendingScene;
@@ -470,7 +476,8 @@ public sealed class World
     }
 
     /// <summary>
-    /// Builds a scene one step a frame from the end of this frame, behind the current scene, which
+    /// Builds a scene one step a frame (of the host's: in lockstep, world frames that catch up after
+    /// a slow one add no steps) from the end of this frame, behind the current scene, which
     /// stays on screen and running meanwhile and goes when the last step is done. What the steps
     /// make is created at once but starts (enabled, drawn, first frame, scheduled calls, routines)
     /// only then, so the new scene begins exactly as if it had been built in one go. Asking again
@@ -509,6 +516,7 @@ public sealed class World
 
     void ContinueBuild()
     {
+        builtInHostFrame = hostFrames;
         bool more = false;
         holding = true;
         try
