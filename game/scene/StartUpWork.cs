@@ -34,6 +34,11 @@ public static class StartUpWork
                 () => _ = AvatarArt.Sprites,
                 () => PaintSprites(typeof(GameSprites)),
                 () => PaintSprites(typeof(MenuSprites)),
+                () => PaintSprites(typeof(RewardPanelUi)),
+                () =>
+                {
+                    for (int i = 0; i < MenuSprites.MissionItemCount; i++) _ = MenuSprites.MissionItem(i);
+                },
             };
             foreach (var look in HeroCatalogue.All) steps.Add(() => HeroBody.Parts(look, BodyProportions.Hero));
             // The game's and the engine's code compiled here, so the game scene's first use of it does not wait for the compiler.

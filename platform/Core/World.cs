@@ -61,8 +61,11 @@ public sealed class World
     /// <summary>True while a scene is being built over frames (<see cref="LoadSceneInSteps"/>).</summary>
     public bool BuildingScene => buildSteps != null;
 
-    /// <summary>Steps of the scene being built run so far, or of the last one built over frames.</summary>
+    /// <summary>Steps of the scene being built run so far, or of the last scene built.</summary>
     public int SceneStepsRun { get; private set; }
+
+    /// <summary>The name the last step run gave itself ("" before any).</summary>
+    public string LastSceneStep { get; private set; } = "";
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -501,7 +504,12 @@ public sealed class World
             if (!r.KeepAcrossLoads) DestroyNow(r);
         destroyQueue.RemoveAll(static o => o.IsDestroyed);
         CurrentScene = name;
-        foreach (var _ in builder(this)) { }
+        SceneStepsRun = 0;
+        foreach (var step in builder(this))
+        {
+            SceneStepsRun++;
+            LastSceneStep = step;
+        }
         SceneLoaded?.Invoke(name);
     }
 
@@ -522,7 +530,11 @@ public sealed class World
         try
         {
             more = buildSteps!.MoveNext();
-            if (more) SceneStepsRun++;
+            if (more)
+            {
+                SceneStepsRun++;
+                LastSceneStep = buildSteps.Current;
+            }
         }
         finally
         {
