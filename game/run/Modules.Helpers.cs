@@ -13,10 +13,22 @@ public static partial class Modules
 
     public static int SecondsToTimePerFrame(int seconds, float stepTime)
     {
-        // The step is taken as the decimal it was written as, so 3 s of 0.03 s steps is 100, not 101.
-        double step = double.Parse(stepTime.ToString("R", System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture);
-        double steps = Math.Round(seconds / step, 6);
+        double steps = Math.Round(seconds / StepAsWritten(stepTime), 6);
         return (int)Math.Ceiling(steps);
+    }
+
+    // One reference, so a reader on another thread never sees one step's time with another's value.
+    static Tuple<float, double>? lastStep;
+
+    // The step is taken as the decimal it was written as, so 3 s of 0.03 s steps is 100, not 101.
+    // Every timer asks with the same step: its text is read once, not on every power-up.
+    static double StepAsWritten(float stepTime)
+    {
+        var last = lastStep;
+        if (last != null && last.Item1.Equals(stepTime)) return last.Item2;
+        double written = double.Parse(stepTime.ToString("R", System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture);
+        lastStep = Tuple.Create(stepTime, written);
+        return written;
     }
 
     /// <summary>Reads decimal digits from the left with no sign or checks; empty gives 0.</summary>

@@ -93,7 +93,7 @@ public static partial class Modules
         panel.imgProgressBar = GetChildObject(panelObject, "RunTime")?.GetComponent<Image>();
         if (panel.imgProgressBar != null) panel.imgProgressBar.FillAmount = 1f;
         var number = GetChildObject(panelObject, "Number")?.GetComponent<Text>();
-        if (number != null) number.Value = codeItem == TypeItems.hoverboard ? (totalSkis - 1).ToString(CultureInfo.InvariantCulture) : "";
+        if (number != null) number.SetText(codeItem == TypeItems.hoverboard ? Amount(totalSkis - 1) : default);
 
         panelObject.GetComponent<Animator>()?.SetTrigger(DialogMotion.OpenTrigger);
     }
@@ -158,6 +158,13 @@ public static partial class Modules
         if (amount >= 0) amountChars[start++] = '+';
         amount.TryFormat(amountChars.AsSpan(start), out int n, default, CultureInfo.InvariantCulture);
         return amountChars.AsSpan(0, start + n);
+    }
+
+    /// <summary>A count in the same reused buffer, for a label's <see cref="Text.SetText"/>.</summary>
+    static ReadOnlySpan<char> Amount(int amount)
+    {
+        amount.TryFormat(amountChars, out int n, default, CultureInfo.InvariantCulture);
+        return amountChars.AsSpan(0, n);
     }
 
     /// <summary>Locks or unlocks the head-start button; also read by the camera inside tunnels.</summary>

@@ -332,7 +332,7 @@ public sealed class RunDirector : Component
                     r.Material = m;
                 }
             }
-            else if (c is not Animator) o.RemoveComponent(c);
+            else if (c is not Animator and not RigidSkin) o.RemoveComponent(c);
         }
         for (int i = 0; i < o.ChildCount; i++) Strip(o.GetChild(i));
     }

@@ -41,8 +41,7 @@ public static class GuardBody
     {
         var b = new BodyParts();
         b.Part(Bones.Head, Head(p));
-        b.Part(Bones.Neck, new ToyMesh().Cylinder(V(0f, 0.03f, 0f), 0.11f, 0.18f, Skin));
-        b.Part(Bones.Chest, Chest(p));
+        b.Part(Bones.Chest, Chest(p).Cylinder(V(0f, p.Neck + 0.03f, 0f), 0.11f, 0.18f, Skin));
         b.Part(Bones.Spine, Belly());
         b.Part(Bones.Hips, new ToyMesh()
             .Box(V(0f, -0.04f, 0.01f), V(0.56f, 0.26f, 0.42f), 0.12f, Navy)
@@ -52,17 +51,17 @@ public static class GuardBody
             bool left = side < 0;
             b.Part(left ? Bones.ArmUpperL : Bones.ArmUpperR, new ToyMesh()
                 .Sphere(V(0f, 0f, 0f), 0.12f, Navy)
-                .Tube(V(0f, 0f, 0f), V(0f, -p.UpperArm + 0.03f, 0f), 0.11f, 0.095f, Navy));
+                .Tube(V(0f, 0f, 0f), V(0f, -p.UpperArm + 0.03f, 0f), 0.11f, 0.095f, Navy, fromHidden: true));
             b.Part(left ? Bones.ArmLowerL : Bones.ArmLowerR, new ToyMesh()
-                .Tube(V(0f, 0f, 0f), V(0f, -p.ForeArm + 0.06f, 0f), 0.095f, 0.085f, Navy)
+                .Tube(V(0f, 0f, 0f), V(0f, -p.ForeArm + 0.06f, 0f), 0.095f, 0.085f, Navy, toHidden: true)
                 .Cylinder(V(0f, -p.ForeArm + 0.05f, 0f), 0.095f, 0.05f, Brass));
             b.Part(left ? Bones.HandL : Bones.HandR, HeroBody.Hand(Glove, side, 1.25f));
             b.Part(left ? Bones.LegUpperL : Bones.LegUpperR, new ToyMesh()
-                .Tube(V(0f, 0.02f, 0f), V(0f, -p.Thigh, 0f), 0.135f, 0.11f, Navy)
+                .Tube(V(0f, 0.02f, 0f), V(0f, -p.Thigh, 0f), 0.135f, 0.11f, Navy, fromHidden: true, toHidden: true)
                 .Strip([V(side * 0.13f, 0f, 0f), V(side * 0.105f, -p.Thigh, 0f)], 0.016f, Brass));
             b.Part(left ? Bones.LegLowerL : Bones.LegLowerR, new ToyMesh()
                 .Sphere(V(0f, 0f, 0f), 0.11f, Navy)
-                .Tube(V(0f, 0f, 0f), V(0f, -p.Shin + 0.12f, 0f), 0.105f, 0.095f, Navy)
+                .Tube(V(0f, 0f, 0f), V(0f, -p.Shin + 0.12f, 0f), 0.105f, 0.095f, Navy, fromHidden: true, toHidden: true)
                 .Strip([V(side * 0.105f, 0f, 0f), V(side * 0.095f, -p.Shin + 0.12f, 0f)], 0.016f, Brass));
             b.Part(left ? Bones.FootL : Bones.FootR, new ToyMesh()
                 .Box(V(0f, -0.01f, 0.05f), V(0.21f, 0.2f, 0.4f), 0.08f, Boot)
@@ -160,7 +159,7 @@ public static class GuardBody
             .Sphere(V(0f, 0f, 0.02f), V(0.16f, 0.17f, 0.16f), Tan)
             .Sphere(V(0f, -0.04f, 0.1f), V(0.11f, 0.13f, 0.08f), Cream));
         b.Part(DogBones.Neck, new ToyMesh()
-            .Tube(V(0f, -0.04f, -0.02f), V(0f, 0.12f, 0.04f), 0.09f, 0.08f, Tan)
+            .Tube(V(0f, -0.04f, -0.02f), V(0f, 0.12f, 0.04f), 0.09f, 0.08f, Tan, fromHidden: true, toHidden: true)
             .Torus(V(0f, 0.02f, 0f), 0.085f, 0.022f, Collar, V(-20f, 0f, 0f), null, 14, 5)
             .Sphere(V(0f, -0.04f, 0.1f), V(0.03f, 0.035f, 0.01f), Brass, V(-20f, 0f, 0f), true));
         var head = new ToyMesh()
@@ -180,14 +179,14 @@ public static class GuardBody
         foreach (var (ear, s) in new[] { (DogBones.EarL, -1f), (DogBones.EarR, 1f) })
             b.Part(ear, new ToyMesh().Sphere(V(s * 0.03f, -0.08f, 0f), V(0.035f, 0.1f, 0.065f), Saddle, V(0f, 0f, s * -10f)));
         b.Part(DogBones.Tail, new ToyMesh()
-            .Tube(V(0f, 0f, 0f), V(0f, 0.2f, -0.08f), 0.035f, 0.025f, Tan)
+            .Tube(V(0f, 0f, 0f), V(0f, 0.2f, -0.08f), 0.035f, 0.025f, Tan, fromHidden: true)
             .Sphere(V(0f, 0.21f, -0.085f), 0.03f, Cream, true));
         foreach (var (leg, shin) in new[] { (DogBones.LegFL, DogBones.ShinFL), (DogBones.LegFR, DogBones.ShinFR), (DogBones.LegBL, DogBones.ShinBL), (DogBones.LegBR, DogBones.ShinBR) })
         {
             bool back = leg == DogBones.LegBL || leg == DogBones.LegBR;
-            b.Part(leg, new ToyMesh().Tube(V(0f, 0.02f, 0f), V(0f, -DogBones.UpperLeg, 0f), back ? 0.075f : 0.06f, 0.05f, Tan));
+            b.Part(leg, new ToyMesh().Tube(V(0f, 0.02f, 0f), V(0f, -DogBones.UpperLeg, 0f), back ? 0.075f : 0.06f, 0.05f, Tan, fromHidden: true));
             b.Part(shin, new ToyMesh()
-                .Tube(V(0f, 0f, 0f), V(0f, -DogBones.LowerLeg + 0.04f, 0f), 0.048f, 0.042f, Tan)
+                .Tube(V(0f, 0f, 0f), V(0f, -DogBones.LowerLeg + 0.04f, 0f), 0.048f, 0.042f, Tan, toHidden: true)
                 .Sphere(V(0f, -DogBones.LowerLeg + 0.01f, 0.025f), V(0.055f, 0.04f, 0.07f), Cream, null, true));
         }
         return b;

@@ -35,8 +35,8 @@ public static class HeroBody
     {
         var b = new BodyParts();
         b.Part(Bones.Head, Head(look));
-        b.Part(Bones.Neck, new ToyMesh().Cylinder(V(0f, 0.03f, 0f), 0.085f, 0.16f, look.Skin));
-        b.Part(Bones.Chest, Chest(look));
+        // The neck bends a little under the head, which hides its top: it rides the chest, one draw fewer.
+        b.Part(Bones.Chest, Chest(look).Cylinder(V(0f, p.Neck + 0.03f, 0f), 0.085f, 0.16f, look.Skin));
         b.Part(Bones.Spine, Belly(look));
         b.Part(Bones.Hips, Pelvis(look));
         foreach (var side in new[] { -1f, 1f })
@@ -150,7 +150,7 @@ public static class HeroBody
         switch (look.HairStyle)
         {
             case HairStyle.Ponytail:
-                m.Torus(V(0f, 0.34f, -0.27f), 0.05f, 0.025f, look.HatTrim, V(70f, 0f, 0f));
+                m.Torus(V(0f, 0.34f, -0.27f), 0.05f, 0.025f, look.HatTrim, V(70f, 0f, 0f), null, 8, 3);
                 m.Sphere(V(0f, 0.3f, -0.35f), V(0.1f, 0.1f, 0.1f), hair);
                 m.Sphere(V(0f, 0.16f, -0.4f), V(0.095f, 0.13f, 0.09f), hair);
                 m.Sphere(V(0f, 0.0f, -0.39f), V(0.08f, 0.11f, 0.075f), hair, null, true);
@@ -160,7 +160,7 @@ public static class HeroBody
                 foreach (var s in new[] { -1f, 1f })
                 {
                     m.Sphere(V(s * 0.2f, 0.43f, -0.04f), 0.12f, hair);
-                    m.Torus(V(s * 0.15f, 0.37f, -0.03f), 0.07f, 0.022f, look.HatTrim, V(0f, 0f, -s * 45f));
+                    m.Torus(V(s * 0.15f, 0.37f, -0.03f), 0.07f, 0.022f, look.HatTrim, V(0f, 0f, -s * 45f), null, 8, 3);
                 }
                 break;
         }
@@ -190,10 +190,10 @@ public static class HeroBody
                     float z = look.Headwear == Headwear.Cap ? 1f : -1f;
                     var crownTilt = V(-8f * z, 0f, 0f);
                     m.Lathe(HeadCenter + V(0f, 0.015f, 0f), Shell(0.305f, 80f), look.Hat, V(1.02f, 0.98f, 1.03f), crownTilt);
-                    m.Sphere(HeadCenter + V(0f, 0.315f, -0.04f * z), V(0.04f, 0.02f, 0.04f), look.HatTrim, null, true);
+                    m.Dome(HeadCenter + V(0f, 0.312f, -0.04f * z), V(0.04f, 0.04f, 0.02f), look.HatTrim, V(-90f, 0f, 0f));
                     // The peak.
                     m.Cylinder(HeadCenter + V(0f, 0.1f, 0.29f * z), V(0.21f, 0.028f, 0.19f), Shade(look.Hat, 0.9f), V(16f * z, 0f, 0f));
-                    m.Torus(HeadCenter + V(0f, 0.1f, 0.29f * z), 0.2f, 0.016f, look.HatTrim, V(16f * z, 0f, 0f), V(1.03f, 1f, 0.93f), 8, 3);
+                    m.Torus(HeadCenter + V(0f, 0.1f, 0.29f * z), 0.2f, 0.016f, look.HatTrim, V(16f * z, 0f, 0f), V(1.03f, 1f, 0.93f), 10, 4);
                     // Panel seams.
                     for (int i = 0; i < 3; i++)
                     {
@@ -258,7 +258,7 @@ public static class HeroBody
     // ---- body ----
 
     // The top's outline, as (radius, height) from the bone, turned and squashed front to back.
-    static readonly Vector2[] ChestLine = [new(0f, -0.06f), new(0.215f, -0.06f), new(0.235f, 0.02f), new(0.262f, 0.13f), new(0.27f, 0.21f), new(0.245f, 0.28f), new(0.18f, 0.325f), new(0.09f, 0.342f), new(0f, 0.345f)];
+    static readonly Vector2[] ChestLine = [new(0f, -0.06f), new(0.215f, -0.06f), new(0.235f, 0.02f), new(0.262f, 0.13f), new(0.27f, 0.21f), new(0.245f, 0.28f), new(0.16f, 0.332f), new(0f, 0.345f)];
     static readonly Vector2[] BellyLine = [new(0f, -0.05f), new(0.205f, -0.05f), new(0.225f, 0.02f), new(0.232f, 0.12f), new(0.226f, 0.22f), new(0f, 0.26f)];
     const float TorsoDepth = 0.68f;
 
@@ -373,7 +373,7 @@ public static class HeroBody
     {
         var m = new ToyMesh();
         m.Sphere(V(0f, 0f, 0f), 0.088f, look.TopColor, true);
-        m.Tube(V(0f, 0f, 0f), V(0f, -p.UpperArm + 0.03f, 0f), 0.08f, 0.07f, look.TopColor);
+        m.Tube(V(0f, 0f, 0f), V(0f, -p.UpperArm + 0.03f, 0f), 0.08f, 0.07f, look.TopColor, fromHidden: true);
         if (look.Top == TopStyle.TrackJacket)
             m.Strip([V(side * 0.088f, 0.02f, 0f), V(side * 0.08f, -p.UpperArm, 0f)], 0.016f, look.TopTrim);
         if (look.Top == TopStyle.Jacket)
@@ -385,7 +385,7 @@ public static class HeroBody
     {
         var m = new ToyMesh();
         float len = p.ForeArm;
-        m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.06f, 0f), 0.07f, 0.064f, look.TopColor);
+        m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.06f, 0f), 0.07f, 0.064f, look.TopColor, toHidden: true);
         m.Cylinder(V(0f, -len + 0.04f, 0f), 0.07f, 0.07f, look.TopTrim);
         if (look.Top == TopStyle.TrackJacket)
             m.Strip([V(side * 0.078f, 0f, 0f), V(side * 0.072f, -len + 0.08f, 0f)], 0.015f, look.TopTrim);
@@ -406,13 +406,14 @@ public static class HeroBody
         var m = new ToyMesh();
         if (look.LongLegs)
         {
-            m.Tube(V(0f, 0.02f, 0f), V(0f, -p.Thigh, 0f), 0.115f, 0.095f, look.Bottom);
+            m.Tube(V(0f, 0.02f, 0f), V(0f, -p.Thigh, 0f), 0.115f, 0.095f, look.Bottom, fromHidden: true, toHidden: true);
         }
         else
         {
-            m.Tube(V(0f, 0.02f, 0f), V(0f, -0.19f, 0f), 0.125f, 0.118f, look.Bottom);
+            // Down into the cuff, whose band hides the pointed end.
+            m.Tube(V(0f, 0.02f, 0f), V(0f, -0.25f, 0f), 0.125f, 0.118f, look.Bottom, fromHidden: true, toHidden: true);
             m.Cylinder(V(0f, -0.27f, 0f), 0.121f, 0.03f, Shade(look.Bottom, 0.85f));
-            m.Tube(V(0f, -0.2f, 0f), V(0f, -p.Thigh, 0f), 0.086f, 0.078f, look.Skin);
+            m.Tube(V(0f, -0.2f, 0f), V(0f, -p.Thigh, 0f), 0.086f, 0.078f, look.Skin, fromHidden: true, toHidden: true);
         }
         return m;
     }
@@ -424,14 +425,14 @@ public static class HeroBody
         if (look.LongLegs)
         {
             m.Sphere(V(0f, 0f, 0f), 0.095f, look.Bottom, true);
-            m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.1f, 0f), 0.092f, 0.088f, look.Bottom);
+            m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.1f, 0f), 0.092f, 0.088f, look.Bottom, fromHidden: true, toHidden: true);
             m.Cylinder(V(0f, -len + 0.07f, 0f), 0.094f, 0.05f, Shade(look.Bottom, 0.8f));
         }
         else
         {
             m.Sphere(V(0f, 0f, 0.005f), 0.082f, look.Skin, true);
-            m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.08f, 0f), 0.08f, 0.064f, look.Skin);
-            m.Tube(V(0f, -len + 0.13f, 0f), V(0f, -len + 0.02f, 0f), 0.07f, 0.07f, look.Sock);
+            m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.08f, 0f), 0.08f, 0.064f, look.Skin, fromHidden: true, toHidden: true);
+            m.Tube(V(0f, -len + 0.13f, 0f), V(0f, -len + 0.02f, 0f), 0.07f, 0.07f, look.Sock, fromHidden: true, toHidden: true);
         }
         return m;
     }
@@ -442,11 +443,11 @@ public static class HeroBody
         var m = new ToyMesh();
         m.Box(V(0f, -0.005f, 0.04f), V(0.19f, 0.15f, 0.34f), 0.07f, look.Shoe);
         m.Box(V(0f, -0.035f, 0.15f), V(0.195f, 0.1f, 0.17f), 0.05f, look.Shoe);
-        m.Box(V(0f, -0.075f, 0.05f), V(0.21f, 0.05f, 0.39f), 0.024f, look.Sole);
+        m.Box(V(0f, -0.075f, 0.05f), V(0.21f, 0.05f, 0.39f), 0.018f, look.Sole);
         // A grey tread under the sole, so a kicked-up foot shows its bottom rather than a slab of colour.
         m.Box(V(0f, -0.097f, 0.05f), V(0.2f, 0.012f, 0.37f), 0.005f, new Color(0.36f, 0.35f, 0.37f));
         // Collar round the ankle and a heel tab.
-        m.Torus(V(0f, 0.07f, -0.02f), 0.07f, 0.025f, look.ShoeTrim, V(-8f, 0f, 0f), V(1f, 1f, 1.15f), 12, 6);
+        m.Torus(V(0f, 0.07f, -0.02f), 0.07f, 0.025f, look.ShoeTrim, V(-8f, 0f, 0f), V(1f, 1f, 1.15f), 12, 3);
         m.Box(V(0f, 0.04f, -0.13f), V(0.06f, 0.09f, 0.04f), 0.018f, look.ShoeTrim);
         // Laces across the tongue.
         for (int i = 0; i < 3; i++)

@@ -84,7 +84,7 @@ public sealed class ToyMesh
     static Mesh SphereFor(Vector3 radii, bool small)
     {
         float r = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
-        if (r < 0.022f) return TinySphere;
+        if (r < 0.026f) return TinySphere;
         if (small || r < 0.06f) return SmallSphere;
         return r < 0.16f ? MediumSphere : LargeSphere;
     }
@@ -108,7 +108,7 @@ public sealed class ToyMesh
     /// <summary>An upright cone scaled to (radius x, height, radius z).</summary>
     public ToyMesh Cone(Vector3 center, Vector3 size, Color color, Vector3? euler = null)
     {
-        builder.Add(MathF.Max(size.X, size.Z) < 0.06f ? SmallCone : UnitCone, Place(center, size, euler), color);
+        builder.Add(MathF.Max(size.X, size.Z) < 0.13f ? SmallCone : UnitCone, Place(center, size, euler), color);
         return this;
     }
 
@@ -225,22 +225,25 @@ public sealed class ToyMesh
 
     /// <summary>
     /// A limb from <paramref name="from"/> to <paramref name="to"/>: a rounded tube whose radius goes
-    /// from <paramref name="fromRadius"/> to <paramref name="toRadius"/>, with round ends.
+    /// from <paramref name="fromRadius"/> to <paramref name="toRadius"/>, with round ends. An end
+    /// hidden inside another part (a joint's ball, a cuff, a shoe) is a plain point instead
+    /// (<paramref name="fromHidden"/>, <paramref name="toHidden"/>): half the faces of a round one.
     /// </summary>
-    public ToyMesh Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int? segments = null, Vector3? squash = null)
+    public ToyMesh Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int? segments = null, Vector3? squash = null,
+        bool fromHidden = false, bool toHidden = false)
     {
         var d = to - from;
         float len = d.Length();
         var profile = new List<Vector2>();
-        const int cap = 2;
-        for (int i = 0; i <= cap; i++)
+        int fromCap = fromHidden ? 1 : 2, toCap = toHidden ? 1 : 2;
+        for (int i = 0; i <= fromCap; i++)
         {
-            float a = -MathF.PI / 2f + MathF.PI / 2f * i / cap;
+            float a = -MathF.PI / 2f + MathF.PI / 2f * i / fromCap;
             profile.Add(new Vector2(fromRadius * MathF.Cos(a), fromRadius * MathF.Sin(a)));
         }
-        for (int i = 0; i <= cap; i++)
+        for (int i = 0; i <= toCap; i++)
         {
-            float a = MathF.PI / 2f * i / cap;
+            float a = MathF.PI / 2f * i / toCap;
             profile.Add(new Vector2(toRadius * MathF.Cos(a), len + toRadius * MathF.Sin(a)));
         }
         var rot = len > 1e-6f ? FromTo(Vector3.UnitY, d / len) : Quaternion.Identity;
@@ -258,7 +261,7 @@ public sealed class ToyMesh
         var nm = Matrix4x4.Transpose(inv);
         // No more faces than the size shows: a thin ring is round enough with four sides.
         segments = Math.Min(segments, AroundFor(ring));
-        sides = Math.Min(sides, thickness < 0.026f ? 3 : thickness < 0.04f ? 4 : 5);
+        sides = Math.Min(sides, thickness < 0.015f ? 3 : thickness < 0.04f ? 4 : 5);
         int start = builder.VertexCount;
         for (int i = 0; i <= segments; i++)
         {
@@ -366,6 +369,41 @@ public sealed class ToyMesh
             for (int i = 0; i < segments; i++)
                 builder.AddTriangle(tip, first + k * segments + i, first + k * segments + (i + 1) % segments, outward);
         }
+        return this;
+    }
+
+    /// <summary>
+    /// A line lying on a surface (a brow, a smile, a seam): a ridge through the points, raised along
+    /// <paramref name="outward"/> and sunk into the surface at its feet, so only the two faces that
+    /// show are made.
+    /// </summary>
+    public ToyMesh Ridge(IReadOnlyList<Vector3> points, IReadOnlyList<Vector3> outward, float radius, Color color)
+    {
+        int n = points.Count;
+        if (n < 2 || outward.Count != n) return this;
+        int first = builder.VertexCount;
+        for (int k = 0; k < n; k++)
+        {
+            var along = points[Math.Min(k + 1, n - 1)] - points[Math.Max(k - 1, 0)];
+            var up = Vector3.Normalize(outward[k]);
+            var side = Vector3.Cross(along, up);
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.Cross(up, MathF.Abs(up.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            var p = points[k];
+            var v = new Vector2(0.5f, k / (float)(n - 1));
+            builder.AddVertex(p - side * radius - up * (radius * 0.5f), Vector3.Normalize(up - side), v, color);
+            builder.AddVertex(p + up * radius, up, v, color);
+            builder.AddVertex(p + side * radius - up * (radius * 0.5f), Vector3.Normalize(up + side), v, color);
+        }
+        for (int k = 0; k < n - 1; k++)
+        {
+            int a = first + k * 3, b = a + 3;
+            Quad(a, b, b + 1, a + 1, outward[k] + outward[k + 1]);
+            Quad(a + 1, b + 1, b + 2, a + 2, outward[k] + outward[k + 1]);
+        }
+        // The two ends, each a triangle facing along the line.
+        builder.AddTriangle(first, first + 1, first + 2, points[0] - points[1]);
+        int last = first + (n - 1) * 3;
+        builder.AddTriangle(last, last + 1, last + 2, points[n - 1] - points[n - 2]);
         return this;
     }
 

@@ -71,6 +71,19 @@ public sealed unsafe class DesktopAudio
     internal int PlayingStreams { get { int n = 0; foreach (var s in slots) if (s.stream != null) n++; return n; } }
     internal int LoadedClips => clips.Count;
 
+    /// <summary>Clips loaded, the bytes of the device's copies and of the samples kept here for streams.</summary>
+    public string DescribeMemory()
+    {
+        long device = 0, kept = 0, model = 0;
+        foreach (var (clip, cs) in clips)
+        {
+            model += (long)clip.SampleCount * sizeof(float);
+            if (cs.valid) device += (long)cs.source.FrameCount * cs.source.Stream.Channels * (cs.source.Stream.SampleSize / 8);
+            if (cs.pcm != null) kept += cs.pcm.Length * sizeof(short);
+        }
+        return $"{clips.Count} sounds loaded, {MemoryReport.Mb(device)} on the sound device, {MemoryReport.Mb(kept)} kept for streams, {MemoryReport.Mb(model)} in the clips";
+    }
+
     /// <summary>Opens the sound device. False (after one log line) when there is none; never throws.</summary>
     public bool Init(Action<string> log)
     {
