@@ -20,7 +20,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     const int DrawModeQuads = 7;
 
     readonly RL.Shader sky;
-    readonly WorldProgram instanced, single;
+    // Instanced and single draws, each with and without a texture to sample.
+    readonly WorldProgram instanced, single, instancedPlain, singlePlain;
+    readonly WorldProgram[] programs;
     readonly SkyLocations skyLoc;
     readonly RL.Texture2D white, dot;
     readonly MeshCache meshes = new();
@@ -40,8 +42,11 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     public DesktopRenderer()
     {
-        instanced = new WorldProgram(Shaders.WorldVertex, true);
-        single = new WorldProgram(Shaders.WorldSingleVertex, false);
+        instanced = new WorldProgram(Shaders.WorldVertex, Shaders.WorldFragment, true);
+        single = new WorldProgram(Shaders.WorldSingleVertex, Shaders.WorldFragment, false);
+        instancedPlain = new WorldProgram(Shaders.WorldVertex, Shaders.WorldPlainFragment, true);
+        singlePlain = new WorldProgram(Shaders.WorldSingleVertex, Shaders.WorldPlainFragment, false);
+        programs = [instanced, single, instancedPlain, singlePlain];
         sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         if (!IsShaderValid(sky)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");
         skyLoc = new SkyLocations(sky);
@@ -64,8 +69,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         targets.Clear();
         UnloadTexture(white);
         UnloadTexture(dot);
-        UnloadShader(instanced.Shader);
-        UnloadShader(single.Shader);
+        foreach (var p in programs) UnloadShader(p.Shader);
         UnloadShader(sky);
     }
 
@@ -167,8 +171,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullCounterClockwise);
 
-        SetFrameUniforms(instanced, reg, settings, cam, bend);
-        SetFrameUniforms(single, reg, settings, cam, bend);
+        foreach (var p in programs) SetFrameUniforms(p, reg, settings, cam, bend);
 
         var opaque = queue.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
@@ -233,8 +236,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             DrawOnce(chunks, batch.Material, batch.Transforms[0]);
             return;
         }
-        SetMaterial(instanced, batch.Material);
-        var material = instanced.Material;
+        var program = batch.Material.Texture != null ? instanced : instancedPlain;
+        SetMaterial(program, batch.Material);
+        var material = program.Material;
         if (instances.Length < n) instances = new Matrix4x4[Math.Max(n, instances.Length * 2)];
         var src = batch.Transforms;
         for (int i = 0; i < n; i++) instances[i] = Matrix4x4.Transpose(src[i]);
@@ -258,11 +262,12 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     // A plain draw: the placement goes in a uniform, the model matrix raylib adds stays identity.
     void DrawOnce(RL.Mesh[] chunks, Material m, in Matrix4x4 transform)
     {
-        SetMaterial(single, m);
-        SetShaderValueMatrix(single.Shader, single.Placement, Matrix4x4.Transpose(transform));
+        var program = m.Texture != null ? single : singlePlain;
+        SetMaterial(program, m);
+        SetShaderValueMatrix(program.Shader, program.Placement, Matrix4x4.Transpose(transform));
         foreach (var chunk in chunks)
         {
-            DrawMesh(chunk, single.Material, Matrix4x4.Identity);
+            DrawMesh(chunk, program.Material, Matrix4x4.Identity);
             Stats.DrawCalls++;
             Stats.Triangles += chunk.TriangleCount;
         }
@@ -515,9 +520,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         public readonly int Placement;
         public RL.Material Material;
 
-        public WorldProgram(string vertex, bool perInstance)
+        public WorldProgram(string vertex, string fragment, bool perInstance)
         {
-            Shader = LoadShaderFromMemory(vertex, Shaders.WorldFragment);
+            Shader = LoadShaderFromMemory(vertex, fragment);
             if (!IsShaderValid(Shader)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");
             // raylib 5.5 takes the instance matrix attribute from the model-matrix slot; a single
             // draw gets its placement from a uniform of the same name.

@@ -93,7 +93,9 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         e.Smooth = t.Smooth;
         e.Repeat = t.Repeat;
-        Raylib.SetTextureFilter(e.Gpu, !t.Smooth ? TextureFilter.Point : e.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Mipmapped, bilinear picks the nearest level (no blend of two): on a software renderer that
+        // halves the texture reads of a ground seen at a slant, and noise textures show no seam.
+        Raylib.SetTextureFilter(e.Gpu, !t.Smooth ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(e.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 }
