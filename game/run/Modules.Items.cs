@@ -98,39 +98,16 @@ public static partial class Modules
         panelObject.GetComponent<Animator>()?.SetTrigger(DialogMotion.OpenTrigger);
     }
 
-    /// <summary>Closed timer panels, parked beside their templates to be opened again instead of copied.</summary>
-    static readonly List<SceneObject> sparePanels = [];
-
-    /// <summary>A closed panel made from this template, moved into the container, or a new copy.</summary>
-    static SceneObject TakePanel(SceneObject template, SceneObject container)
-    {
-        for (int i = sparePanels.Count - 1; i >= 0; i--)
-        {
-            var spare = sparePanels[i];
-            if (spare.IsDestroyed || spare.World != container.World) { sparePanels.RemoveAt(i); continue; }
-            if (spare.GetComponent<PanelShowUseItem>()?.template != template) continue;
-            sparePanels.RemoveAt(i);
-            spare.Transform.SetParent(container.Transform, false);
-            return spare;
-        }
-        var copy = SceneObject.Copy(template, container.Transform);
-        copy.Name = template.Name;
-        return copy;
-    }
+    /// <summary>A closed panel made from this template, from the world's pool of copies, moved into the container.</summary>
+    static SceneObject TakePanel(SceneObject template, SceneObject container) =>
+        CopyPool.Of(container.World).Take(template, container.Transform);
 
     /// <summary>Takes a closed panel off the screen and keeps it for the next power-up.</summary>
     internal static void ParkPanel(PanelShowUseItem panel)
     {
-        var home = panel.template is { IsDestroyed: false } t ? t.Parent : null;
-        if (home == null)
-        {
-            panel.Owner.Destroy();
-            return;
-        }
-        panel.Owner.SetActive(false);
-        panel.Owner.Transform.SetParent(home.Transform, false);
         panel.Rearm();
-        sparePanels.Add(panel.Owner);
+        if (panel.template is { IsDestroyed: false } t) CopyPool.Of(panel.World).Put(t, panel.Owner);
+        else panel.Owner.Destroy();
     }
 
     /// <summary>A "+n" popup at a place inside a parent, gone after a while (back to the world's pool of copies).</summary>

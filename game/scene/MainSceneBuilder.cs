@@ -272,18 +272,19 @@ public static class MainSceneBuilder
             Looping = false,
             Duration = 0.3f,
             RateOverTime = 0f,
-            Bursts = [new ParticleBurst(0f, 22)],
+            Bursts = [new ParticleBurst(0f, 28)],
             Lifetime = new FloatRange(0.6f, 1f),
-            StartSpeed = new FloatRange(1.5f, 3.5f),
-            StartSize = new FloatRange(0.5f, 0.9f),
+            StartSpeed = new FloatRange(2f, 4.5f),
+            StartSize = new FloatRange(0.9f, 1.5f),
             Shape = EmitterShape.Sphere,
-            ShapeRadius = 0.7f,
-            StartColor = new Color(0.86f, 0.8f, 0.7f, 0.8f),
-            ColorOverLife = ColorGradient.Between(new Color(0.9f, 0.85f, 0.76f, 0.85f), new Color(0.8f, 0.76f, 0.7f, 0f)),
-            SizeOverLife = FloatCurve.Linear(0.6f, 1.6f),
+            ShapeRadius = 0.8f,
+            StartColor = Color.White,
+            // Pale against the ballast, then fading as it spreads.
+            ColorOverLife = new ColorGradient((0f, new Color(1f, 0.98f, 0.93f, 0.95f)), (0.5f, new Color(0.95f, 0.91f, 0.84f, 0.7f)), (1f, new Color(0.9f, 0.86f, 0.8f, 0f))),
+            SizeOverLife = FloatCurve.Linear(0.7f, 1.8f),
             GravityModifier = -0.05f,
             SimulationSpace = ParticleSpace.World,
-            MaxParticles = 22,
+            MaxParticles = 28,
         });
         // Gone when the last puff has faded.
         o.AddComponent(new DestroyParticle { timeMore = puff.Lifetime.Max });
