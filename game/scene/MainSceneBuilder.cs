@@ -63,13 +63,15 @@ public static class MainSceneBuilder
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame { listResources = resources });
         load.AddComponent(new Zandor.Game.Online.GetDailyRecords());
+        yield return "profile";
 
         GameFonts.FillLanguages();
         InstallSounds(world);
         BuildLook(world);
-        yield return "profile";
+        yield return "sounds and look";
         var terrain = StandInTrack.Build(world);
         Terrain.PoolOthersBuilder.Ensure(world, GameSounds.Coin, GameSounds.PowerUp);
+        PrepareTextures(world, Modules.poolTerrains);
         yield return "track";
 
         var templates = new SceneObject(world, "Templates");
@@ -110,6 +112,7 @@ public static class MainSceneBuilder
         var canvas = MainPageUi.Build(main, page);
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
+        PrepareTextures(world, main);
         yield return "main page";
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
         yield return "settings";
@@ -121,7 +124,9 @@ public static class MainSceneBuilder
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
         yield return "race";
         RewardPanelUi.Build(canvas, page);
+        yield return "reward panel";
         MissionsUi.Build(canvas, page);
+        yield return "missions";
         FreeRewardsUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
@@ -138,6 +143,17 @@ public static class MainSceneBuilder
 
         cameraObject.AddComponent(page);
         yield return "dialogs";
+    }
+
+    /// <summary>The textures drawn under a root (the track's, the backdrop's) go to the graphics card over the next frames, behind the loading screen, not all in the first.</summary>
+    static void PrepareTextures(World world, SceneObject? root)
+    {
+        if (root == null) return;
+        var renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var seen = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        var registry = RenderRegistry.Of(world);
+        foreach (var r in renderers)
+            if (r.Material?.Texture is { } t && seen.Add(t)) registry.Prepare(t);
     }
 
     /// <summary>The connection to the race rooms, and a small camera beside the main one whose picture goes to the rival.</summary>

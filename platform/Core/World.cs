@@ -27,6 +27,7 @@ public sealed class World
     readonly HashSet<SceneObject> buildRoots = [];
     readonly List<Component> held = [];
     bool holding;
+    long hostFrames, builtInHostFrame = -1;
 
     public World(IClock? clock = null, int seed = 0)
     {
@@ -60,8 +61,11 @@ public sealed class World
     /// <summary>True while a scene is being built over frames (<see cref="LoadSceneInSteps"/>).</summary>
     public bool BuildingScene => buildSteps != null;
 
-    /// <summary>Steps of the scene being built run so far, or of the last one built over frames.</summary>
+    /// <summary>Steps of the scene being built run so far, or of the last scene built.</summary>
     public int SceneStepsRun { get; private set; }
+
+    /// <summary>The name the last step run gave itself ("" before any).</summary>
+    public string LastSceneStep { get; private set; } = "";
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -343,6 +347,7 @@ public sealed class World
 
     void RunFrame(float realDelta, double realNow)
     {
+        hostFrames++;
         if (!Lockstep)
         {
             LockstepBlend = 1f;
@@ -402,7 +407,11 @@ public sealed class World
         for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
 
         FlushDestroyed();
-        if (buildSteps != null) ContinueBuild();
+        if (buildSteps != null)
+        {
+            // One part per frame of the host: after a slow one, the world frames that catch up build nothing.
+            if (builtInHostFrame != hostFrames) ContinueBuild();
+        }
         else if (pendingScene != null)
         {
             var name = pendingScene;
@@ -470,7 +479,8 @@ public sealed class World
     }
 
     /// <summary>
-    /// Builds a scene one step a frame from the end of this frame, behind the current scene, which
+    /// Builds a scene one step a frame (of the host's: in lockstep, world frames that catch up after
+    /// a slow one add no steps) from the end of this frame, behind the current scene, which
     /// stays on screen and running meanwhile and goes when the last step is done. What the steps
     /// make is created at once but starts (enabled, drawn, first frame, scheduled calls, routines)
     /// only then, so the new scene begins exactly as if it had been built in one go. Asking again
@@ -494,7 +504,12 @@ public sealed class World
             if (!r.KeepAcrossLoads) DestroyNow(r);
         destroyQueue.RemoveAll(static o => o.IsDestroyed);
         CurrentScene = name;
-        foreach (var _ in builder(this)) { }
+        SceneStepsRun = 0;
+        foreach (var step in builder(this))
+        {
+            SceneStepsRun++;
+            LastSceneStep = step;
+        }
         SceneLoaded?.Invoke(name);
     }
 
@@ -509,12 +524,17 @@ public sealed class World
 
     void ContinueBuild()
     {
+        builtInHostFrame = hostFrames;
         bool more = false;
         holding = true;
         try
         {
             more = buildSteps!.MoveNext();
-            if (more) SceneStepsRun++;
+            if (more)
+            {
+                SceneStepsRun++;
+                LastSceneStep = buildSteps.Current;
+            }
         }
         finally
         {

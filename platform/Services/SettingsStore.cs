@@ -26,11 +26,13 @@ public sealed class SettingsStore
     int failedFlushes;
     // Bumped by every change, so a write started earlier leaves later changes unsaved.
     long changes;
-    // A flush running on a worker: what it writes, the changes it covers, and the log lines it had.
-    Task<Exception?>? writing;
-    byte[]? writingData;
-    long writingChanges;
-    List<string>? workerLines;
+    // Flushes running on a worker, one after the other: each with what it writes and the changes it covers.
+    readonly Queue<(Task<Exception?> Task, byte[] Data, long Changes)> writes = new();
+    Task<Exception?>? lastWrite;
+    long queuedChanges;
+    // The good main file's bytes as the workers' writes leave it: the next one's backup (theirs while any runs).
+    byte[]? workerGood;
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> workerLines = new();
 
     /// <summary>Loads the store from <paramref name="folder"/>; never throws on a missing or damaged file.</summary>
     public SettingsStore(string folder, Action<string>? log = null)
@@ -160,66 +162,84 @@ public sealed class SettingsStore
         Settle(wait: true);
         if (!dirty && primaryGood) return true;
         var data = SettingsFormat.Write(values);
-        try { Write(primaryGood ? primaryBytes : null, data); }
-        catch (Exception e) when (IsSaveProblem(e)) { return Failed(e); }
+        try { Write(primaryGood ? primaryBytes : null, data, onWorker: false); }
+        catch (Exception e) when (IsSaveProblem(e))
+        {
+            AtomicFile.TryDelete(TempPath);
+            return Failed(e);
+        }
         Saved(data, changes);
         return true;
     }
 
     /// <summary>
     /// A flush whose file work (the synced writes and renames) runs on a worker thread, for a moment
-    /// when the frame cannot wait for the disk. The values are copied now; its outcome counts, as
-    /// a flush's would, from the next time anything asks (<see cref="HasUnsavedChanges"/>,
-    /// <see cref="SaveFailing"/>) once it is done, and any later flush waits for it first.
+    /// when the frame cannot wait for the disk. The values are copied now; such flushes run in the
+    /// order asked, their outcome counts as a flush's would from the next time anything asks
+    /// (<see cref="HasUnsavedChanges"/>, <see cref="SaveFailing"/>) once they are done, and a
+    /// <see cref="Flush"/> waits for them first.
     /// </summary>
     public void FlushInBackground()
     {
-        Settle(wait: true);
-        if (!dirty && primaryGood) return;
+        Settle(wait: false);
+        if (writes.Count == 0 ? !dirty && primaryGood : queuedChanges == changes) return;
         var data = SettingsFormat.Write(values);
-        var backup = primaryGood ? primaryBytes : null;
-        writingData = data;
-        writingChanges = changes;
-        workerLines = [];
-        writing = Task.Run(() =>
-        {
-            try { Write(backup, data); }
-            catch (Exception e) when (IsSaveProblem(e)) { return e; }
-            return (Exception?)null;
-        });
+        if (writes.Count == 0) workerGood = primaryGood ? primaryBytes : null;
+        Task<Exception?> previous = writes.Count > 0 ? lastWrite! : Task.FromResult<Exception?>(null);
+        var task = previous.ContinueWith(_ => WriteOnWorker(data), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        writes.Enqueue((task, data, changes));
+        lastWrite = task;
+        queuedChanges = changes;
     }
 
-    /// <summary>Waits for a flush running on the worker, if any (before touching the files by other means).</summary>
+    Exception? WriteOnWorker(byte[] data)
+    {
+        try
+        {
+            Write(workerGood, data, onWorker: true);
+            workerGood = data;
+            return null;
+        }
+        catch (Exception e) when (IsSaveProblem(e))
+        {
+            AtomicFile.TryDelete(TempPath);
+            return e;
+        }
+    }
+
+    /// <summary>Waits for the flushes running on the worker, if any (before touching the files by other means).</summary>
     public void WaitForFlush() => Settle(wait: true);
 
-    // Takes in the outcome of a flush on the worker, waiting for it when asked to.
+    // Takes in the outcomes of the flushes done on the worker, in order, waiting for them when asked to.
     void Settle(bool wait)
     {
-        if (writing is null || (!wait && !writing.IsCompleted)) return;
-        var task = writing;
-        writing = null;
-        var lines = workerLines;
-        workerLines = null;
-        Exception? problem;
-        try { problem = task.GetAwaiter().GetResult(); }
-        finally
+        while (writes.Count > 0)
         {
-            if (lines is not null) foreach (var line in lines) log?.Invoke(line);
+            var (task, data, covered) = writes.Peek();
+            if (!wait && !task.IsCompleted) break;
+            writes.Dequeue();
+            Exception? problem;
+            try { problem = task.GetAwaiter().GetResult(); }
+            finally { SayWorkerLines(); }
+            if (problem is null) Saved(data, covered);
+            else Failed(problem);
         }
-        if (problem is null) Saved(writingData!, writingChanges);
-        else Failed(problem);
-        writingData = null;
+    }
+
+    void SayWorkerLines()
+    {
+        while (workerLines.TryDequeue(out var line)) log?.Invoke(line);
     }
 
     static bool IsSaveProblem(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 
     // The main file stays where it is until the new one is renamed over it, so the backup is made
     // from a copy; a damaged main file never becomes the backup.
-    void Write(byte[]? backup, byte[] data)
+    void Write(byte[]? backup, byte[] data, bool onWorker)
     {
         Directory.CreateDirectory(Folder);
-        if (backup is not null) Place(BackupName, backup);
-        Place(FileName, data);
+        if (backup is not null) Place(BackupName, backup, onWorker);
+        Place(FileName, data, onWorker);
     }
 
     void Saved(byte[] data, long covered)
@@ -232,16 +252,16 @@ public sealed class SettingsStore
     }
 
     // On the worker, log lines wait for the main thread.
-    void Say(string line)
+    void Say(string line, bool onWorker)
     {
-        if (workerLines is not null) workerLines.Add(line);
+        if (onWorker) workerLines.Enqueue(line);
         else log?.Invoke(line);
     }
 
     // Writes the data to the synced temporary file and renames it over the named file.
-    void Place(string name, byte[] data)
+    void Place(string name, byte[] data, bool onWorker)
     {
-        ClearTemporary();
+        ClearTemporary(onWorker);
         AtomicFile.WriteSynced(TempPath, data);
         AtStep?.Invoke(name, "written");
         var target = Path.Combine(Folder, name);
@@ -249,25 +269,25 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder or a file that cannot be replaced: out of the way with it, and once more.
-            MoveAside(target);
+            MoveAside(target, onWorker);
             File.Move(TempPath, target, overwrite: true);
         }
         AtStep?.Invoke(name, "renamed");
     }
 
     // A stale temporary file from a crash is ours to drop; anything that will not go is moved aside.
-    void ClearTemporary()
+    void ClearTemporary(bool onWorker)
     {
         if (File.Exists(TempPath))
         {
             try { File.Delete(TempPath); return; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-        if (File.Exists(TempPath) || Directory.Exists(TempPath)) MoveAside(TempPath);
+        if (File.Exists(TempPath) || Directory.Exists(TempPath)) MoveAside(TempPath, onWorker);
     }
 
     // Renames whatever is at the path to the first free "NAME.aside-N"; throws when it cannot.
-    void MoveAside(string path)
+    void MoveAside(string path, bool onWorker)
     {
         for (int n = 1; n <= 100; n++)
         {
@@ -275,7 +295,7 @@ public sealed class SettingsStore
             if (File.Exists(aside) || Directory.Exists(aside)) continue;
             if (Directory.Exists(path)) Directory.Move(path, aside);
             else File.Move(path, aside);
-            Say($"Settings: {path} was in the way of saving; moved aside to {aside}.");
+            Say($"Settings: {path} was in the way of saving; moved aside to {aside}.", onWorker);
             return;
         }
         throw new IOException($"{path} is in the way of saving and cannot be moved aside");
@@ -283,7 +303,6 @@ public sealed class SettingsStore
 
     bool Failed(Exception e)
     {
-        AtomicFile.TryDelete(TempPath);
         // One line for a run of failures, not one for every save the game tries.
         if (failedFlushes++ == 0) log?.Invoke($"Settings could not be saved in {Folder}: {e.Message}; trying again at the next save.");
         return false;

@@ -59,6 +59,43 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         // Some drivers (Mesa's among them) prepare their mipmap path on its first use, which can
         // take most of a tenth of a second: paid here, before the first frame, not by a scene's.
         UnloadTexture(TextureCache.Upload(SoftDot(4), true));
+        WarmUp();
+    }
+
+    /// <summary>
+    /// Drivers that compile shaders (Mesa's llvmpipe among them) build each program and state
+    /// combination on its first draw, tens of milliseconds each: a tiny world drawn once here, into
+    /// the back buffer the first frame clears, pays that before any scene shows its first 3D frame.
+    /// </summary>
+    void WarmUp()
+    {
+        var w = new World();
+        var settings = RenderRegistry.Of(w).Settings;
+        var picture = SoftDot(8);
+        picture.Repeat = true;
+        settings.SkyMaterial = new Material { Texture = SoftDot(8) };
+        var eye = new SceneObject(w, "eye");
+        eye.Transform.LocalPosition = new Vector3(0f, 1f, -6f);
+        eye.AddComponent(new Camera { Clear = CameraClear.Sky });
+        new SceneObject(w, "sun").AddComponent(new DirectionalLight());
+        var cube = Mesh.Cube();
+        Material[] looks =
+        [
+            new(Color.White) { Texture = picture }, new(Color.White) { Texture = picture }, new(Color.White),
+            new(Color.White) { Unlit = true, DoubleSided = true }, new(Color.White.WithAlpha(0.5f)) { Blend = BlendMode.Transparent, Texture = picture },
+            new(Color.White) { Blend = BlendMode.Additive },
+        ];
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var o = new SceneObject(w, "thing");
+            o.Transform.LocalPosition = new Vector3(i - 2.5f, 0.5f, 0f);
+            // The first two share a material, so they go as one instanced batch; the rest alone.
+            o.AddComponent(new MeshRenderer { Mesh = cube, Material = looks[i == 1 ? 0 : i], CastsShadow = i == 2 });
+        }
+        Render(w, 16, 16);
+        // Reading a pixel back makes the driver finish the work now.
+        UnloadImage(LoadImageFromScreen());
+        Stats.Reset();
     }
 
     public void Dispose()
@@ -87,6 +124,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             ClearBackground(new RL.Color(24, 24, 28, 255));
             return;
         }
+
+        // Before anything is drawn this frame, so the upload waits for no drawing.
+        if (reg.TakePrepared(out var ahead, out bool mipmapped)) textures.Get(ahead, mipmapped);
 
         particles = w.FindSystem<ParticleSimulation>();
         var cams = reg.cameras.Items;

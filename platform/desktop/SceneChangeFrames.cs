@@ -18,6 +18,8 @@ internal sealed class SceneChangeFrames
     readonly World world;
     readonly double[] slowMs = new double[Kept];
     readonly int[] slowAt = new int[Kept];
+    readonly string?[] slowPart = new string?[Kept];
+    int partsSeen;
     bool watching;
     int frameInChange, builtAt, kept;
     string? loaded;
@@ -38,8 +40,16 @@ internal sealed class SceneChangeFrames
             frameInChange = 0;
             builtAt = -1;
             kept = 0;
+            partsSeen = 0;
         }
-        Keep(ms, frameInChange);
+        // The part of the scene this frame built, if it built one.
+        string? part = null;
+        if (world.SceneStepsRun != partsSeen && (world.BuildingScene || builtAt < 0))
+        {
+            partsSeen = world.SceneStepsRun;
+            part = world.LastSceneStep;
+        }
+        Keep(ms, frameInChange, part);
         if (loaded != null && !world.BuildingScene && builtAt < 0) builtAt = frameInChange;
         frameInChange++;
         if (builtAt < 0 || frameInChange - builtAt <= After) return null;
@@ -50,7 +60,7 @@ internal sealed class SceneChangeFrames
     }
 
     // The slowest frames so far, slowest first.
-    void Keep(double ms, int at)
+    void Keep(double ms, int at, string? part)
     {
         if (kept < Kept) kept++;
         else if (ms <= slowMs[Kept - 1]) return;
@@ -59,10 +69,12 @@ internal sealed class SceneChangeFrames
         {
             slowMs[i] = slowMs[i - 1];
             slowAt[i] = slowAt[i - 1];
+            slowPart[i] = slowPart[i - 1];
             i--;
         }
         slowMs[i] = ms;
         slowAt[i] = at;
+        slowPart[i] = part;
     }
 
     string Line(string scene)
@@ -70,7 +82,12 @@ internal sealed class SceneChangeFrames
         var b = new StringBuilder();
         b.Append(CultureInfo.InvariantCulture, $"stats: scene \"{scene}\" complete {builtAt} frames after its change began ({world.SceneStepsRun} parts);");
         b.Append(CultureInfo.InvariantCulture, $" slowest frames from the change to {After} frames after:");
-        for (int i = 0; i < kept; i++) b.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? " " : ", ")}{slowMs[i]:0.0} ms (frame {slowAt[i]})");
+        for (int i = 0; i < kept; i++)
+        {
+            b.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? " " : ", ")}{slowMs[i]:0.0} ms (frame {slowAt[i]}");
+            if (slowPart[i] is { } part) b.Append(CultureInfo.InvariantCulture, $", part \"{part}\"");
+            b.Append(')');
+        }
         return b.ToString();
     }
 }

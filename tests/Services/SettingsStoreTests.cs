@@ -225,7 +225,7 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void AFlushInTheBackgroundSavesWhatWasSetByThenAndLeavesLaterChangesUnsaved()
+    public void FlushesInTheBackgroundSaveInOrderWhatWasSetByThenAndLeaveLaterChangesUnsaved()
     {
         using var dir = new TempFolder();
         var first = new SettingsStore(dir.Path);
@@ -235,19 +235,21 @@ public class SettingsStoreTests
         var store = new SettingsStore(dir.Path);
         store.SetString("coins", "250");
         store.FlushInBackground();
-        store.SetInt("keys", 3); // while the write may still be running
+        store.SetInt("keys", 3); // while the first write may still be running
+        store.FlushInBackground();
+        store.SetInt("gems", 7);
         store.WaitForFlush();
         Assert.True(store.HasUnsavedChanges);
         var onDisk = new SettingsStore(dir.Path);
-        Assert.Equal("250", onDisk.GetString("coins"));
-        Assert.Equal(0, onDisk.GetInt("keys"));
-        // The previous good file became the backup, as with a flush in the foreground.
+        Assert.Equal(("250", 3, 0), (onDisk.GetString("coins"), onDisk.GetInt("keys"), onDisk.GetInt("gems")));
+        // The file before the last write became the backup, as with flushes in the foreground.
         File.Delete(dir.File(SettingsStore.FileName));
-        Assert.Equal("100", new SettingsStore(dir.Path).GetString("coins"));
+        var backup = new SettingsStore(dir.Path);
+        Assert.Equal(("250", 0), (backup.GetString("coins"), backup.GetInt("keys")));
 
         Assert.True(store.Flush());
         Assert.False(store.HasUnsavedChanges);
-        Assert.Equal(3, new SettingsStore(dir.Path).GetInt("keys"));
+        Assert.Equal(7, new SettingsStore(dir.Path).GetInt("gems"));
     }
 
     [Fact]
