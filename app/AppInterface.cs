@@ -24,6 +24,7 @@ public static class AppInterface
         overlay.Attach(world);
         host.Overlays.Add(overlay);
         host.MemoryHolders.Add(fonts.DescribeMemory);
+        host.MemoryHolders.Add(overlay.DescribeMemory);
         host.Closing += _ => overlay.Dispose();
         Preload(fonts);
         world.SceneLoaded += _ => Preload(fonts);

@@ -77,6 +77,8 @@ public sealed class LoadController : Component
     public void NextScene()
     {
         CancelAllScheduled();
+        // The curtain is closed and the loading work done: its garbage goes before the game begins.
+        HeapCompaction.Now();
         Play?.SetActive(true);
         // A replay asked for on the command line plays as soon as the track is built.
         if (Modules.watchPending != null) RunGame();

@@ -75,7 +75,8 @@ public sealed class RigidSkin : Component
     // Writes the parts placed the given way between the last two world frames (1: the last).
     internal void Write(float blend)
     {
-        if (output == null || !recorded) return;
+        // An unseen figure (its renderer switched off) is placed again once it shows.
+        if (output == null || !recorded || renderer is { Enabled: false }) return;
         bool moved = false;
         var pos = output.Positions;
         var nrm = output.Normals;

@@ -104,4 +104,23 @@ public sealed class RigidSkinTests
         new RenderQueue().Build(RenderRegistry.Of(host.World), cam, 1f);
         Assert.Equal(1.5f, Middle(skin.Output!, 0, Mesh.Cube().VertexCount).Y, 2);
     }
+
+    [Fact]
+    public void An_unseen_figure_writes_nothing_and_shows_its_pose_of_now_once_seen()
+    {
+        var host = new HeadlessHost();
+        var (model, arm, _, skin) = Figure(host.World);
+        host.Step();
+        var mesh = skin.Output!;
+        var renderer = model.GetComponent<MeshRenderer>()!;
+        renderer.Enabled = false;
+        int version = mesh.Version;
+        arm.Transform.LocalPosition = new Vector3(3f, 1f, 0f);
+        host.Step();
+        Assert.Equal(version, mesh.Version);
+
+        renderer.Enabled = true;
+        host.Step();
+        Assert.True(Vector3.Distance(new Vector3(3f, 1f, 0f), Middle(mesh, 0, Mesh.Cube().VertexCount)) < 1e-5f);
+    }
 }
