@@ -40,7 +40,7 @@ public sealed class RenderQueue
     {
         build++;
         // Figures skinned onto their bones are posed for this display frame like everything else.
-        registry.World.FindSystem<RigidSkinSystem>()?.PoseForDraw(registry.Blend, registry.Frame);
+        registry.World.FindSystem<RigidSkinSystem>()?.PoseForDraw(registry.Blend);
         foreach (var b in opaque) b.Count = 0;
         opaque.Clear();
         TransparentCount = ShadowCount = DrawnCount = CulledCount = 0;

@@ -46,11 +46,15 @@ public sealed class RigidSkinTests
 
         int version = mesh.Version, layout = mesh.LayoutVersion;
         host.Step();
+        Assert.Same(mesh, skin.Output);
         Assert.Equal(version, mesh.Version);
 
         arm.Transform.LocalPosition = new Vector3(2f, 1f, 0f);
         arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         host.Step();
+        // Nothing is written until the pose is asked for (drawn, or read).
+        Assert.Equal(version, mesh.Version);
+        Assert.Same(mesh, skin.Output);
         Assert.True(mesh.Version > version);
         Assert.Equal(layout, mesh.LayoutVersion);
         Assert.True(Vector3.Distance(new Vector3(2f, 1f, 0f), Middle(mesh, 0, cube)) < 1e-5f);
