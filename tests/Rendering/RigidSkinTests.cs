@@ -121,10 +121,12 @@ public sealed class RigidSkinTests
         int version = mesh.Version;
         arm.Transform.LocalPosition = new Vector3(3f, 1f, 0f);
         host.Step();
+        Assert.Same(mesh, skin.Output);
         Assert.Equal(version, mesh.Version);
 
         renderer.Enabled = true;
         host.Step();
+        Assert.Same(mesh, skin.Output);
         Assert.True(Vector3.Distance(new Vector3(3f, 1f, 0f), Middle(mesh, 0, Mesh.Cube().VertexCount)) < 1e-5f);
     }
 }
