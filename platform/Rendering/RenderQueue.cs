@@ -4,8 +4,8 @@ namespace Zandor.Platform.Rendering;
 
 /// <summary>
 /// What one camera draws this frame, sorted for the GPU: what lies in view, with opaque meshes grouped
-/// into instanced batches by mesh and material (nearest first), blended meshes farthest first, and
-/// blob shadows. Rebuilt every frame without
+/// into instanced batches by mesh and material (nearest first; a mesh seen from far by its stand-in), blended
+/// meshes farthest first, and blob shadows. Rebuilt every frame without
 /// allocating once its buffers have grown.
 /// </summary>
 public sealed class RenderQueue
@@ -40,7 +40,7 @@ public sealed class RenderQueue
     {
         build++;
         // Figures skinned onto their bones are posed for this display frame like everything else.
-        registry.World.FindSystem<RigidSkinSystem>()?.PoseForDraw(registry.Blend, registry.Frame);
+        registry.World.FindSystem<RigidSkinSystem>()?.PoseForDraw(registry.Blend);
         foreach (var b in opaque) b.Count = 0;
         opaque.Clear();
         TransparentCount = ShadowCount = DrawnCount = CulledCount = 0;
@@ -73,6 +73,7 @@ public sealed class RenderQueue
             float distance = Vector3.Distance(center, camPos);
             if (distance - radius > fogGone && bounds.Max.Y < camPos.Y && material.Fogged && !material.IsTransparent) { CulledCount++; continue; }
             DrawnCount++;
+            if (mesh.Far != null) mesh = mesh.At(bounds.DistanceTo(camPos));
             if (material.IsTransparent)
             {
                 if (TransparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);

@@ -6,9 +6,10 @@ namespace Zandor.Platform.Rendering;
 /// <summary>
 /// Draws rigid parts that ride different bones as one mesh, so a jointed figure costs one draw
 /// instead of one per bone. Each part is a mesh in its bone's space; after the animators every
-/// frame, the parts whose bones moved are placed relative to this object and written into the mesh
-/// of the <see cref="MeshRenderer"/> on this object; in lockstep the drawing places them between
-/// the last two world frames, as it does whole objects. Every copy of the object makes its own mesh.
+/// frame the skin notes where its bones stand relative to this object, and when the frame is drawn
+/// the parts whose bones moved are written into the mesh of the <see cref="MeshRenderer"/> on this
+/// object (in lockstep between the last two world frames, as whole objects are drawn), so a world
+/// nobody draws pays for no vertices. Every copy of the object makes its own mesh.
 /// </summary>
 public sealed class RigidSkin : Component
 {
@@ -24,10 +25,17 @@ public sealed class RigidSkin : Component
     // Each part's place relative to this object at the end of the last two world frames, and as last written.
     Matrix4x4[] previous = [], current = [], written = [];
     int[] starts = [];
-    bool recorded, everWritten;
+    bool recorded, everWritten, stale;
 
-    /// <summary>The mesh drawn, made on first use and after parts are added.</summary>
-    public Mesh? Output => output;
+    /// <summary>The mesh drawn: posed as last drawn, or as the bones stood at the end of the last frame if not drawn since.</summary>
+    public Mesh? Output
+    {
+        get
+        {
+            if (stale) Write(1f);
+            return output;
+        }
+    }
 
     /// <summary>Adds a part riding a bone; the mesh is made again on the next frame.</summary>
     public void Add(SceneObject bone, Mesh part)
@@ -69,13 +77,14 @@ public sealed class RigidSkin : Component
             previous[i] = recorded ? current[i] : m;
             current[i] = m;
         }
-        recorded = true;
+        recorded = stale = true;
     }
 
     // Writes the parts placed the given way between the last two world frames (1: the last).
     internal void Write(float blend)
     {
-        if (output == null || !recorded) return;
+        // An unseen figure (its renderer switched off) is placed again once it shows.
+        if (output == null || !recorded || renderer is { Enabled: false }) return;
         bool moved = false;
         var pos = output.Positions;
         var nrm = output.Normals;
@@ -98,6 +107,7 @@ public sealed class RigidSkin : Component
             }
         }
         everWritten = true;
+        stale = false;
         if (moved) output.MarkMoved();
     }
 

@@ -3,13 +3,13 @@ using Zandor.Platform.Core;
 namespace Zandor.Platform.Rendering;
 
 /// <summary>
-/// Places the parts of every enabled <see cref="RigidSkin"/> once a frame, after the animators have
-/// posed the bones, and again for drawing between world frames in lockstep.
+/// Notes the bones of every enabled <see cref="RigidSkin"/> once a frame, after the animators have
+/// posed them, and places the parts when the frame is drawn.
 /// </summary>
 public sealed class RigidSkinSystem : WorldSystem
 {
     internal readonly ComponentRoster<RigidSkin> skins = new(ComponentRoster<RigidSkin>.SystemBit);
-    long drawnFrame = -1;
+    long recordings, drawnRecording = -1;
     float drawnBlend = -1f;
 
     /// <summary>After the animators (100), so the parts follow this frame's pose.</summary>
@@ -17,21 +17,20 @@ public sealed class RigidSkinSystem : WorldSystem
 
     public static RigidSkinSystem Of(World world) => world.GetSystem<RigidSkinSystem>();
 
-    public override void Animate(float dt, float unscaledDt) =>
-        skins.Walk(World, 0, static (s, _) =>
-        {
-            s.Record();
-            s.Write(1f);
-        });
+    public override void Animate(float dt, float unscaledDt)
+    {
+        recordings++;
+        skins.Walk(World, 0, static (s, _) => s.Record());
+    }
 
     /// <summary>
-    /// Places the parts between the last two world frames as the drawing of this display frame does
-    /// whole objects; once per display frame, whichever camera asks first.
+    /// Places the parts for drawing, between the last two world frames at <paramref name="blend"/>
+    /// as whole objects are drawn; once per display frame, whichever camera asks first.
     /// </summary>
-    public void PoseForDraw(float blend, long frame)
+    public void PoseForDraw(float blend)
     {
-        if (frame == drawnFrame && blend == drawnBlend) return;
-        drawnFrame = frame;
+        if (recordings == drawnRecording && blend == drawnBlend) return;
+        drawnRecording = recordings;
         drawnBlend = blend;
         skins.Walk(World, blend, static (s, b) => s.Write(b));
     }

@@ -137,6 +137,40 @@ public class RenderQueueTests
         Assert.Equal(0.6f, blob.Opacity);
     }
 
+    [Theory]
+    [InlineData(10f, "near")]
+    [InlineData(59f, "near")]
+    [InlineData(70f, "mid")]
+    [InlineData(200f, "far")]
+    public void A_mesh_seen_from_far_draws_its_stand_in_chosen_by_its_nearest_point(float z, string expected)
+    {
+        // A long mesh: its centre is 40 m past its nearest point, which alone decides.
+        var near = Mesh.Box(new Vector3(1, 1, 80), 8);
+        near.Name = "near";
+        var mid = Mesh.Box(new Vector3(1, 1, 80), 2);
+        mid.Name = "mid";
+        var far = Mesh.Box(new Vector3(1, 1, 80));
+        far.Name = "far";
+        near.UseFar(mid, 60f);
+        mid.UseFar(far, 150f);
+        Add(new Vector3(0, 2, -10 + z + 40f), red, near);
+        var q = Build();
+        Assert.Equal(expected, Assert.Single(q.Opaque).Mesh.Name);
+    }
+
+    [Fact]
+    public void Stand_ins_that_would_loop_or_start_before_zero_are_refused()
+    {
+        var a = Mesh.Cube();
+        var b = Mesh.Cube();
+        a.UseFar(b, 10f);
+        Assert.Throws<ArgumentException>(() => b.UseFar(a, 20f));
+        Assert.Throws<ArgumentException>(() => a.UseFar(a, 20f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => b.UseFar(Mesh.Cube(), -1f));
+        Assert.Same(b, a.At(10f));
+        Assert.Same(a, a.At(9.9f));
+    }
+
     [Fact]
     public void Rebuilding_a_steady_scene_allocates_nothing()
     {

@@ -46,11 +46,15 @@ public sealed class RigidSkinTests
 
         int version = mesh.Version, layout = mesh.LayoutVersion;
         host.Step();
+        Assert.Same(mesh, skin.Output);
         Assert.Equal(version, mesh.Version);
 
         arm.Transform.LocalPosition = new Vector3(2f, 1f, 0f);
         arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         host.Step();
+        // Nothing is written until the pose is asked for (drawn, or read).
+        Assert.Equal(version, mesh.Version);
+        Assert.Same(mesh, skin.Output);
         Assert.True(mesh.Version > version);
         Assert.Equal(layout, mesh.LayoutVersion);
         Assert.True(Vector3.Distance(new Vector3(2f, 1f, 0f), Middle(mesh, 0, cube)) < 1e-5f);
@@ -103,5 +107,26 @@ public sealed class RigidSkinTests
         Assert.Equal(2f, arm.Transform.LocalPosition.Y, 3);
         new RenderQueue().Build(RenderRegistry.Of(host.World), cam, 1f);
         Assert.Equal(1.5f, Middle(skin.Output!, 0, Mesh.Cube().VertexCount).Y, 2);
+    }
+
+    [Fact]
+    public void An_unseen_figure_writes_nothing_and_shows_its_pose_of_now_once_seen()
+    {
+        var host = new HeadlessHost();
+        var (model, arm, _, skin) = Figure(host.World);
+        host.Step();
+        var mesh = skin.Output!;
+        var renderer = model.GetComponent<MeshRenderer>()!;
+        renderer.Enabled = false;
+        int version = mesh.Version;
+        arm.Transform.LocalPosition = new Vector3(3f, 1f, 0f);
+        host.Step();
+        Assert.Same(mesh, skin.Output);
+        Assert.Equal(version, mesh.Version);
+
+        renderer.Enabled = true;
+        host.Step();
+        Assert.Same(mesh, skin.Output);
+        Assert.True(Vector3.Distance(new Vector3(3f, 1f, 0f), Middle(mesh, 0, Mesh.Cube().VertexCount)) < 1e-5f);
     }
 }
