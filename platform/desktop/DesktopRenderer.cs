@@ -79,19 +79,23 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         eye.AddComponent(new Camera { Clear = CameraClear.Sky });
         new SceneObject(w, "sun").AddComponent(new DirectionalLight());
         var cube = Mesh.Cube();
-        Material[] looks =
+        // Each program and state the world draws with: textured and plain, in instanced batches
+        // (two alike) and alone, unlit on both sides, blended, added, and with a shadow.
+        (Material look, int count)[] things =
         [
-            new(Color.White) { Texture = picture }, new(Color.White) { Texture = picture }, new(Color.White),
-            new(Color.White) { Unlit = true, DoubleSided = true }, new(Color.White.WithAlpha(0.5f)) { Blend = BlendMode.Transparent, Texture = picture },
-            new(Color.White) { Blend = BlendMode.Additive },
+            (new(Color.White) { Texture = picture }, 2), (new(Color.White), 2), (new(Color.White) { Texture = picture }, 1),
+            (new(Color.White), 1), (new(Color.White) { Unlit = true, DoubleSided = true }, 1),
+            (new(Color.White.WithAlpha(0.5f)) { Blend = BlendMode.Transparent, Texture = picture }, 1),
+            (new(Color.White) { Blend = BlendMode.Additive }, 1),
         ];
-        for (int i = 0; i < looks.Length; i++)
-        {
-            var o = new SceneObject(w, "thing");
-            o.Transform.LocalPosition = new Vector3(i - 2.5f, 0.5f, 0f);
-            // The first two share a material, so they go as one instanced batch; the rest alone.
-            o.AddComponent(new MeshRenderer { Mesh = cube, Material = looks[i == 1 ? 0 : i], CastsShadow = i == 2 });
-        }
+        float x = -4f;
+        foreach (var (look, count) in things)
+            for (int i = 0; i < count; i++, x += 1f)
+            {
+                var o = new SceneObject(w, "thing");
+                o.Transform.LocalPosition = new Vector3(x, 0.5f, 0f);
+                o.AddComponent(new MeshRenderer { Mesh = cube, Material = look, CastsShadow = count == 1 && look.Texture == null });
+            }
         Render(w, 16, 16);
         // Reading a pixel back makes the driver finish the work now.
         UnloadImage(LoadImageFromScreen());
