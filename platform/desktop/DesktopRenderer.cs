@@ -9,7 +9,7 @@ namespace Zandor.Platform.Desktop;
 
 /// <summary>
 /// Draws a world's render model with Raylib: render targets first, then the screen cameras in depth
-/// order, each as opaque batches (nearest first; a mesh shown once is a plain draw, more are instanced), the sky where they left room, blob
+/// order, each as opaque batches (nearest first; a mesh shown up to four times is drawn plainly, more are instanced), the sky where they left room, blob
 /// shadows, blended meshes farthest first, and camera-facing sprites (billboard sources and particles). The world is left-handed; the projection keeps +x on the right of the
 /// screen, which makes front faces clockwise on screen, so culling drops the counter-clockwise ones.
 /// </summary>
@@ -34,6 +34,10 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     Matrix4x4[] instances = new Matrix4x4[256];
     long frame;
     ParticleSimulation? particles;
+
+    // Up to this many copies draw one by one: raylib's instanced draw makes and frees a buffer of
+    // placements each call, which a software renderer pays for more than a few plain draws.
+    const int PlainBatchLimit = 4;
 
     // Stretched particles: length is this many sizes plus this share of their speed.
     const float StretchLength = 2f, StretchPerSpeed = 0.05f;
@@ -275,9 +279,10 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     {
         var chunks = meshes.Get(batch.Mesh);
         int n = batch.Count;
-        if (n == 1)
+        if (n <= PlainBatchLimit)
         {
-            DrawOnce(chunks, batch.Material, batch.Transforms[0]);
+            var plain = SetPlainMaterial(batch.Material);
+            for (int i = 0; i < n; i++) Place(plain, chunks, batch.Transforms[i]);
             return;
         }
         var program = batch.Material.Texture != null ? instanced : instancedPlain;
@@ -304,10 +309,17 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     }
 
     // A plain draw: the placement goes in a uniform, the model matrix raylib adds stays identity.
-    void DrawOnce(RL.Mesh[] chunks, Material m, in Matrix4x4 transform)
+    void DrawOnce(RL.Mesh[] chunks, Material m, in Matrix4x4 transform) => Place(SetPlainMaterial(m), chunks, transform);
+
+    WorldProgram SetPlainMaterial(Material m)
     {
         var program = m.Texture != null ? single : singlePlain;
         SetMaterial(program, m);
+        return program;
+    }
+
+    void Place(WorldProgram program, RL.Mesh[] chunks, in Matrix4x4 transform)
+    {
         SetShaderValueMatrix(program.Shader, program.Placement, Matrix4x4.Transpose(transform));
         foreach (var chunk in chunks)
         {

@@ -120,6 +120,19 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Textured_batches_come_after_plain_ones_nearest_first()
+    {
+        var ground = new Material(Color.White) { Texture = new Texture(2, 2, "gravel") };
+        var wall = new Material(Color.Green) { Texture = new Texture(2, 2, "bricks") };
+        Add(new Vector3(0, 0, 30), wall);
+        Add(new Vector3(0, 0, 4), ground);
+        Add(new Vector3(0, 0, 60), red);
+        Add(new Vector3(0, 0, 8), blue);
+        var q = Build();
+        Assert.Equal([blue, red, ground, wall], q.Opaque.Select(b => b.Material));
+    }
+
+    [Fact]
     public void Blob_shadows_come_from_shadow_components_and_shadow_casting_renderers()
     {
         var truck = Add(new Vector3(3, 1, 10), red);
