@@ -23,6 +23,8 @@ public static class AppInterface
         var overlay = new UiOverlay(fonts);
         overlay.Attach(world);
         host.Overlays.Add(overlay);
+        host.MemoryHolders.Add(fonts.DescribeMemory);
+        host.MemoryHolders.Add(overlay.DescribeMemory);
         host.Closing += _ => overlay.Dispose();
         Preload(fonts);
         world.SceneLoaded += _ => Preload(fonts);

@@ -39,7 +39,7 @@ public static class AppServices
         world.Services.Set<IBrowser>(new DesktopBrowser(log));
         world.Services.Set<IClipboard>(new DesktopClipboard());
         world.Services.Set<IAppLifetime>(lifetime);
-        var reminders = new StoredNotifications(store, log: log);
+        var reminders = new StoredNotifications(store, log: log) { WriteInBackground = true };
         world.Services.Set<ILocalNotifications>(reminders);
         var desktop = new Zandor.Platform.Desktop.FreedesktopNotifier(Zandor.Game.UI.AllLanguages.gameName, log);
         world.Services.Set<IDesktopNotifier>(desktop);
@@ -64,6 +64,8 @@ public static class AppServices
     public static bool SaveOnClose(World world)
     {
         var store = world.Services.Find<SettingsStore>();
+        // A write still running on the worker finishes before the process may end.
+        store?.WaitForFlush();
         if (store is null || !store.HasUnsavedChanges || store.Flush()) return true;
         world.Log($"zandor: progress since the last good save could not be saved in {store.Folder}");
         return false;

@@ -105,6 +105,7 @@ public static class Program
         world.Services.Set<Zandor.Platform.Services.IClipboard>(new WindowClipboard());
         var audio = new DesktopAudio();
         audio.Init(world.Log);
+        host.MemoryHolders.Add(audio.DescribeMemory);
         host.FrameEnded += w =>
         {
             stepped?.Advance(options.StepTime);

@@ -79,8 +79,9 @@ public class GetCountryPlayer : Component
     protected override void OnFirstFrame()
     {
         var stored = SaveLoadData.LoadData(nameVarCodeCountry, true);
+        // Written off the main thread: this runs in the game scene's first frame.
         if (stored.Length == 0 || stored == unknownCode)
-            SaveLoadData.SaveData(nameVarCodeCountry, ToCountryCode(Modules.device?.SystemLanguage), true);
+            SaveLoadData.SaveTogetherInBackground(() => SaveLoadData.SaveData(nameVarCodeCountry, ToCountryCode(Modules.device?.SystemLanguage), true));
         if (Modules.device?.Location is { IsEnabledByUser: true })
             StartRoutine(getGeographicalCoordinatesCoroutine());
     }

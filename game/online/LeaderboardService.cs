@@ -182,7 +182,7 @@ public static class LeaderboardService
     /// </summary>
     public static IEnumerator<object?> FetchAvatar(World world, string url, Action<Sprite> arrived)
     {
-        if (string.IsNullOrEmpty(url) || url == none) yield break;
+        if (!HasAvatar(url)) yield break;
         var request = RequestAvatar(world, url);
         if (request == null) yield break;
         try
@@ -199,10 +199,12 @@ public static class LeaderboardService
 
     /// <summary>
     /// Downloads a row's avatar. On success (the row's image still there) stores the sprite at the row's
-    /// place in the board's list and shows it; otherwise the row keeps its default picture.
+    /// place in the board's list and shows it. A row emptied for the download (no picture, see
+    /// <see cref="AwaitAvatar"/>) that gets none shows <paramref name="fallback"/> instead.
     /// </summary>
-    public static IEnumerator<object?> LoadAvatar(World world, string url, Image? rowImage, List<Sprite?>? pictures, int index) =>
-        FetchAvatar(world, url, sprite =>
+    public static IEnumerator<object?> LoadAvatar(World world, string url, Image? rowImage, List<Sprite?>? pictures, int index, Sprite? fallback = null)
+    {
+        yield return FetchAvatar(world, url, sprite =>
         {
             if (rowImage == null) return;
             if (pictures != null && index >= 0)
@@ -212,4 +214,21 @@ public static class LeaderboardService
             }
             rowImage.Sprite = sprite;
         });
+        if (rowImage == null) yield break;
+        if (rowImage.Sprite == null) rowImage.Sprite = fallback;
+        rowImage.Color = Color.White;
+    }
+
+    /// <summary>Whether an avatar address is worth a download at all.</summary>
+    public static bool HasAvatar(string url) => !string.IsNullOrEmpty(url) && url != none;
+
+    /// <summary>
+    /// Empties a row's avatar for its download, so the row's spinner (which goes once the image has a
+    /// picture) turns meanwhile; <see cref="LoadAvatar"/> fills it either way.
+    /// </summary>
+    public static void AwaitAvatar(Image avatar)
+    {
+        avatar.Sprite = null;
+        avatar.Color = Color.Clear;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Zandor.Game.Run;
 using Zandor.Platform.Core;
@@ -49,6 +50,10 @@ public class RaceLink : Component
     bool crashSent;
     float sendTimer, pingTimer;
     double lastHeard;
+
+    // The state and ping messages go ten and two times a second: written into one reused buffer.
+    readonly ArrayBufferWriter<byte> often = new(128);
+    Utf8JsonWriter? oftenWriter;
 
     /// <summary>Opens the run of both players at the shared start; set by the scene.</summary>
     public Action<int>? startRace;
@@ -171,7 +176,10 @@ public class RaceLink : Component
             if (pingTimer <= 0f)
             {
                 pingTimer = 0.5f;
-                Send(RaceMessage.Json(w => { w.WriteString("t", "ping"); w.WriteNumber("c", Environment.TickCount64); }));
+                var w = BeginOften();
+                w.WriteString("t", "ping");
+                w.WriteNumber("c", Environment.TickCount64);
+                SendOften(w);
             }
         }
         if (stage == RaceStage.matched && haveOffset && ServerNow >= startServerMs) BeginRace();
@@ -200,12 +208,11 @@ public class RaceLink : Component
         if (sendTimer <= 0f)
         {
             sendTimer = 0.1f;
-            Send(RaceMessage.Json(w =>
-            {
-                w.WriteString("t", "state");
-                w.WriteNumber("s", Math.Round(Modules.scorePlayer));
-                w.WriteBoolean("a", !crashed);
-            }));
+            var w = BeginOften();
+            w.WriteString("t", "state");
+            w.WriteNumber("s", Math.Round(Modules.scorePlayer));
+            w.WriteBoolean("a", !crashed);
+            SendOften(w);
         }
         // A race whose server has gone quiet is lost here and counted as unfinished.
         if (Time.RealElapsed - lastHeard > silentSeconds) GiveUp();
@@ -334,6 +341,23 @@ public class RaceLink : Component
 
     void Send(string text) => socket?.Send(text);
 
+    /// <summary>A message object begun in the reused buffer; <see cref="SendOften"/> ends and sends it.</summary>
+    Utf8JsonWriter BeginOften()
+    {
+        often.ResetWrittenCount();
+        if (oftenWriter == null) oftenWriter = new Utf8JsonWriter(often);
+        else oftenWriter.Reset(often);
+        oftenWriter.WriteStartObject();
+        return oftenWriter;
+    }
+
+    void SendOften(Utf8JsonWriter w)
+    {
+        w.WriteEndObject();
+        w.Flush();
+        socket?.SendText(often.WrittenSpan);
+    }
+
 
     /// <summary>Back to the lobby after a race, keeping the connection.</summary>
     public void EndRace()
@@ -346,5 +370,7 @@ public class RaceLink : Component
         if (ReferenceEquals(World.Services.Find<RaceLink>(), this)) World.Services.Set<RaceLink>(null!);
         socket?.Dispose();
         socket = null;
+        oftenWriter?.Dispose();
+        oftenWriter = null;
     }
 }

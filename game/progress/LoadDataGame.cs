@@ -13,6 +13,14 @@ public sealed class LoadDataGame : Component
     {
         // The desktop has no screen sleep time-out to set.
         World.Time.Scale = 1f;
+        // What the load writes (the start count, a new day, a new version) goes to disk in one
+        // write off the main thread: the frame that builds the scene does not wait for the disk.
+        SaveLoadData.SaveTogetherInBackground(Load);
+        Modules.listResources = listResources;
+    }
+
+    static void Load()
+    {
         var store = SaveLoadData.store;
         Modules.totalUseGame = store?.GetInt("SaveTotalUseGame", 0) ?? 0;
         if (Modules.totalUseGame == 0)
@@ -21,12 +29,7 @@ public sealed class LoadDataGame : Component
             Modules.SaveNewDateTime("GetKey");
         }
         Modules.totalUseGame = Math.Min(Modules.totalUseGame + 1, 1000);
-        if (store != null)
-        {
-            store.SetInt("SaveTotalUseGame", Modules.totalUseGame);
-            store.Flush();
-        }
+        store?.SetInt("SaveTotalUseGame", Modules.totalUseGame);
         Modules.LoadDataSave();
-        Modules.listResources = listResources;
     }
 }

@@ -51,6 +51,27 @@ public static class SaveLoadData
         }
     }
 
+    /// <summary>
+    /// <see cref="SaveTogether"/> whose one flush does its file work on a worker thread: for the
+    /// profile load, which runs while the frame waits.
+    /// </summary>
+    public static void SaveTogetherInBackground(Action saves)
+    {
+        // The load may move the file aside: no earlier write may still be on its way.
+        store?.WaitForFlush();
+        batchDepth++;
+        try { saves(); }
+        finally
+        {
+            batchDepth--;
+            if (batchDepth == 0) store?.FlushInBackground();
+            else FlushUnlessBatched();
+        }
+    }
+
+    /// <summary>Writes the store now, or at the end of the change being saved together.</summary>
+    public static void Flush() => FlushUnlessBatched();
+
     static void FlushUnlessBatched()
     {
         if (batchDepth == 0) store?.Flush();

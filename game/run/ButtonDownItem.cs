@@ -61,6 +61,21 @@ public sealed class ButtonDownItem : Component
         else if (!mesRun) ButtonUp();
     }
 
+    /// <summary>Closed at once, without the motion: a list refilled starts with every row closed.</summary>
+    public void CloseAtOnce()
+    {
+        Begin();
+        mesRun = false;
+        statusOpen = false;
+        pullUp = false;
+        if (row != null) row.PreferredHeight = minHeightItem;
+        if (myScrollrect != null)
+        {
+            myScrollrect.Elasticity = oldElasticity;
+            myScrollrect.DecelerationRate = oldDeceleration;
+        }
+    }
+
     public void ButtonUp()
     {
         Begin();

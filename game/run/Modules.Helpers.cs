@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zandor.Platform.Core;
 
 namespace Zandor.Game.Run;
@@ -12,10 +13,22 @@ public static partial class Modules
 
     public static int SecondsToTimePerFrame(int seconds, float stepTime)
     {
-        // The step is taken as the decimal it was written as, so 3 s of 0.03 s steps is 100, not 101.
-        double step = double.Parse(stepTime.ToString("R", System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture);
-        double steps = Math.Round(seconds / step, 6);
+        double steps = Math.Round(seconds / StepAsWritten(stepTime), 6);
         return (int)Math.Ceiling(steps);
+    }
+
+    // One reference, so a reader on another thread never sees one step's time with another's value.
+    static Tuple<float, double>? lastStep;
+
+    // The step is taken as the decimal it was written as, so 3 s of 0.03 s steps is 100, not 101.
+    // Every timer asks with the same step: its text is read once, not on every power-up.
+    static double StepAsWritten(float stepTime)
+    {
+        var last = lastStep;
+        if (last != null && last.Item1.Equals(stepTime)) return last.Item2;
+        double written = double.Parse(stepTime.ToString("R", System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture);
+        lastStep = Tuple.Create(stepTime, written);
+        return written;
     }
 
     /// <summary>Reads decimal digits from the left with no sign or checks; empty gives 0.</summary>
@@ -50,6 +63,16 @@ public static partial class Modules
         int layer = Layers.Get(layerName);
         if (includeChildren) parent.SetLayerRecursive(layer);
         else parent.Layer = layer;
+    }
+
+    /// <summary>A copy of an effect template, shown at a world point; the copy's own components end it.</summary>
+    public static SceneObject? PlayEffectOnce(SceneObject? template, Vector3 point)
+    {
+        if (template == null) return null;
+        var copy = SceneObject.Copy(template, null);
+        copy.Transform.Position = point;
+        copy.SetActive(true);
+        return copy;
     }
 
     /// <summary>

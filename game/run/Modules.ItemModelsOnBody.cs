@@ -26,29 +26,18 @@ public static partial class Modules
         return copy;
     }
 
-    /// <summary>Worn copies taken off a body, hidden beside their templates until worn again.</summary>
-    static readonly List<ItemAddHero> spareWorn = [];
-
+    /// <summary>A copy of the template on the bone: a reusable one comes from the world's pool of copies.</summary>
     static SceneObject TakeWornCopy(SceneObject template, SceneObject bone)
     {
-        for (int i = spareWorn.Count - 1; i >= 0; i--)
-        {
-            var spare = spareWorn[i];
-            if (spare.IsDestroyed || spare.Owner.IsDestroyed || spare.World != bone.World) { spareWorn.RemoveAt(i); continue; }
-            if (spare.madeFrom != template) continue;
-            spareWorn.RemoveAt(i);
-            var o = spare.Owner;
-            o.Transform.SetParent(bone.Transform, false);
-            o.Transform.LocalScale = template.Transform.LocalScale;
-            return o;
-        }
-        var copy = SceneObject.Copy(template, bone.Transform);
+        if (template.GetComponent<ItemAddHero>() is not { reusable: true })
+            return SceneObject.Copy(template, bone.Transform);
+        var copy = CopyPool.Of(bone.World).Take(template, bone.Transform);
         var add = copy.GetComponent<ItemAddHero>();
-        if (add != null && add.reusable) add.madeFrom = template;
+        if (add != null) add.madeFrom = template;
         return copy;
     }
 
-    /// <summary>Takes the first descendant with that name off: a reusable worn copy is parked, anything else destroyed.</summary>
+    /// <summary>Takes the first descendant with that name off: a reusable worn copy goes back to the pool, anything else is destroyed.</summary>
     public static void RemoveModelUseItem(SceneObject? tran, string nameItem)
     {
         var found = GetChildObject(tran, nameItem);
@@ -59,9 +48,7 @@ public static partial class Modules
             found.Destroy();
             return;
         }
-        found.SetActive(false);
         found.Name = "";
-        found.Transform.SetParent(template.Parent?.Transform, false);
-        spareWorn.Add(add);
+        CopyPool.Of(found.World).Put(template, found);
     }
 }

@@ -93,61 +93,55 @@ public static partial class Modules
         panel.imgProgressBar = GetChildObject(panelObject, "RunTime")?.GetComponent<Image>();
         if (panel.imgProgressBar != null) panel.imgProgressBar.FillAmount = 1f;
         var number = GetChildObject(panelObject, "Number")?.GetComponent<Text>();
-        if (number != null) number.Value = codeItem == TypeItems.hoverboard ? (totalSkis - 1).ToString(CultureInfo.InvariantCulture) : "";
+        if (number != null) number.SetText(codeItem == TypeItems.hoverboard ? Amount(totalSkis - 1) : default);
 
         panelObject.GetComponent<Animator>()?.SetTrigger(DialogMotion.OpenTrigger);
     }
 
-    /// <summary>Closed timer panels, parked beside their templates to be opened again instead of copied.</summary>
-    static readonly List<SceneObject> sparePanels = [];
-
-    /// <summary>A closed panel made from this template, moved into the container, or a new copy.</summary>
-    static SceneObject TakePanel(SceneObject template, SceneObject container)
-    {
-        for (int i = sparePanels.Count - 1; i >= 0; i--)
-        {
-            var spare = sparePanels[i];
-            if (spare.IsDestroyed || spare.World != container.World) { sparePanels.RemoveAt(i); continue; }
-            if (spare.GetComponent<PanelShowUseItem>()?.template != template) continue;
-            sparePanels.RemoveAt(i);
-            spare.Transform.SetParent(container.Transform, false);
-            return spare;
-        }
-        var copy = SceneObject.Copy(template, container.Transform);
-        copy.Name = template.Name;
-        return copy;
-    }
+    /// <summary>A closed panel made from this template, from the world's pool of copies, moved into the container.</summary>
+    static SceneObject TakePanel(SceneObject template, SceneObject container) =>
+        CopyPool.Of(container.World).Take(template, container.Transform);
 
     /// <summary>Takes a closed panel off the screen and keeps it for the next power-up.</summary>
     internal static void ParkPanel(PanelShowUseItem panel)
     {
-        var home = panel.template is { IsDestroyed: false } t ? t.Parent : null;
-        if (home == null)
-        {
-            panel.Owner.Destroy();
-            return;
-        }
-        panel.Owner.SetActive(false);
-        panel.Owner.Transform.SetParent(home.Transform, false);
         panel.Rearm();
-        sparePanels.Add(panel.Owner);
+        if (panel.template is { IsDestroyed: false } t) CopyPool.Of(panel.World).Put(t, panel.Owner);
+        else panel.Owner.Destroy();
     }
 
-    /// <summary>A "+n" popup at a place inside a parent, gone after a while.</summary>
+    /// <summary>A "+n" popup at a place inside a parent, gone after a while (back to the world's pool of copies).</summary>
     public static void ShowPanelEffectAddPoint(int pointAdd, Vector3 location, SceneObject? parent, float timeDestroy)
     {
         var template = panelEffectAddPoint;
-        if (template == null || parent == null) return;
-        var popup = SceneObject.Copy(template, parent.Transform);
-        popup.Name = template.Name;
+        if (template == null || parent == null || template.IsDestroyed) return;
+        var pooled = PooledCopy.Take(template, parent.Transform);
+        var popup = pooled.Owner;
         var rect = popup.GetComponent<RectTransform>();
         if (rect != null) rect.AnchoredPosition = new Vector2(location.X, location.Y);
         else popup.Transform.LocalPosition = location;
         popup.SetActive(true);
         var text = GetChildObject(popup, "TextXPoint")?.GetComponent<Text>();
-        // A count that fell (a key paid for a revive) reads "-2", not "+-2".
-        if (text != null) text.Value = (pointAdd < 0 ? "" : "+") + pointAdd.ToString(CultureInfo.InvariantCulture);
-        (popup.GetComponent<TimedDestroy>() ?? popup.AddComponent<TimedDestroy>()).DestroyAfter(timeDestroy);
+        if (text != null) text.SetText(SignedAmount(pointAdd));
+        pooled.ReturnAfter(timeDestroy);
+    }
+
+    static readonly char[] amountChars = new char[12];
+
+    /// <summary>"+n" in a reused buffer; a count that fell (a key paid for a revive) reads "-2", not "+-2".</summary>
+    static ReadOnlySpan<char> SignedAmount(int amount)
+    {
+        int start = 0;
+        if (amount >= 0) amountChars[start++] = '+';
+        amount.TryFormat(amountChars.AsSpan(start), out int n, default, CultureInfo.InvariantCulture);
+        return amountChars.AsSpan(0, start + n);
+    }
+
+    /// <summary>A count in the same reused buffer, for a label's <see cref="Text.SetText"/>.</summary>
+    static ReadOnlySpan<char> Amount(int amount)
+    {
+        amount.TryFormat(amountChars, out int n, default, CultureInfo.InvariantCulture);
+        return amountChars.AsSpan(0, n);
     }
 
     /// <summary>Locks or unlocks the head-start button; also read by the camera inside tunnels.</summary>

@@ -88,7 +88,7 @@ public static partial class Modules
         var now = UtcNow;
         int[] values = [now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second];
         for (int i = 0; i < dateParts.Length; i++) store.SetInt(firstSave + dateParts[i], values[i]);
-        store.Flush();
+        SaveLoadData.Flush();
     }
 
     /// <summary>The stored last reward time in UTC; now when it is missing or damaged.</summary>
@@ -153,7 +153,7 @@ public static partial class Modules
         if (store != null && store.GetInt("SaveVersionCode", 0) != versionCode)
         {
             store.SetInt("SaveVersionCode", versionCode);
-            store.Flush();
+            SaveLoadData.Flush();
             SaveLoadData.DeleteVar("SaveIndexTypeTerrain");
             SaveLoadData.DeleteVar("SaveIndexRunTerrain");
             SaveLoadData.DeleteVar("SavePointRunTerrain");

@@ -61,6 +61,9 @@ public static partial class Modules
     /// <summary>Particle effects: revive, hoverboard crash, speed lines in flight.</summary>
     public static SceneObject? parReborn, parSkisCollider, parSpeedFly;
 
+    /// <summary>The dust a crash raises: an inactive template, copied where each crash happens.</summary>
+    public static SceneObject? parCrashDust;
+
     /// <summary>The segment pool and the pool of other track objects; set by the loading scene, kept across loads.</summary>
     public static SceneObject? poolTerrains, poolOthers;
 

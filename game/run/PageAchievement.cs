@@ -309,11 +309,20 @@ public sealed class PageAchievement : Component
             SetRowText(row, "Name", rows[i].name);
             SetRowText(row, "Score", rows[i].score);
             SetRowText(row, "Index", (i + 1).ToString(CultureInfo.InvariantCulture));
+            SetRowDetail(row, rows[i].score);
             pictures.Add(null);
             var avatar = Modules.GetChildObject(row, "Avatar")?.GetComponent<Image>();
+            bool fetch = PageShown && avatar != null && LeaderboardService.HasAvatar(rows[i].avatar);
             // A copy carries whatever picture row 0 had from the last fill.
-            if (avatar != null) avatar.Sprite = face;
-            if (PageShown) StartRoutine(LoadImage(which, rows[i].avatar, avatar, i));
+            if (avatar != null)
+            {
+                avatar.Sprite = face;
+                avatar.Color = Color.White;
+                if (fetch) LeaderboardService.AwaitAvatar(avatar);
+            }
+            // The spinner over the avatar turns until the picture (or the default face) is in.
+            Modules.GetChildObject(row, AvatarLoading)?.SetActive(fetch);
+            if (fetch) StartRoutine(LoadImage(which, rows[i].avatar, avatar, i, face));
         }
 
         if (RectTransformOf(board) is { } rect) rect.AnchoredPosition = new Vector2(point.X, point.Y);
@@ -321,6 +330,30 @@ public sealed class PageAchievement : Component
     }
 
     static RectTransform? RectTransformOf(SceneObject o) => o.GetComponent<RectTransform>();
+
+    /// <summary>Names of the opened row's own best and of its gap to the row's score.</summary>
+    public const string RowOwnBest = "OwnBest", RowGap = "Gap";
+
+    /// <summary>An opened row's gap: the player ahead of that row, or behind it.</summary>
+    static readonly Color GapAhead = new(0.12f, 0.58f, 0.2f), GapBehind = new(0.86f, 0.18f, 0.24f);
+
+    /// <summary>The row starts closed; opened, it shows the player's best and how far it is ahead (+) or behind (−).</summary>
+    static void SetRowDetail(SceneObject row, string score)
+    {
+        row.GetComponentInChildren<ButtonDownItem>(true)?.CloseAtOnce();
+        long best = (long)MathF.Round(Modules.totalScore);
+        SetRowText(row, RowOwnBest, best.ToString(CultureInfo.InvariantCulture));
+        var gap = Modules.GetChildObject(row, RowGap)?.GetComponent<Text>();
+        if (gap == null) return;
+        if (!long.TryParse(score, NumberStyles.Integer, CultureInfo.InvariantCulture, out long theirs))
+        {
+            gap.Value = "";
+            return;
+        }
+        long d = best - theirs;
+        gap.Value = d >= 0 ? "+" + d.ToString(CultureInfo.InvariantCulture) : "-" + (-d).ToString(CultureInfo.InvariantCulture);
+        gap.Color = d >= 0 ? GapAhead : GapBehind;
+    }
 
     List<Sprite?> ReplacePictures(Board which)
     {
@@ -341,21 +374,24 @@ public sealed class PageAchievement : Component
         text.Value = value;
     }
 
-    IEnumerator<object?> LoadImage(Board which, string url, Image? image, int index) => which switch
+    /// <summary>A row's spinner over its avatar, there while the avatar downloads.</summary>
+    public const string AvatarLoading = "AvatarLoading";
+
+    IEnumerator<object?> LoadImage(Board which, string url, Image? image, int index, Sprite? face) => which switch
     {
-        Board.country => LoadImageCountry(url, image, index),
-        Board.world => LoadImageWorld(url, image, index),
-        _ => LoadImageMultiplayer(url, image, index),
+        Board.country => LoadImageCountry(url, image, index, face),
+        Board.world => LoadImageWorld(url, image, index, face),
+        _ => LoadImageMultiplayer(url, image, index, face),
     };
 
-    public IEnumerator<object?> LoadImageCountry(string url, Image? image, int index) =>
-        LeaderboardService.LoadAvatar(World, url, image, listAvatarCountry, index);
+    public IEnumerator<object?> LoadImageCountry(string url, Image? image, int index, Sprite? face = null) =>
+        LeaderboardService.LoadAvatar(World, url, image, listAvatarCountry, index, face);
 
-    public IEnumerator<object?> LoadImageWorld(string url, Image? image, int index) =>
-        LeaderboardService.LoadAvatar(World, url, image, listAvatarWorld, index);
+    public IEnumerator<object?> LoadImageWorld(string url, Image? image, int index, Sprite? face = null) =>
+        LeaderboardService.LoadAvatar(World, url, image, listAvatarWorld, index, face);
 
-    public IEnumerator<object?> LoadImageMultiplayer(string url, Image? image, int index) =>
-        LeaderboardService.LoadAvatar(World, url, image, listAvatarMultiPlayer, index);
+    public IEnumerator<object?> LoadImageMultiplayer(string url, Image? image, int index, Sprite? face = null) =>
+        LeaderboardService.LoadAvatar(World, url, image, listAvatarMultiPlayer, index, face);
 
     // ---- navigation ----
 

@@ -35,7 +35,14 @@ public sealed partial class PageMainGame
     {
         var container = Modules.containButtonBuy;
         if (container != null)
-            for (int i = 0; i < container.ChildCount; i++) container.GetChild(i).Destroy();
+            for (int i = container.ChildCount - 1; i >= 0; i--)
+            {
+                // Rewards come many times a run: the buttons go back to the pool to stand again.
+                var child = container.GetChild(i);
+                var pooled = child.GetComponent<PooledCopy>();
+                if (pooled != null) pooled.ReturnNow();
+                else child.Destroy();
+            }
         CreateButtonItemBuys();
     }
 
@@ -43,8 +50,9 @@ public sealed partial class PageMainGame
     {
         var container = Modules.containButtonBuy;
         if (panelShowBuyItems == null || container == null) return;
-        var button = SceneObject.Copy(panelShowBuyItems, container.Transform);
-        button.Name = panelShowBuyItems.Name;
+        var button = PooledCopy.Take(panelShowBuyItems, container.Transform).Owner;
+        var body = button.GetComponent<UiBody>();
+        if (body != null) body.Velocity = Vector2.Zero;
         var rect = button.GetComponent<RectTransform>();
         if (rect != null) rect.AnchoredPosition = new Vector2(pointX, pointY);
         else button.Transform.LocalPosition = new Vector3(pointX, pointY, 0f);

@@ -33,7 +33,7 @@ public sealed partial class PageMainGame : Component
     public SceneObject? panelBGEffectBonus, panelTextEffectBonus, panelTextEffectWinLose, parentResultOnline;
 
     // ---- effects and item models (copied to the shared state) ----
-    public SceneObject? parSpeedFly, parReborn, parSkisCollider;
+    public SceneObject? parSpeedFly, parReborn, parSkisCollider, parCrashDust;
     public SceneObject? itemShoeLeft, itemShoeRight, itemMagnet, itemRocket, itemCable;
 
     // ---- dialogs ----
@@ -151,6 +151,7 @@ public sealed partial class PageMainGame : Component
         Modules.parSpeedFly = parSpeedFly;
         Modules.parReborn = parReborn;
         Modules.parSkisCollider = parSkisCollider;
+        Modules.parCrashDust = parCrashDust;
         Modules.itemShoeLeft = itemShoeLeft;
         Modules.itemShoeRight = itemShoeRight;
         Modules.itemMagnet = itemMagnet;

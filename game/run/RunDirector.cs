@@ -239,7 +239,12 @@ public sealed class RunDirector : Component
         var h = hero.Transform.Position;
         float ahead = s.Distance - Distance();
         shown &= ahead > -ghostShowBehind && ahead < ghostShowAhead;
-        if (ghost.ActiveSelf != shown) ghost.SetActive(shown);
+        // Hidden, not put away: its stride runs on, so it comes back mid-step rather than from a standstill.
+        if (ghostShown != shown)
+        {
+            Modules.SetAllRenderer(ghost, NoStops, shown);
+            ghostShown = shown;
+        }
         if (shown) ghost.Transform.Position = new Vector3(s.X, s.Y, h.Z + ahead);
     }
 
@@ -290,7 +295,10 @@ public sealed class RunDirector : Component
         return true;
     }
 
-    /// <summary>Builds the ghost: the hero's model without anything that acts, see-through, running.</summary>
+    bool ghostShown;
+    static readonly string[] NoStops = [];
+
+    /// <summary>Builds the ghost: the hero's model without anything that acts, see-through, running, unseen until its run is in range.</summary>
     void ShowGhost()
     {
         var model = Modules.mainCharacter?.GetComponent<HeroController>()?.aniHero?.Owner;
@@ -307,7 +315,8 @@ public sealed class RunDirector : Component
             animator.SetLooping(run.Name, true);
             animator.Play(run.Name);
         }
-        root.SetActive(false);
+        Modules.SetAllRenderer(root, NoStops, false);
+        ghostShown = false;
         ghost = root;
     }
 
@@ -332,7 +341,7 @@ public sealed class RunDirector : Component
                     r.Material = m;
                 }
             }
-            else if (c is not Animator) o.RemoveComponent(c);
+            else if (c is not Animator and not RigidSkin) o.RemoveComponent(c);
         }
         for (int i = 0; i < o.ChildCount; i++) Strip(o.GetChild(i));
     }

@@ -370,6 +370,7 @@ public sealed partial class HeroController
                 break;
         }
         Modules.statusGame = StatusGame.over;
+        Modules.PlayEffectOnce(Modules.parCrashDust, Transform.Position);
         Schedule(nameof(ShowBoxSaveMe), delay);
     }
 

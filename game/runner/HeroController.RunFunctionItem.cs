@@ -12,7 +12,7 @@ public sealed partial class HeroController
     /// <summary>Rewards of the bonus road's box by kind 1 to 4: keys, hoverboards, head starts, score boosters.</summary>
     static readonly int[] boxBonusAmounts = [0, 15, 15, 10, 7];
 
-    static readonly char[] coinDigits = new char[11];
+    static readonly char[] coinDigits = new char[11], xPointChars = new char[12];
 
     /// <summary>Starts a power-up or counts a pickup; <paramref name="useBuy"/> marks one spent from the player's stock.</summary>
     public void RunFunctionItem(TypeItems codeItem, float pointXItems, bool useBuy)
@@ -124,7 +124,10 @@ public sealed partial class HeroController
     /// <summary>Shows the multiplier in force: "x" and the number.</summary>
     public void UpdateXPoint()
     {
-        if (Modules.textXPointPlay != null) Modules.textXPointPlay.Value = "x" + Modules.xPointPlayer.ToString(CultureInfo.InvariantCulture);
+        var text = Modules.textXPointPlay;
+        if (text == null) return;
+        xPointChars[0] = 'x';
+        if (Modules.xPointPlayer.TryFormat(xPointChars.AsSpan(1), out int n, default, CultureInfo.InvariantCulture)) text.SetText(xPointChars.AsSpan(0, n + 1));
     }
 
     static void ShowCoins()

@@ -40,9 +40,18 @@ public static class MainSceneBuilder
 
     const float FogStart = 60f, FogEnd = 150f;
 
-    public static void Register(World world) => world.Scenes.Register(SceneName, Build);
+    public static void Register(World world) => world.Scenes.Register(SceneName, Steps);
 
     public static void Build(World world)
+    {
+        foreach (var _ in Steps(world)) { }
+    }
+
+    /// <summary>
+    /// The build in parts of a few tens of milliseconds each, so that loaded a part a frame (behind
+    /// the loading screen) no frame of the change stalls; each yields the name of the part just made.
+    /// </summary>
+    public static IEnumerable<string> Steps(World world)
     {
         world.Time.Scale = 1f;
         // Before the profile load, which picks the player's own face from them.
@@ -54,12 +63,16 @@ public static class MainSceneBuilder
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame { listResources = resources });
         load.AddComponent(new Zandor.Game.Online.GetDailyRecords());
+        yield return "profile";
 
         GameFonts.FillLanguages();
         InstallSounds(world);
         BuildLook(world);
+        yield return "sounds and look";
         var terrain = StandInTrack.Build(world);
         Terrain.PoolOthersBuilder.Ensure(world, GameSounds.Coin, GameSounds.PowerUp);
+        PrepareTextures(world, Modules.poolTerrains);
+        yield return "track";
 
         var templates = new SceneObject(world, "Templates");
         templates.SetActive(false);
@@ -68,6 +81,7 @@ public static class MainSceneBuilder
         catalogue.AddComponent(new ListCharacterUse { listHeroUse = MainCast.Heroes(world, templates), listSkisUse = MainCast.Boards(world, templates) });
         var chaser = MainCast.Chaser(world, templates);
         var cart = MainCast.Cart(world, templates);
+        yield return "cast";
 
         var main = new SceneObject(world, "MainGame");
         main.AddComponent<CheckActiveMain>();
@@ -80,11 +94,15 @@ public static class MainSceneBuilder
         HeroTuning.Apply(cameraObject.AddComponent(new Zandor.Game.Runner.CameraController()));
         var fog = cameraObject.AddComponent(new ChangeHeightFog { fogOrigin = new Vector2(FogStart, FogEnd), fogMinValue = new Vector2(18f, 60f) });
         fog.Enabled = false;
+        var palette = Terrain.WorldCatalogue.Scenes[Terrain.WorldCatalogue.RailYard].Palette;
+        (var fakeCity, fog.matBGFakeCity) = Terrain.FakeCity.Build(world, main, palette);
+        fog.colorOrigin = Terrain.FakeCity.Tint(palette);
         SceneSkies(cameraObject, fog);
 
         var page = new PageMainGame
         {
             containMainGame = main,
+            panelFakeCity = fakeCity,
             parentCam = parentCam,
             enemyLeft = chaser,
             pointStartEnemyLeft = new Vector3(-3.2f, 0f, 4.5f),
@@ -94,20 +112,28 @@ public static class MainSceneBuilder
         var canvas = MainPageUi.Build(main, page);
         (terrain.effectAvatar, terrain.containEffectAvatar) = NextScoreUi.Build(page.containUIPlay!, page);
         page.profileBox = ProfileDialogUi.Build(canvas);
+        PrepareTextures(world, main);
+        yield return "main page";
         SettingsUi.Build(canvas, page, world.Find("WorldBend"));
+        yield return "settings";
         RaceUi.Build(canvas, page.containUIPlay!, page, AvatarArt.Placeholder);
         BuildRaceLink(world, cameraObject, page);
         var reminders = new SceneObject(world, "Notifications");
         reminders.AddComponent<UI.CallNotifications>();
         reminders.AddComponent<UI.PushManager>();
         new SceneObject(world, "GetCountryPlayer").AddComponent<Online.GetCountryPlayer>();
+        yield return "race";
         RewardPanelUi.Build(canvas, page);
+        yield return "reward panel";
         MissionsUi.Build(canvas, page);
+        yield return "missions";
         FreeRewardsUi.Build(canvas, page);
         Items.WornItems.Build(world, templates, page);
         page.parReborn = Burst(world, main, "ParReborn", new Color(1f, 0.9f, 0.4f), 60);
         page.parSkisCollider = Burst(world, main, "ParSkisCollider", new Color(0.4f, 0.95f, 1f), 40);
         page.parSpeedFly = SpeedLines(world, parentCam);
+        page.parCrashDust = CrashDust(world, templates);
+        yield return "panels";
 
         page.containHighScore = HighScoreUi.Build(world);
         page.containOpenBox = MysteryBoxUi.Build(world);
@@ -116,6 +142,18 @@ public static class MainSceneBuilder
         page.containShopItem = ShopUi.Build(world);
 
         cameraObject.AddComponent(page);
+        yield return "dialogs";
+    }
+
+    /// <summary>The textures drawn under a root (the track's, the backdrop's) go to the graphics card over the next frames, behind the loading screen, not all in the first.</summary>
+    static void PrepareTextures(World world, SceneObject? root)
+    {
+        if (root == null) return;
+        var renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var seen = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        var registry = RenderRegistry.Of(world);
+        foreach (var r in renderers)
+            if (r.Material?.Texture is { } t && seen.Add(t)) registry.Prepare(t);
     }
 
     /// <summary>The connection to the race rooms, and a small camera beside the main one whose picture goes to the rival.</summary>
@@ -241,12 +279,46 @@ public static class MainSceneBuilder
         return o;
     }
 
+    /// <summary>A puff of dust at the hero's feet, copied at each crash; the copy goes once the puff has settled.</summary>
+    static SceneObject CrashDust(World world, SceneObject templates)
+    {
+        var o = new SceneObject(world, "ParCrashDust", templates);
+        var puff = o.AddComponent(new ParticleEmitter
+        {
+            Looping = false,
+            Duration = 0.3f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, 28)],
+            Lifetime = new FloatRange(0.6f, 1f),
+            StartSpeed = new FloatRange(2f, 4.5f),
+            StartSize = new FloatRange(0.9f, 1.5f),
+            Shape = EmitterShape.Sphere,
+            ShapeRadius = 0.8f,
+            StartColor = Color.White,
+            // Pale against the ballast, then fading as it spreads.
+            ColorOverLife = new ColorGradient((0f, new Color(1f, 0.98f, 0.93f, 0.95f)), (0.5f, new Color(0.95f, 0.91f, 0.84f, 0.7f)), (1f, new Color(0.9f, 0.86f, 0.8f, 0f))),
+            SizeOverLife = FloatCurve.Linear(0.7f, 1.8f),
+            GravityModifier = -0.05f,
+            SimulationSpace = ParticleSpace.World,
+            MaxParticles = 28,
+        });
+        // Gone when the last puff has faded.
+        o.AddComponent(new DestroyParticle { timeMore = puff.Lifetime.Max });
+        return o;
+    }
+
+    /// <summary>
+    /// The flight's speed lines ahead of the camera, streaming back past it. The lines tilt with the
+    /// screen's shape: the holder's turn and the tilt of a tall screen add up to straight back.
+    /// </summary>
     static SceneObject SpeedLines(World world, SceneObject parent)
     {
         var o = new SceneObject(world, "ParSpeedFly", parent);
         o.Transform.LocalPosition = new Vector3(0f, 4f, 10f);
-        o.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        o.AddComponent(new ParticleEmitter
+        o.Transform.LocalEulerAngles = new Vector3(-45f, 0f, 0f);
+        var lines = new SceneObject(world, "Lines", o);
+        lines.AddComponent(new RotateParticleSpeed());
+        lines.AddComponent(new ParticleEmitter
         {
             PlayOnEnable = false,
             RateOverTime = 40f,

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Zandor.Game.Scene.Characters;
 using Zandor.Game.Scene.Interface;
 using Zandor.Game.Scene.Sound;
@@ -8,8 +9,9 @@ namespace Zandor.Game.Scene;
 
 /// <summary>
 /// What the game scene needs made before it opens, made on worker threads once per process while the
-/// loading scene's bar fills: the sounds, the characters' clips and parts, the painted avatars. The
-/// game scene then only hangs ready data on its objects; opened on its own it makes what is missing.
+/// loading scene's bar fills: the sounds, the characters' clips and parts, the painted avatars, the
+/// compiled code. The game scene then only hangs ready data on its objects; opened on its own it
+/// makes what is missing.
 /// </summary>
 public static class StartUpWork
 {
@@ -32,8 +34,16 @@ public static class StartUpWork
                 () => _ = AvatarArt.Sprites,
                 () => PaintSprites(typeof(GameSprites)),
                 () => PaintSprites(typeof(MenuSprites)),
+                () => PaintSprites(typeof(RewardPanelUi)),
+                () =>
+                {
+                    for (int i = 0; i < MenuSprites.MissionItemCount; i++) _ = MenuSprites.MissionItem(i);
+                },
             };
             foreach (var look in HeroCatalogue.All) steps.Add(() => HeroBody.Parts(look, BodyProportions.Hero));
+            // The game's and the engine's code compiled here, so the game scene's first use of it does not wait for the compiler.
+            steps.Add(() => Compile(typeof(StartUpWork).Assembly));
+            steps.Add(() => Compile(typeof(Zandor.Platform.Core.World).Assembly));
             total = steps.Count;
             figures = Task.Run(() =>
             {
@@ -46,6 +56,26 @@ public static class StartUpWork
                 }
             });
         }
+    }
+
+    // Every method and constructor of the assembly's plain (non-generic) types, through the JIT now.
+    static void Compile(Assembly assembly)
+    {
+        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters || type.IsInterface) continue;
+            foreach (var method in type.GetMethods(all))
+                if (!method.IsAbstract && !method.ContainsGenericParameters) Prepare(method.MethodHandle);
+            foreach (var constructor in type.GetConstructors(all)) Prepare(constructor.MethodHandle);
+        }
+    }
+
+    static void Prepare(RuntimeMethodHandle method)
+    {
+        // Some methods cannot be compiled ahead (extern ones, for one); they compile when called, as before.
+        try { RuntimeHelpers.PrepareMethod(method); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException) { }
     }
 
     // Every painted sprite a sprite class hands out, made on first ask.

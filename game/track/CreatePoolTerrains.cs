@@ -39,6 +39,9 @@ public sealed class CreatePoolTerrains : Component
     /// <summary>Share of the instances made, 0 to 1; stays 0 for a catalogue without entries.</summary>
     public float GetPercent() => totalObject <= 0 ? 0f : (float)runTime / totalObject;
 
+    /// <summary>Trail pieces a segment can carry at once: a long segment's worth of coins at their spacing, and the power-ups.</summary>
+    const int TrailRoom = 48;
+
     protected override void OnStep()
     {
         if (!mesStart || runTime >= totalObject) return;
@@ -54,6 +57,8 @@ public sealed class CreatePoolTerrains : Component
             var copy = SceneObject.Copy(template, Transform);
             made = copy.GetComponent<TerrainInformation>();
             made?.GetStart();
+            // The flights' coin trail and power-ups ride on the segment laid last: room for them now, not mid-run.
+            copy.Transform.ReserveChildren(TrailRoom);
             copy.SetActive(false);
         }
         listTerrainNow.Add(made);

@@ -30,13 +30,10 @@ public sealed class CurvedController : Component
 
     protected override void OnFirstFrame()
     {
-        if (Modules.curvedWorld == 0)
-        {
-            // The setting is off: the world stays straight.
-            Owner.SetActive(false);
-            return;
-        }
+        // Taken first: the settings may switch the bend on again during this run.
         bendController = GetComponent<WorldBend>();
+        // The setting is off: the world stays straight.
+        if (Modules.curvedWorld == 0) Owner.SetActive(false);
     }
 
     protected override void OnStep()

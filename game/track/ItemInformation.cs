@@ -112,11 +112,18 @@ public sealed class ItemInformation : Component, ITrackItem
 
     void ShowModel(SceneObject model)
     {
-        if (meshShow != null) meshShow.Destroy();
-        var copy = SceneObject.Copy(model, Transform);
-        copy.Transform.LocalPosition = Vector3.Zero;
-        copy.SetActive(true);
-        meshShow = copy;
+        // The same model laid again keeps its copy; another one's copy goes back to the pool for the
+        // next item that shows it, so laying mission items and letters makes no new copies.
+        var shown = meshShow is { IsDestroyed: false } ? meshShow.GetComponent<PooledCopy>() : null;
+        if (shown == null || shown.template != model)
+        {
+            if (shown != null) shown.ReturnNow();
+            else meshShow?.Destroy();
+            meshShow = PooledCopy.Take(model, Transform).Owner;
+        }
+        meshShow!.Transform.LocalPosition = Vector3.Zero;
+        meshShow.Transform.LocalRotation = model.Transform.LocalRotation;
+        meshShow.SetActive(true);
     }
 
     void Hide() => Owner.SetActive(false);

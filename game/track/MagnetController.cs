@@ -24,10 +24,11 @@ public sealed class MagnetController : Component
     /// <summary>Game time of the last scan.</summary>
     public float oldTime;
 
-    readonly List<Collider> found = [];
+    // Sized for a magnet over coin-packed segments, so a scan never grows them mid-run.
+    readonly List<Collider> found = new(256);
 
     /// <summary>Flights that have landed, kept to send the next coins off without making new ones.</summary>
-    readonly Stack<MoveToMagnet> spareFlights = new();
+    readonly Stack<MoveToMagnet> spareFlights = new(64);
 
     protected override void OnStep()
     {

@@ -1692,12 +1692,15 @@ public static class AllLanguages
 
     static AllLanguages() => BuildComposed(Run.Modules.coinBonusInvite);
 
+    static int inviteBonusBuilt;
+
     /// <summary>
     /// Fills the texts built from the game name and the invite bonus. The lists are refilled in
     /// place, so labels holding a list see the new texts.
     /// </summary>
     public static void BuildComposed(int coinBonusInvite)
     {
+        inviteBonusBuilt = coinBonusInvite;
         var bonus = coinBonusInvite.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string[][] invite =
         [
@@ -1750,6 +1753,8 @@ public static class AllLanguages
     /// </summary>
     public static void FillFromScene(IReadOnlyList<FontRef?>? fontsA, IReadOnlyList<FontRef?>? fontsB, IReadOnlyList<Sprite?>? flags)
     {
+        // The invite bonus is game state: the note quotes the value the scene starts with.
+        if (inviteBonusBuilt != Run.Modules.coinBonusInvite) BuildComposed(Run.Modules.coinBonusInvite);
         Fill(listFontLangA, fontsA, FontRef.Default);
         Fill(listFontLangB, fontsB, listFontLangA[0]);
         listIconLang.Clear();

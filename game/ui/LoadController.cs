@@ -8,7 +8,8 @@ namespace Zandor.Game.UI;
 
 /// <summary>
 /// The loading scene's director: builds the segment pool one instance a physics step behind a
-/// progress bar, plays the closing effect when it is full, then offers Play, which opens the game.
+/// progress bar, plays the closing effect when it is full, then offers Play, which opens the game
+/// (built over the next frames behind this screen).
 /// </summary>
 public sealed class LoadController : Component
 {
@@ -76,6 +77,8 @@ public sealed class LoadController : Component
     public void NextScene()
     {
         CancelAllScheduled();
+        // The curtain is closed and the loading work done: its garbage goes before the game begins.
+        HeapCompaction.Now();
         Play?.SetActive(true);
         // A replay asked for on the command line plays as soon as the track is built.
         if (Modules.watchPending != null) RunGame();
@@ -83,9 +86,12 @@ public sealed class LoadController : Component
 
     public void RunGame()
     {
+        // Pressed again while the game scene is on its way: it is coming already.
+        if (World.BuildingScene) return;
         if (Modules.watchPending == null) Modules.Advertising?.ShowInterstitial();
         // A scene name the app does not know leaves the player here rather than ending the game.
-        if (World.Scenes.Has(nameSceneLoad)) World.LoadScene(nameSceneLoad);
+        // The game scene is built a part a frame behind this screen, which stays up until it is complete.
+        if (World.Scenes.Has(nameSceneLoad)) World.LoadSceneInSteps(nameSceneLoad);
         else World.Log($"LoadController: no scene named \"{nameSceneLoad}\"");
     }
 }

@@ -59,7 +59,28 @@ public sealed class ClipBuilder
         int start = ToSamples(at);
         Ensure(start + clip.SampleCount);
         var dst = buffer.AsSpan(start, clip.SampleCount);
-        for (int i = 0; i < dst.Length; i++) dst[i] += clip.Samples[i] * gain;
+        var src = clip.Pcm.Span;
+        for (int i = 0; i < dst.Length; i++) dst[i] += src[i] / 32767f * gain;
+        return this;
+    }
+
+    /// <summary>
+    /// Mixes in what another builder has so far, clamped as <see cref="Build"/> would clamp it, without
+    /// making a clip of it (a layer stays at full precision until the sound is finished).
+    /// </summary>
+    public ClipBuilder Mix(ClipBuilder layer, float at = 0f, float gain = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        if (layer.SampleRate != SampleRate) throw new ArgumentException("Only clips of the same sample rate mix.", nameof(layer));
+        int start = ToSamples(at), n = layer.Count;
+        Ensure(start + n);
+        var dst = buffer.AsSpan(start, n);
+        var src = layer.buffer.AsSpan(0, n);
+        for (int i = 0; i < n; i++)
+        {
+            float s = src[i];
+            dst[i] += (float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f)) * gain;
+        }
         return this;
     }
 
@@ -129,14 +150,5 @@ public sealed class ClipBuilder
     }
 
     /// <summary>The clip so far (a copy: the builder can go on). Samples are clamped to [-1, 1].</summary>
-    public AudioClip Build(string name)
-    {
-        var data = new float[Count];
-        for (int i = 0; i < data.Length; i++)
-        {
-            float s = buffer[i];
-            data[i] = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
-        }
-        return new AudioClip(name, data, SampleRate);
-    }
+    public AudioClip Build(string name) => new(name, Samples, SampleRate);
 }

@@ -115,9 +115,8 @@ public sealed class MusicBuilder
     }
 
     /// <summary>The loop, folded and normalised to <paramref name="peak"/>.</summary>
-    public AudioClip Build(string name, float peak = 0.8f)
-    {
-        canvas.WrapLoopSamples(loopSamples).Normalize(peak);
-        return canvas.Build(name);
-    }
+    public AudioClip Build(string name, float peak = 0.8f) => Finish(peak).Build(name);
+
+    /// <summary>The loop, folded and normalised to <paramref name="peak"/>, as samples to work on before <see cref="ClipBuilder.Build"/>.</summary>
+    public ClipBuilder Finish(float peak = 0.8f) => canvas.WrapLoopSamples(loopSamples).Normalize(peak);
 }

@@ -35,6 +35,8 @@ public abstract class Component
 
     // Life-cycle state kept by the world.
     internal bool created, started, live, sequenced;
+    // Made by a scene that is still being built: it starts when the scene is complete.
+    internal bool held;
     internal byte rosterMember, rosterListed;
     internal bool InRoster(byte bit) => (rosterMember & bit) != 0;
 

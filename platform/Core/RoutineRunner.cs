@@ -54,7 +54,7 @@ public sealed class RoutineRunner
             for (int i = 0; i < running.Count; i++)
             {
                 var r = running[i];
-                if (!r.IsRunning || r.stepWait != steps) continue;
+                if (!r.IsRunning || r.stepWait != steps || r.owner.held) continue;
                 if ((steps ? r.stepStamp != world.StepCount : r.frameStamp != world.Time.FrameCount) && Ready(r)) Advance(r);
             }
         }

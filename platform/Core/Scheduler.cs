@@ -92,7 +92,7 @@ public sealed class Scheduler
                 for (int i = 0; i < count; i++)
                 {
                     ref var e = ref entries[i];
-                    if (e.Dead || e.Due > now || e.Order >= firstNew) continue;
+                    if (e.Dead || e.Due > now || e.Order >= firstNew || e.Owner.held) continue;
                     if (best < 0 || e.Due < entries[best].Due || (e.Due == entries[best].Due && e.Order < entries[best].Order)) best = i;
                 }
                 if (best < 0) break;

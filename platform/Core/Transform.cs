@@ -21,6 +21,9 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for that many more children, so an object that takes pieces on and off all the time never grows its list then.</summary>
+    public void ReserveChildren(int more) => children.EnsureCapacity(children.Count + Math.Max(0, more));
+
     /// <summary>Counts every change of placement; lets caches notice movement cheaply.</summary>
     public int Version { get; private set; }
 

@@ -20,6 +20,14 @@ public sealed class World
     long nextSequence;
     double fixedAccumulator;
     string? pendingScene;
+    bool pendingInSteps;
+    // A scene being built over frames: its steps, its roots so far, and its components waiting to start.
+    IEnumerator<string>? buildSteps;
+    string buildName = "";
+    readonly HashSet<SceneObject> buildRoots = [];
+    readonly List<Component> held = [];
+    bool holding;
+    long hostFrames, builtInHostFrame = -1;
 
     public World(IClock? clock = null, int seed = 0)
     {
@@ -47,8 +55,17 @@ public sealed class World
     /// <summary>Name of the last scene loaded, or "" before any.</summary>
     public string CurrentScene { get; private set; } = "";
 
-    /// <summary>Raised after a scene's builder has run.</summary>
+    /// <summary>Raised after a scene's builder has run (all its steps).</summary>
     public event Action<string>? SceneLoaded;
+
+    /// <summary>True while a scene is being built over frames (<see cref="LoadSceneInSteps"/>).</summary>
+    public bool BuildingScene => buildSteps != null;
+
+    /// <summary>Steps of the scene being built run so far, or of the last scene built.</summary>
+    public int SceneStepsRun { get; private set; }
+
+    /// <summary>The name the last step run gave itself ("" before any).</summary>
+    public string LastSceneStep { get; private set; } = "";
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -111,7 +128,11 @@ public sealed class World
 
     // ---- objects ----
 
-    internal void AddRoot(SceneObject o) => roots.Add(o);
+    internal void AddRoot(SceneObject o)
+    {
+        roots.Add(o);
+        if (holding) buildRoots.Add(o);
+    }
     internal void RemoveRoot(SceneObject o) => roots.Remove(o);
 
     /// <summary>The first active object with this name, searching depth first from the roots.</summary>
@@ -252,7 +273,28 @@ public sealed class World
             Guard(c, 0, static (x, _) => x.CallCreated());
             if (c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
         }
-        if (c.Enabled && !c.live) Enable(c);
+        if (!c.Enabled || c.live) return;
+        if (holding) Hold(c);
+        else Enable(c);
+    }
+
+    void Hold(Component c)
+    {
+        if (c.held) return;
+        c.held = true;
+        held.Add(c);
+    }
+
+    // The scene is complete: what it made starts as it would have had it been built at once.
+    void ReleaseHeld()
+    {
+        for (int i = 0; i < held.Count; i++)
+        {
+            var c = held[i];
+            c.held = false;
+            if (!c.IsDestroyed && c.created && c.Enabled && !c.live && c.Owner.ActiveInHierarchy) Enable(c);
+        }
+        held.Clear();
     }
 
     void Enable(Component c)
@@ -305,6 +347,7 @@ public sealed class World
 
     void RunFrame(float realDelta, double realNow)
     {
+        hostFrames++;
         if (!Lockstep)
         {
             LockstepBlend = 1f;
@@ -364,11 +407,17 @@ public sealed class World
         for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], Time.FrameDelta, Time.UnscaledDelta, static (x, a, b) => x.Animate(a, b));
 
         FlushDestroyed();
-        if (pendingScene != null)
+        if (buildSteps != null)
+        {
+            // One part per frame of the host: after a slow one, the world frames that catch up build nothing.
+            if (builtInHostFrame != hostFrames) ContinueBuild();
+        }
+        else if (pendingScene != null)
         {
             var name = pendingScene;
             pendingScene = null;
-            LoadSceneNow(name);
+            if (pendingInSteps) BeginBuild(name);
+            else LoadSceneNow(name);
         }
         for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], 0, 0, static (x, _, _) => x.EndOfFrame());
         Input.EndFrame();
@@ -421,24 +470,92 @@ public sealed class World
 
     // ---- scenes ----
 
-    /// <summary>Loads a scene at the end of this frame.</summary>
+    /// <summary>Loads a scene at the end of this frame (after a scene being built over frames is complete).</summary>
     public void LoadScene(string name)
     {
         Scenes.Get(name); // fail early on an unknown name
         pendingScene = name;
+        pendingInSteps = false;
+    }
+
+    /// <summary>
+    /// Builds a scene one step a frame (of the host's: in lockstep, world frames that catch up after
+    /// a slow one add no steps) from the end of this frame, behind the current scene, which
+    /// stays on screen and running meanwhile and goes when the last step is done. What the steps
+    /// make is created at once but starts (enabled, drawn, first frame, scheduled calls, routines)
+    /// only then, so the new scene begins exactly as if it had been built in one go. Asking again
+    /// for the scene being built changes nothing.
+    /// </summary>
+    public void LoadSceneInSteps(string name)
+    {
+        Scenes.Get(name);
+        if (buildSteps != null && buildName == name && pendingScene == null) return;
+        pendingScene = name;
+        pendingInSteps = true;
     }
 
     /// <summary>Replaces every root object not kept across loads with the scene's objects, now.</summary>
     public void LoadSceneNow(string name)
     {
         var builder = Scenes.Get(name);
+        while (buildSteps != null) ContinueBuild();
         var old = roots.ToArray();
         foreach (var r in old)
             if (!r.KeepAcrossLoads) DestroyNow(r);
         destroyQueue.RemoveAll(static o => o.IsDestroyed);
         CurrentScene = name;
-        builder(this);
+        SceneStepsRun = 0;
+        foreach (var step in builder(this))
+        {
+            SceneStepsRun++;
+            LastSceneStep = step;
+        }
         SceneLoaded?.Invoke(name);
+    }
+
+    void BeginBuild(string name)
+    {
+        buildSteps = Scenes.Get(name)(this).GetEnumerator();
+        buildName = name;
+        buildRoots.Clear();
+        SceneStepsRun = 0;
+        ContinueBuild();
+    }
+
+    void ContinueBuild()
+    {
+        builtInHostFrame = hostFrames;
+        bool more = false;
+        holding = true;
+        try
+        {
+            more = buildSteps!.MoveNext();
+            if (more)
+            {
+                SceneStepsRun++;
+                LastSceneStep = buildSteps.Current;
+            }
+        }
+        finally
+        {
+            holding = false;
+            // A step that throws ends the build with what is made, as a builder that throws would.
+            if (!more) FinishBuild();
+        }
+    }
+
+    void FinishBuild()
+    {
+        buildSteps!.Dispose();
+        buildSteps = null;
+        var old = roots.ToArray();
+        foreach (var r in old)
+            if (!r.KeepAcrossLoads && !buildRoots.Contains(r)) DestroyNow(r);
+        buildRoots.Clear();
+        destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        CurrentScene = buildName;
+        ReleaseHeld();
+        SceneLoaded?.Invoke(buildName);
     }
 
     // ---- errors ----

@@ -28,7 +28,8 @@ public sealed class PhysicsWorld : WorldSystem
     readonly Stack<ContactPair> pairPool = new();
     readonly List<long> scratchKeys = [];
     readonly List<Collider> candidates = [];
-    readonly List<Collider> found = [];
+    // Sized for the busiest overlap a run makes (a magnet over coin-packed segments), so queries do not grow it mid-run.
+    readonly List<Collider> found = new(256);
     readonly List<Collider> bodyColliders = [];
     int[] freeSlots = new int[64];
     int freeCount, slotCount;

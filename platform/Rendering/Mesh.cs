@@ -39,11 +39,21 @@ public sealed class Mesh
     public int TriangleCount => Indices.Length / 3;
     public MeshBounds Bounds { get; private set; }
 
-    /// <summary>Bumped by <see cref="MarkChanged"/> so backends re-upload.</summary>
+    /// <summary>Bumped by <see cref="MarkChanged"/> and <see cref="MarkMoved"/> so backends upload again.</summary>
     public int Version { get; private set; }
+
+    /// <summary>The <see cref="Version"/> of the last <see cref="MarkChanged"/>: while it holds, only positions and normals changed.</summary>
+    public int LayoutVersion { get; private set; }
 
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged()
+    {
+        Bounds = MeshBounds.Of(Positions);
+        LayoutVersion = ++Version;
+    }
+
+    /// <summary>Call after moving vertices (positions and normals only), so backends update just those.</summary>
+    public void MarkMoved()
     {
         Bounds = MeshBounds.Of(Positions);
         Version++;

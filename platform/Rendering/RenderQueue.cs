@@ -39,6 +39,8 @@ public sealed class RenderQueue
     public void Build(RenderRegistry registry, Camera camera, float aspect)
     {
         build++;
+        // Figures skinned onto their bones are posed for this display frame like everything else.
+        registry.World.FindSystem<RigidSkinSystem>()?.PoseForDraw(registry.Blend);
         foreach (var b in opaque) b.Count = 0;
         opaque.Clear();
         TransparentCount = ShadowCount = DrawnCount = CulledCount = 0;

@@ -65,6 +65,22 @@ public sealed class RenderRegistry : WorldSystem
 
     public RenderSettings Settings { get; } = new();
 
+    readonly Queue<(Texture Texture, bool Mipmapped)> preparing = new();
+
+    /// <summary>
+    /// Asks the backend to make this texture ready ahead of its first draw (one a frame, in the
+    /// order asked), so a scene about to show does not pay for all of them in its first frame;
+    /// <paramref name="mipmapped"/> as it will be drawn (on surfaces, not the sky).
+    /// </summary>
+    public void Prepare(Texture texture, bool mipmapped = true) => preparing.Enqueue((texture, mipmapped));
+
+    internal bool TakePrepared(out Texture texture, out bool mipmapped)
+    {
+        bool any = preparing.TryDequeue(out var next);
+        (texture, mipmapped) = next;
+        return any;
+    }
+
     public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
     public IReadOnlyList<BlobShadow> Shadows => shadows.Items;
     public IReadOnlyList<Camera> Cameras => cameras.Items;

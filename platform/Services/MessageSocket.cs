@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
@@ -24,7 +25,10 @@ public sealed class MessageSocket : IDisposable
     readonly ClientWebSocket socket = new();
     readonly CancellationTokenSource stop = new();
     readonly ConcurrentQueue<SocketMessage> inbox = new();
-    readonly BlockingCollection<SocketMessage> outbox = new(new ConcurrentQueue<SocketMessage>(), 64);
+    readonly BlockingCollection<Outgoing> outbox = new(new ConcurrentQueue<Outgoing>(), 64);
+
+    // A message waiting to go: a text, a binary frame, or UTF-8 text in a pooled buffer given back once sent.
+    readonly record struct Outgoing(string? Text, byte[]? Bytes, int Length, bool PooledText);
     volatile bool open, ended;
     volatile string error = "";
 
@@ -60,12 +64,26 @@ public sealed class MessageSocket : IDisposable
     }
 
     /// <summary>Queues a text message; dropped when the connection is not open or too many wait.</summary>
-    public bool Send(string text) => Enqueue(new SocketMessage(text, null));
+    public bool Send(string text) => Enqueue(new Outgoing(text, null, 0, false));
 
     /// <summary>Queues a binary message (a copy is not made: do not change the bytes afterwards).</summary>
-    public bool Send(byte[] bytes) => Enqueue(new SocketMessage(null, bytes));
+    public bool Send(byte[] bytes) => Enqueue(new Outgoing(null, bytes, bytes.Length, false));
 
-    bool Enqueue(SocketMessage m) => !ended && outbox.TryAdd(m);
+    /// <summary>
+    /// Queues a text message given as UTF-8 bytes, copied into a pooled buffer, so a message sent many
+    /// times a second (a race's state) makes no garbage; dropped as <see cref="Send(string)"/> is.
+    /// </summary>
+    public bool SendText(ReadOnlySpan<byte> utf8)
+    {
+        if (ended) return false;
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, utf8.Length));
+        utf8.CopyTo(buffer);
+        if (Enqueue(new Outgoing(null, buffer, utf8.Length, true))) return true;
+        ArrayPool<byte>.Shared.Return(buffer);
+        return false;
+    }
+
+    bool Enqueue(Outgoing m) => !ended && outbox.TryAdd(m);
 
     /// <summary>The next received message, on any thread (the game reads on its main thread).</summary>
     public bool TryReceive(out SocketMessage message) => inbox.TryDequeue(out message);
@@ -127,7 +145,12 @@ public sealed class MessageSocket : IDisposable
             foreach (var m in outbox.GetConsumingEnumerable(stop.Token))
             {
                 if (socket.State != WebSocketState.Open) break;
-                if (m.Bytes != null) await socket.SendAsync(m.Bytes, WebSocketMessageType.Binary, true, stop.Token).ConfigureAwait(false);
+                if (m.PooledText)
+                {
+                    try { await socket.SendAsync(new ArraySegment<byte>(m.Bytes!, 0, m.Length), WebSocketMessageType.Text, true, stop.Token).ConfigureAwait(false); }
+                    finally { ArrayPool<byte>.Shared.Return(m.Bytes!); }
+                }
+                else if (m.Bytes != null) await socket.SendAsync(m.Bytes, WebSocketMessageType.Binary, true, stop.Token).ConfigureAwait(false);
                 else await socket.SendAsync(Encoding.UTF8.GetBytes(m.Text ?? ""), WebSocketMessageType.Text, true, stop.Token).ConfigureAwait(false);
             }
         }

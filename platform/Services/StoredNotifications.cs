@@ -5,7 +5,9 @@ namespace Zandor.Platform.Services;
 /// <summary>
 /// Local notifications on the desktop: nothing pops up, but the pending reminders are kept in the
 /// settings store under keys of their own (prefix <see cref="KeyPrefix"/>) and flushed at once, so
-/// they survive restarts. A single notification whose time has passed counts as delivered.
+/// they survive restarts (with <see cref="WriteInBackground"/>, by a flush whose file work runs on a
+/// worker, for a game that schedules while its frame waits). A single notification whose time has
+/// passed counts as delivered.
 /// </summary>
 public sealed class StoredNotifications : ILocalNotifications
 {
@@ -15,6 +17,9 @@ public sealed class StoredNotifications : ILocalNotifications
     readonly SettingsStore store;
     readonly IDateTimeSource clock;
     readonly Action<string>? log;
+
+    /// <summary>Flushes with <see cref="SettingsStore.FlushInBackground"/>.</summary>
+    public bool WriteInBackground { get; init; }
 
     public StoredNotifications(SettingsStore store, IDateTimeSource? clock = null, Action<string>? log = null)
     {
@@ -34,7 +39,7 @@ public sealed class StoredNotifications : ILocalNotifications
         var repeat = repeatInterval?.Ticks ?? 0;
         store.SetString(Key(id), string.Create(CultureInfo.InvariantCulture,
             $"{FormatTag};{fireAt.ToBinary()};{repeat};{title.Length};{title}{body}"));
-        store.Flush();
+        Save();
         log?.Invoke($"Notification {id} scheduled for {fireAt.ToLocalTime():yyyy-MM-dd HH:mm:ss}" + (repeatInterval is { } every ? $", every {every}" : ""));
     }
 
@@ -42,7 +47,7 @@ public sealed class StoredNotifications : ILocalNotifications
     {
         if (!store.HasKey(Key(id))) return;
         store.DeleteKey(Key(id));
-        store.Flush();
+        Save();
     }
 
     public void CancelAll()
@@ -54,7 +59,7 @@ public sealed class StoredNotifications : ILocalNotifications
             store.DeleteKey(key);
             any = true;
         }
-        if (any) store.Flush();
+        if (any) Save();
     }
 
     public IReadOnlyList<PendingNotification> Pending
@@ -104,5 +109,11 @@ public sealed class StoredNotifications : ILocalNotifications
         var body = parts[4][titleLength..];
         notification = new PendingNotification(id, title, body, fireAt, repeat > 0 ? TimeSpan.FromTicks(repeat) : null);
         return true;
+    }
+
+    void Save()
+    {
+        if (WriteInBackground) store.FlushInBackground();
+        else store.Flush();
     }
 }

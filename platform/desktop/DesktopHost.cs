@@ -32,6 +32,9 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
     /// <summary>Drawn after the 3D scene, in order; the interface plugs in here.</summary>
     public List<IOverlayPass> Overlays { get; } = [];
 
+    /// <summary>Lines saying what a big holder of memory keeps, printed at exit with the statistics.</summary>
+    public List<Func<string>> MemoryHolders { get; } = [];
+
     /// <summary>Called once the window is open (sound can start here).</summary>
     public event Action<World>? Opened;
     /// <summary>Called after each frame is presented.</summary>
@@ -71,7 +74,11 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         SetWindowMinSize(180, 320);
         appliedVsync = World.Screen.VSync;
         ApplyDisplaySettings();
-        try { renderer = new DesktopRenderer(); }
+        try
+        {
+            renderer = new DesktopRenderer();
+            MemoryHolders.Add(renderer.DescribeMemory);
+        }
         catch (InvalidOperationException e)
         {
             problem = e.Message;
@@ -105,6 +112,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         double updateMs = 0, drawMs = 0, overlayMs = 0, presentMs = 0, longestMs = 0;
         long lastFrameEnd = Stopwatch.GetTimestamp();
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
+        var change = Options.ShowStats ? new SceneChangeFrames(World) : null;
         while (!WindowShouldClose())
         {
             long frame = ++FramesRun;
@@ -134,8 +142,10 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             updateMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
             drawMs += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             presentMs += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
-            longestMs = Math.Max(longestMs, Stopwatch.GetElapsedTime(lastFrameEnd, t3).TotalMilliseconds);
+            double frameMs = Stopwatch.GetElapsedTime(lastFrameEnd, t3).TotalMilliseconds;
+            longestMs = Math.Max(longestMs, frameMs);
             lastFrameEnd = t3;
+            if (change?.Frame(frameMs) is { } changeLine) World.Log(changeLine);
 
             if (frame == 1) SecondsToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             FrameEnded?.Invoke(World);
@@ -146,7 +156,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
                 World.Log($"stats: {statsFrames / statsClock.Elapsed.TotalSeconds:0.0} fps, {s.DrawCalls} draw calls, {s.Instances} meshes, {s.Triangles} triangles;"
                     + $" per frame {updateMs / statsFrames:0.00} ms update, {drawMs / statsFrames:0.00} ms draw (of which {overlayMs / statsFrames:0.00} ms overlays), {presentMs / statsFrames:0.00} ms present and wait,"
                     + $" {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / statsFrames} bytes allocated, longest frame {longestMs:0.0} ms;"
-                    + $" memory {Environment.WorkingSet >> 20} MB resident, {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB managed heap");
+                    + $" memory {Environment.WorkingSet >> 20} MB resident (peak {MemoryReport.ProcessBytes("VmHWM") >> 20} MB), {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB managed heap");
                 statsClock.Restart();
                 statsFrames = 0;
                 updateMs = drawMs = overlayMs = presentMs = longestMs = 0;
@@ -154,6 +164,8 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             }
             if (last) break;
         }
+        if (Options.ShowStats)
+            foreach (var line in MemoryReport.Lines(MemoryHolders)) World.Log(line);
     }
 
     public void Dispose()

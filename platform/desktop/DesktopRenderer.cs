@@ -20,7 +20,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     const int DrawModeQuads = 7;
 
     readonly RL.Shader sky;
-    readonly WorldProgram instanced, single;
+    // Instanced and single draws, each with and without a texture to sample.
+    readonly WorldProgram instanced, single, instancedPlain, singlePlain;
+    readonly WorldProgram[] programs;
     readonly SkyLocations skyLoc;
     readonly RL.Texture2D white, dot;
     readonly MeshCache meshes = new();
@@ -40,8 +42,11 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     public DesktopRenderer()
     {
-        instanced = new WorldProgram(Shaders.WorldVertex, true);
-        single = new WorldProgram(Shaders.WorldSingleVertex, false);
+        instanced = new WorldProgram(Shaders.WorldVertex, Shaders.WorldFragment, true);
+        single = new WorldProgram(Shaders.WorldSingleVertex, Shaders.WorldFragment, false);
+        instancedPlain = new WorldProgram(Shaders.WorldVertex, Shaders.WorldPlainFragment, true);
+        singlePlain = new WorldProgram(Shaders.WorldSingleVertex, Shaders.WorldPlainFragment, false);
+        programs = [instanced, single, instancedPlain, singlePlain];
         sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         if (!IsShaderValid(sky)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");
         skyLoc = new SkyLocations(sky);
@@ -51,6 +56,46 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         white = TextureCache.Upload(whiteTex, false);
         dot = TextureCache.Upload(SoftDot(64), false);
         SetTextureFilter(dot, RL.TextureFilter.Bilinear);
+        // Some drivers (Mesa's among them) prepare their mipmap path on its first use, which can
+        // take most of a tenth of a second: paid here, before the first frame, not by a scene's.
+        UnloadTexture(TextureCache.Upload(SoftDot(4), true));
+        WarmUp();
+    }
+
+    /// <summary>
+    /// Drivers that compile shaders (Mesa's llvmpipe among them) build each program and state
+    /// combination on its first draw, tens of milliseconds each: a tiny world drawn once here, into
+    /// the back buffer the first frame clears, pays that before any scene shows its first 3D frame.
+    /// </summary>
+    void WarmUp()
+    {
+        var w = new World();
+        var settings = RenderRegistry.Of(w).Settings;
+        var picture = SoftDot(8);
+        picture.Repeat = true;
+        settings.SkyMaterial = new Material { Texture = SoftDot(8) };
+        var eye = new SceneObject(w, "eye");
+        eye.Transform.LocalPosition = new Vector3(0f, 1f, -6f);
+        eye.AddComponent(new Camera { Clear = CameraClear.Sky });
+        new SceneObject(w, "sun").AddComponent(new DirectionalLight());
+        var cube = Mesh.Cube();
+        Material[] looks =
+        [
+            new(Color.White) { Texture = picture }, new(Color.White) { Texture = picture }, new(Color.White),
+            new(Color.White) { Unlit = true, DoubleSided = true }, new(Color.White.WithAlpha(0.5f)) { Blend = BlendMode.Transparent, Texture = picture },
+            new(Color.White) { Blend = BlendMode.Additive },
+        ];
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var o = new SceneObject(w, "thing");
+            o.Transform.LocalPosition = new Vector3(i - 2.5f, 0.5f, 0f);
+            // The first two share a material, so they go as one instanced batch; the rest alone.
+            o.AddComponent(new MeshRenderer { Mesh = cube, Material = looks[i == 1 ? 0 : i], CastsShadow = i == 2 });
+        }
+        Render(w, 16, 16);
+        // Reading a pixel back makes the driver finish the work now.
+        UnloadImage(LoadImageFromScreen());
+        Stats.Reset();
     }
 
     public void Dispose()
@@ -61,10 +106,12 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         targets.Clear();
         UnloadTexture(white);
         UnloadTexture(dot);
-        UnloadShader(instanced.Shader);
-        UnloadShader(single.Shader);
+        foreach (var p in programs) UnloadShader(p.Shader);
         UnloadShader(sky);
     }
+
+    /// <summary>What the caches hold, for the memory report.</summary>
+    public string DescribeMemory() => $"{meshes.DescribeMemory()}; {textures.DescribeMemory()}";
 
     /// <summary>Draws the frame into the current framebuffer (the window's back buffer).</summary>
     public void Render(World w, int width, int height)
@@ -77,6 +124,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             ClearBackground(new RL.Color(24, 24, 28, 255));
             return;
         }
+
+        // Before anything is drawn this frame, so the upload waits for no drawing.
+        if (reg.TakePrepared(out var ahead, out bool mipmapped)) textures.Get(ahead, mipmapped);
 
         particles = w.FindSystem<ParticleSimulation>();
         var cams = reg.cameras.Items;
@@ -161,8 +211,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullCounterClockwise);
 
-        SetFrameUniforms(instanced, reg, settings, cam, bend);
-        SetFrameUniforms(single, reg, settings, cam, bend);
+        foreach (var p in programs) SetFrameUniforms(p, reg, settings, cam, bend);
 
         var opaque = queue.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
@@ -227,8 +276,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             DrawOnce(chunks, batch.Material, batch.Transforms[0]);
             return;
         }
-        SetMaterial(instanced, batch.Material);
-        var material = instanced.Material;
+        var program = batch.Material.Texture != null ? instanced : instancedPlain;
+        SetMaterial(program, batch.Material);
+        var material = program.Material;
         if (instances.Length < n) instances = new Matrix4x4[Math.Max(n, instances.Length * 2)];
         var src = batch.Transforms;
         for (int i = 0; i < n; i++) instances[i] = Matrix4x4.Transpose(src[i]);
@@ -252,11 +302,12 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     // A plain draw: the placement goes in a uniform, the model matrix raylib adds stays identity.
     void DrawOnce(RL.Mesh[] chunks, Material m, in Matrix4x4 transform)
     {
-        SetMaterial(single, m);
-        SetShaderValueMatrix(single.Shader, single.Placement, Matrix4x4.Transpose(transform));
+        var program = m.Texture != null ? single : singlePlain;
+        SetMaterial(program, m);
+        SetShaderValueMatrix(program.Shader, program.Placement, Matrix4x4.Transpose(transform));
         foreach (var chunk in chunks)
         {
-            DrawMesh(chunk, single.Material, Matrix4x4.Identity);
+            DrawMesh(chunk, program.Material, Matrix4x4.Identity);
             Stats.DrawCalls++;
             Stats.Triangles += chunk.TriangleCount;
         }
@@ -509,9 +560,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         public readonly int Placement;
         public RL.Material Material;
 
-        public WorldProgram(string vertex, bool perInstance)
+        public WorldProgram(string vertex, string fragment, bool perInstance)
         {
-            Shader = LoadShaderFromMemory(vertex, Shaders.WorldFragment);
+            Shader = LoadShaderFromMemory(vertex, fragment);
             if (!IsShaderValid(Shader)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");
             // raylib 5.5 takes the instance matrix attribute from the model-matrix slot; a single
             // draw gets its placement from a uniform of the same name.

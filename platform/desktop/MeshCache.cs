@@ -15,7 +15,7 @@ internal sealed unsafe class MeshCache : IDisposable
     sealed class Entry
     {
         public Mesh[] Chunks = [];
-        public int Version;
+        public int Version, LayoutVersion;
         public long LastUsed;
     }
 
@@ -25,18 +25,42 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Meshes held, the bytes of their vertices and indices on the GPU, and of the render model's own arrays.</summary>
+    public string DescribeMemory()
+    {
+        long gpu = 0, model = 0, vertices = 0;
+        foreach (var (m, e) in entries)
+        {
+            foreach (var c in e.Chunks) gpu += (long)c.VertexCount * GpuVertexBytes + c.TriangleCount * 3L * sizeof(ushort);
+            model += (long)m.VertexCount * ModelVertexBytes + m.Indices.Length * sizeof(int);
+            vertices += m.VertexCount;
+        }
+        return $"{entries.Count} meshes ({vertices} vertices) uploaded, {MemoryReport.Mb(gpu)} on the GPU, {MemoryReport.Mb(model)} in the render model";
+    }
+
+    // Position, normal, UV and colour as uploaded; and as the render model keeps them.
+    const int GpuVertexBytes = 12 + 12 + 8 + 4;
+    static readonly int ModelVertexBytes = 12 + 12 + 8 + System.Runtime.CompilerServices.Unsafe.SizeOf<Zandor.Platform.Rendering.Color>();
+
     public Mesh[] Get(RenderMesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { Chunks = Upload(mesh), Version = mesh.Version };
+            e = new Entry { Chunks = Upload(mesh), Version = mesh.Version, LayoutVersion = mesh.LayoutVersion };
             entries[mesh] = e;
         }
         else if (e.Version != mesh.Version)
         {
-            Unload(e.Chunks);
-            e.Chunks = Upload(mesh);
+            // Vertices moved in place (a posed figure, every frame): rewrite those buffers only.
+            if (e.LayoutVersion == mesh.LayoutVersion && e.Chunks.Length == 1 && e.Chunks[0].VertexCount == mesh.VertexCount)
+                UpdateMoved(e.Chunks[0], mesh);
+            else
+            {
+                Unload(e.Chunks);
+                e.Chunks = Upload(mesh);
+            }
             e.Version = mesh.Version;
+            e.LayoutVersion = mesh.LayoutVersion;
         }
         e.LastUsed = frame;
         return e.Chunks;
@@ -61,6 +85,16 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         foreach (var e in entries.Values) Unload(e.Chunks);
         entries.Clear();
+    }
+
+    // Raylib's buffer slots for positions and normals.
+    const int PositionBuffer = 0, NormalBuffer = 2;
+
+    static void UpdateMoved(Mesh chunk, RenderMesh mesh)
+    {
+        int bytes = mesh.VertexCount * 3 * sizeof(float);
+        fixed (System.Numerics.Vector3* p = mesh.Positions) Raylib.UpdateMeshBuffer(chunk, PositionBuffer, p, bytes, 0);
+        fixed (System.Numerics.Vector3* n = mesh.Normals) Raylib.UpdateMeshBuffer(chunk, NormalBuffer, n, bytes, 0);
     }
 
     static void Unload(Mesh[] chunks)

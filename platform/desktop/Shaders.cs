@@ -89,6 +89,22 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The world's fragment stage for a material without a texture: the same colour as sampling white,
+    /// without the sample, which is a large share of a software renderer's cost per pixel.
+    /// </summary>
+    public const string WorldPlainFragment = """
+        #version 330
+        in vec4 fragScale;
+        in vec3 fragAdd;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(fragScale.rgb + fragAdd, fragScale.a);
+        }
+        """;
+
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;

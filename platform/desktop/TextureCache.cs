@@ -20,6 +20,19 @@ internal sealed unsafe class TextureCache : IDisposable
     readonly List<RenderTexture> evict = [];
     long frame;
 
+    /// <summary>Textures held, with the bytes of their GPU copies (mipmaps included) and of their CPU pictures.</summary>
+    public string DescribeMemory()
+    {
+        long gpu = 0, cpu = 0;
+        foreach (var (t, e) in entries)
+        {
+            long bytes = (long)t.Width * t.Height * 4;
+            cpu += t.Pixels.Length;
+            gpu += e.Mipmapped ? bytes * 4 / 3 : bytes;
+        }
+        return $"{entries.Count} textures, {MemoryReport.Mb(gpu)} on the GPU, {MemoryReport.Mb(cpu)} in CPU pictures";
+    }
+
     /// <summary>The GPU texture; <paramref name="mipmaps"/> for surfaces seen at a slant, not for the sky or sprites.</summary>
     public Texture2D Get(RenderTexture texture, bool mipmaps = true)
     {
@@ -80,7 +93,9 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         e.Smooth = t.Smooth;
         e.Repeat = t.Repeat;
-        Raylib.SetTextureFilter(e.Gpu, !t.Smooth ? TextureFilter.Point : e.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Mipmapped, bilinear picks the nearest level (no blend of two): on a software renderer that
+        // halves the texture reads of a ground seen at a slant, and noise textures show no seam.
+        Raylib.SetTextureFilter(e.Gpu, !t.Smooth ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(e.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 }

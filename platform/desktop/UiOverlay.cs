@@ -28,6 +28,9 @@ public sealed unsafe class UiOverlay(DesktopFonts fonts) : IOverlayPass, IDispos
     }
 
     readonly TextureCache textures = new();
+
+    /// <summary>The interface's pictures on the GPU, for the memory report.</summary>
+    public string DescribeMemory() => "interface: " + textures.DescribeMemory();
     Resolved[] resolved = new Resolved[512];
     int fontsVersion = -1;
     UiSystem? attached;

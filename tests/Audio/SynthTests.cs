@@ -7,7 +7,7 @@ public class SynthTests
     const int Rate = 44100;
     static readonly Envelope Hard = new(0.001f, 0f, 1f, 0f);
 
-    static float[] Render(Tone tone, uint seed = 1) => new ClipBuilder(Rate, seed).Add(tone).Build("t").Samples;
+    static float[] Render(Tone tone, uint seed = 1) => new ClipBuilder(Rate, seed).Add(tone).Build("t").CopySamples();
 
     static float WindowPeak(float[] s, double at, double width = 0.002)
     {
@@ -44,8 +44,8 @@ public class SynthTests
         var noisy = new Tone(Waveform.Noise, 0, 0.3f) { LowPass = 2000 };
         Assert.Equal(Render(noisy, 7), Render(noisy, 7));
         Assert.NotEqual(Render(noisy, 7), Render(noisy, 8));
-        Assert.Equal(Song(3).Samples, Song(3).Samples);
-        Assert.NotEqual(Song(3).Samples, Song(4).Samples);
+        Assert.Equal(Song(3).CopySamples(), Song(3).CopySamples());
+        Assert.NotEqual(Song(3).CopySamples(), Song(4).CopySamples());
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class SynthTests
     {
         // Long notes ring over the end of the loop; folding them back makes the seam as smooth as any step.
         var pad = new Tone(Waveform.Triangle, 0, 0, 0.4f) { Envelope = new Envelope(0.01f, 0.1f, 0.7f, 0.8f) };
-        var loop = new MusicBuilder(120, 4, Rate).Pattern(pad, "C4+E4 _ _ G3+D4", 1f).Build("loop").Samples;
+        var loop = new MusicBuilder(120, 4, Rate).Pattern(pad, "C4+E4 _ _ G3+D4", 1f).Build("loop").CopySamples();
         Assert.Equal(2 * Rate, loop.Length);
         float seam = Math.Abs(loop[0] - loop[^1]);
         Assert.True(seam <= MaxStep(loop) * 1.01f, $"seam {seam} against steps of {MaxStep(loop)}");
@@ -137,10 +137,10 @@ public class SynthTests
     public void ACrossfadedLoopHasNoJumpWhereThePlainSoundDid()
     {
         var tone = new Tone(Waveform.Sine, 441.7f, 0.5f) { Envelope = new Envelope(0f, 0f, 1f, 0f) };
-        var plain = new ClipBuilder(Rate).Add(tone).Build("plain").Samples;
+        var plain = new ClipBuilder(Rate).Add(tone).Build("plain").CopySamples();
         Assert.True(Math.Abs(plain[0] - plain[^1]) > MaxStep(plain) * 3);
 
-        var loop = new ClipBuilder(Rate).Add(tone).CrossfadeLoop(0.05f).Build("loop").Samples;
+        var loop = new ClipBuilder(Rate).Add(tone).CrossfadeLoop(0.05f).Build("loop").CopySamples();
         Assert.Equal(plain.Length - (int)(0.05 * Rate), loop.Length);
         Assert.True(Math.Abs(loop[0] - loop[^1]) <= MaxStep(loop) * 1.01f);
     }
@@ -150,7 +150,7 @@ public class SynthTests
     {
         // "A4 _ . A4", once: sounds for two steps, is silent for one (after a short release), then sounds again.
         var organ = new Tone(Waveform.Sine, 0, 0, 0.5f) { Envelope = new Envelope(0.005f, 0f, 1f, 0.01f) };
-        var s = new MusicBuilder(60, 5, Rate).Pattern(organ, "A4 _ . A4", 1f, times: 1).Build("p", 0.5f).Samples;
+        var s = new MusicBuilder(60, 5, Rate).Pattern(organ, "A4 _ . A4", 1f, times: 1).Finish(0.5f).Samples.ToArray();
         Assert.InRange(WindowPeak(s, 0.5, 0.1), 0.45f, 0.5f);
         Assert.InRange(WindowPeak(s, 1.5, 0.1), 0.45f, 0.5f);
         Assert.InRange(WindowPeak(s, 2.2, 0.6), 0f, 0.001f);
@@ -179,7 +179,7 @@ public class SynthTests
         var tone = new Tone(Waveform.Sine, hz, 0.5f, 1f) { Envelope = Hard };
         var b = new ClipBuilder(Rate).Add(tone);
         if (lowPass) b.LowPass(1200); else b.HighPass(1200);
-        float gain = WindowPeak(b.Build("f").Samples, 0.3, 0.1);
+        float gain = WindowPeak(b.Build("f").CopySamples(), 0.3, 0.1);
         Assert.InRange(gain, expectedGain - 0.12f, expectedGain + 0.12f);
     }
 
@@ -187,7 +187,7 @@ public class SynthTests
     public void ShapingEndsAtSilenceAndBuildingClampsBadSamples()
     {
         var b = new ClipBuilder(Rate).Add(new Tone(Waveform.Saw, 300, 0.3f)).Normalize(0.7f).FadeIn(0.05f).FadeOut(0.05f);
-        var s = b.Build("shaped").Samples;
+        var s = b.Build("shaped").CopySamples();
         Assert.Equal(0.7f, Synth.Peak(s), 2);
         Assert.Equal(0f, s[0]);
         Assert.Equal(0f, s[^1]);
@@ -196,7 +196,7 @@ public class SynthTests
         b.Samples[11] = 3f;
         b.Samples[12] = float.NegativeInfinity;
         var clip = b.Build("bad");
-        Assert.Equal((0f, 1f, -1f), (clip.Samples[10], clip.Samples[11], clip.Samples[12]));
+        Assert.Equal((0f, 1f, -1f), (clip.Sample(10), clip.Sample(11), clip.Sample(12)));
 
         var raw = new AudioClip("raw", [float.NaN, 2f, -2f, 0.5f], 8000);
         var pcm = new short[6];
@@ -208,7 +208,7 @@ public class SynthTests
     [Fact]
     public void AnEchoRepeatsTheSoundQuieter()
     {
-        var s = new ClipBuilder(Rate).Add(new Tone(Waveform.Sine, 1000, 0.05f, 1f)).Echo(0.2f, 0.5f, 2).Build("e").Samples;
+        var s = new ClipBuilder(Rate).Add(new Tone(Waveform.Sine, 1000, 0.05f, 1f)).Echo(0.2f, 0.5f, 2).Samples.ToArray();
         Assert.InRange(WindowPeak(s, 0.02, 0.02), 0.95f, 1f);
         Assert.InRange(WindowPeak(s, 0.22, 0.02), 0.47f, 0.5f);
         Assert.InRange(WindowPeak(s, 0.42, 0.02), 0.23f, 0.25f);

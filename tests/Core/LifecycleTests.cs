@@ -230,6 +230,54 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ASceneBuiltInStepsStaysBehindTheCurrentOneAndStartsWhenComplete()
+    {
+        var (host, log) = Make();
+        var w = host.World;
+        w.Scenes.Register("old", world => new SceneObject(world, "fromOld").AddComponent(new Probe { log = log, tag = "old" }));
+        w.Scenes.Register("new", world => NewSteps(world, log));
+        host.LoadScene("old");
+        host.Step();
+
+        w.LoadSceneInSteps("new");
+        host.Step(); // the first part
+        Assert.True(w.BuildingScene);
+        Assert.Equal(["a:created"], log.Where(e => !e.StartsWith("old:")));
+        // The current scene goes on meanwhile; the new one only waits, its calls included.
+        log.Clear();
+        w.LoadSceneInSteps("new"); // asked again: no second build
+        host.Step(0.5f);
+        Assert.Equal("old", w.CurrentScene);
+        Assert.Contains("old:frame", log);
+        Assert.Equal(["b:created", "off:created"], log.Where(e => !e.StartsWith("old:")));
+        Assert.NotNull(w.Find("fromOld"));
+
+        log.Clear();
+        host.Step(); // the last part: the old scene goes, the new one starts together
+        Assert.False(w.BuildingScene);
+        Assert.Equal("new", w.CurrentScene);
+        Assert.Equal(2, w.SceneStepsRun);
+        Assert.Null(w.Find("fromOld"));
+        Assert.Equal(["old:disabled", "old:destroyed", "a:enabled", "b:enabled"], log.Where(e => !e.StartsWith("old:") || e.EndsWith("ed")));
+        log.Clear();
+        host.Step(0.02f);
+        // The call scheduled in the first part fires only now, in its place among the hooks.
+        Assert.Equal(["a:first", "b:first", "a:step", "b:step", "a:frame", "b:frame", "a:note", "a:late", "b:late"], log.Select(e => e.Split('@')[0]));
+    }
+
+    static IEnumerable<string> NewSteps(World world, Journal log)
+    {
+        var a = new SceneObject(world, "a").AddComponent(new Probe { log = log, tag = "a" });
+        a.Schedule(nameof(Probe.Note), 0f);
+        yield return "a";
+        var b = new SceneObject(world, "b").AddComponent(new Probe { log = log, tag = "b" });
+        // Made and put away within the build: it never starts, as in a build done at once.
+        var off = new SceneObject(world, "off").AddComponent(new Probe { log = log, tag = "off" });
+        off.Owner.SetActive(false);
+        yield return "b";
+    }
+
+    [Fact]
     public void AHookThatThrowsIsLoggedAndTheFrameGoesOnWhenNotInTestMode()
     {
         var (host, log) = Make();

@@ -1,4 +1,5 @@
 using Zandor.Game.Run;
+using Zandor.Platform.Core;
 using Zandor.Platform.UI;
 
 namespace Zandor.Tests.EndPages;
@@ -118,7 +119,7 @@ public class LeaderboardPageTests
         var face = Avatar(0).Sprite;
 
         f.OpenBoardFromMenu();
-        Assert.True(f.Until(() => content.ChildCount == 2 && Avatar(0).Sprite != face && Avatar(1).Sprite != face));
+        Assert.True(f.Until(() => content.ChildCount == 2 && Avatar(0).Sprite is { } a && a != face && Avatar(1).Sprite is { } b && b != face));
         var name = Modules.GetChildObject(content.GetChild(0), "Name")!.GetComponent<Text>()!;
         Assert.Equal("<color=red>Ann</color>", name.Value);
         Assert.False(name.RichText);
@@ -193,5 +194,79 @@ public class LeaderboardPageTests
         f.OpenBoardFromMenu();
         Assert.Equal(Zandor.Game.UI.AllLanguages.topTopCountry[3], f.Board.textTabCountry!.Value);
         Assert.Equal(Zandor.Game.UI.AllLanguages.topTopMultiplayer[3], f.Board.textTabMultiplayer!.Value);
+    }
+
+    [Fact]
+    public void ASpinnerTurnsOverEachAvatarUntilItsPictureOrTheDefaultFaceIsIn()
+    {
+        using var f = new EndPagesScene();
+        f.Answer("a.png", new Services.LocalHttpServer.Reply(200, "image/png", Services.LocalHttpServer.BlankPng(64, 64)));
+        f.Answer("gone.png", "", 404);
+        f.Answer(post, "Done");
+        f.Answer(country, $"Ann;{f.Server!.Url("/a.png")};900\nBo;{f.Server.Url("/gone.png")};800\nCy;Null;700");
+        var content = Modules.GetChildObject(f.Board.panelTopCountry!, "Content")!;
+        Image Avatar(int i) => Modules.GetChildObject(content.GetChild(i), "Avatar")!.GetComponent<Image>()!;
+        bool Spinning(int i) => Modules.GetChildObject(content.GetChild(i), PageAchievement.AvatarLoading)!.ActiveSelf;
+        var face = Avatar(0).Sprite;
+
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => content.ChildCount == 3 && EndPagesScene.Rows(f.Board.panelTopCountry!).Count == 3));
+        // The downloads take a moment; a row with no picture to fetch shows its face at once.
+        Assert.Equal((true, true, false), (Spinning(0), Spinning(1), Spinning(2)));
+        Assert.Equal(0f, Avatar(0).Color.A);
+
+        Assert.True(f.Until(() => !Spinning(0) && !Spinning(1), realSeconds: 5));
+        Assert.NotNull(Avatar(0).Sprite);
+        Assert.NotSame(face, Avatar(0).Sprite);
+        Assert.Same(face, Avatar(1).Sprite);
+        Assert.Same(face, Avatar(2).Sprite);
+        Assert.All([0, 1, 2], i => Assert.Equal(Platform.Rendering.Color.White, Avatar(i).Color));
+    }
+
+    [Fact]
+    public void ABoardRowOpensByPointerKeyOrPadToShowTheGapToTheOwnBestAndClosesTheOthers()
+    {
+        using var f = new EndPagesScene();
+        f.Answer(post, "Done");
+        f.Answer(country, "Ann;Null;900\nBo;Null;800\n");
+        f.Answer(multiplayer, "Dee;Null;5");
+        Modules.totalScore = 850f;
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => EndPagesScene.Rows(f.Board.panelTopCountry!).Count == 2));
+        var content = Modules.GetChildObject(f.Board.panelTopCountry!, "Content")!;
+        SceneObject Row(int i) => content.GetChild(i);
+        float Height(int i) => Row(i).GetComponent<LayoutElement>()!.PreferredHeight;
+        Button Opener(int i) => Modules.GetChildObject(Row(i), "ButDown")!.GetComponent<Button>()!;
+        string Detail(int i, string name) => Modules.GetChildObject(Row(i), name)!.GetComponent<Text>()!.Value;
+        var s = f.Scene;
+        var ui = s.World.GetSystem<UiSystem>();
+
+        // The pointer opens the first row.
+        ui.UpdateLayout();
+        var at = RectTransform.Of(Opener(0).Owner).WindowBounds.Center;
+        s.Tap(at.X, at.Y);
+        Assert.True(s.Until(() => Height(0) == 2f * Zandor.Game.Scene.Interface.AchievementUi.RowHeight, 60), "the row opened");
+        Assert.Equal(("850", "-50"), (Detail(0, PageAchievement.RowOwnBest), Detail(0, PageAchievement.RowGap)));
+        Assert.Equal("+50", Detail(1, PageAchievement.RowGap));
+
+        // The keys open the second, which closes the first; the pad's South closes it again.
+        ui.SetFocus(Opener(1));
+        s.Host.TapKey(Platform.Input.Key.Enter);
+        bool Open(int i) => Opener(i).GetComponent<ButtonDownItem>()!.statusOpen;
+        Assert.True(s.Until(() => Open(1) && !Open(0), 60), "the second opened and the first closed");
+        Assert.Equal((100f, 50f), (Height(1), Height(0)));
+        s.World.Input.FeedButton(Platform.Input.GamepadButton.South, true);
+        s.Step();
+        s.World.Input.FeedButton(Platform.Input.GamepadButton.South, false);
+        Assert.True(s.Until(() => Height(1) == 50f, 60), "the pad closed it");
+
+        // A refill starts closed.
+        Opener(0).Click();
+        s.Step(15);
+        f.Board.ButtonGoHomeClick();
+        f.OpenBoardFromMenu();
+        Assert.True(f.Until(() => f.Calls(country) == 2));
+        s.Step(2);
+        Assert.Equal(Zandor.Game.Scene.Interface.AchievementUi.RowHeight, Height(0));
     }
 }

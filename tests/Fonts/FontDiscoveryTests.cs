@@ -127,6 +127,30 @@ public class FontDiscoveryTests
     }
 
     [Fact]
+    public void AFaceWhoseFileVanishedAfterItWasChosenGivesWayToOtherFacesWithoutThrowing()
+    {
+        // Faces keep their tables but not the file's bytes, which are read again to build atlases.
+        var lookup = new FakeLookup();
+        lookup.Families["Good Sans"] = [new("/f/GoodSans.ttf", "Good Sans", "Regular")];
+        var files = new Dictionary<string, byte[]> { ["/f/GoodSans.ttf"] = Sans };
+        var (locator, log) = Locator(lookup, files);
+        var choice = locator.Resolve(new FontRef("sans", "Good Sans"))!;
+        var face = new LoadedFace(choice, log.Add);
+        Assert.True(face.Has('A'));
+
+        files.Clear();
+        Assert.False(face.TryGlyph(0, 'A', out _));
+        Assert.True(face.HasPending);
+        face.BuildPending();
+
+        Assert.False(face.HasPending);
+        Assert.False(face.Has('A'));
+        Assert.False(face.TryGlyph(1, 'A', out _));
+        Assert.False(face.HasPending);
+        Assert.Single(log, l => l.Contains("GoodSans.ttf") && l.Contains("can no longer be read"));
+    }
+
+    [Fact]
     public void FaceTablesGiveAdvancesAndMetricsAndTheLoaderReadsTheFullestCharacterTable()
     {
         var data = TinyFont.Build(new TinyFont.Plan("Good Sans", UnitsPerEm: 2000, Ascender: 1800, Descender: -400, LineGap: 200)

@@ -97,7 +97,19 @@ public sealed class LoadingSceneTests : IDisposable
         World.Input.FeedPointerDown(at);
         host.Step();
         World.Input.FeedPointerUp(at);
-        host.Step(3);
+        host.Step();
+        // The game scene is built a part a frame behind the loading screen, which stays until it is whole.
+        Assert.True(World.BuildingScene);
+        Assert.NotNull(World.Find("LoadingCanvas"));
+        Assert.Equal(LoadingSceneBuilder.SceneName, World.CurrentScene);
+        World.GetSystem<UiSystem>().UpdateLayout();
+        Assert.All(ui.Elements, e => Assert.Equal("LoadingCanvas", RootOf(e.Owner).Name)); // nothing half-built on screen
+        World.Input.FeedPointerDown(at);
+        host.Step();
+        World.Input.FeedPointerUp(at);
+        Assert.True(host.StepUntil(() => !World.BuildingScene, 30), "the game scene is complete");
+        Assert.True(World.SceneStepsRun >= 4, $"the build is split ({World.SceneStepsRun} parts)");
+        host.Step();
 
         Assert.Equal(1, ads.interstitials);
         Assert.Equal(MainSceneBuilder.SceneName, World.CurrentScene);
@@ -195,5 +207,11 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.Equal(0, loading.numDots);
         host.Step(15);
         Assert.Equal("Loading.", text.Value);
+    }
+
+    static SceneObject RootOf(SceneObject o)
+    {
+        while (o.Parent != null) o = o.Parent;
+        return o;
     }
 }

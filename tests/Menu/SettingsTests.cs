@@ -196,4 +196,32 @@ public class SettingsTests
         Modules.LoadDataSave();
         Assert.Equal((110, 1, 1), (Modules.uiScale, Modules.reducedMotion, Modules.colorBlind));
     }
+
+    [Fact]
+    public void TheCurvedWorldSwitchTakesHoldMidRun()
+    {
+        // A player who turned the bend off in an earlier session turns it on during a run, and off again.
+        using var s = new RunScene(saved: state =>
+        {
+            SaveLoadData.khoaBiMat = state.Device.DeviceId[..5];
+            Modules.curvedWorld = 0;
+            Modules.SaveSettingValue();
+        });
+        var registry = Zandor.Platform.Rendering.RenderRegistry.Of(s.World);
+        Assert.Null(registry.ActiveBend);
+        s.Play();
+
+        Settings(s).ButtonCurvedWorld();
+        s.Step();
+        var bend = registry.ActiveBend;
+        Assert.NotNull(bend);
+        Assert.NotEqual(0f, bend.VerticalBend);
+        var was = (bend.HorizontalBend, bend.VerticalBend, bend.HorizontalBias, bend.VerticalBias);
+        s.Seconds(1f);
+        Assert.NotEqual(was, (bend.HorizontalBend, bend.VerticalBend, bend.HorizontalBias, bend.VerticalBias));
+
+        Settings(s).ButtonCurvedWorld();
+        s.Step();
+        Assert.Null(registry.ActiveBend);
+    }
 }

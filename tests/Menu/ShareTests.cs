@@ -64,4 +64,26 @@ public sealed class ShareTests
             Assert.False(MenuScene.Shown(s.Page.shareBox));
         }
     }
+
+    [Fact]
+    public void TheInviteNoteQuotesTheBonusTheSceneStartsWith()
+    {
+        using var state = new Zandor.Tests.Game.GameState();
+        Assert.Contains("(300 ", Zandor.Game.UI.AllLanguages.menuNoteInvite[0]);
+        Modules.coinBonusInvite = 450;
+        try
+        {
+            var host = new Zandor.Platform.Hosting.HeadlessHost(1, 480, 800);
+            Modules.world = host.World;
+            Zandor.Game.Scene.MainSceneBuilder.Build(host.World);
+            Assert.Equal("Send out invitations to your friends <color=green>(450 coins/ friend)</color>. The more friends you invite, the more coins you will get.",
+                Zandor.Game.UI.AllLanguages.menuNoteInvite[0]);
+            Assert.All(Zandor.Game.UI.AllLanguages.menuNoteInvite, text => Assert.Contains("(450 ", text));
+        }
+        finally
+        {
+            Modules.coinBonusInvite = 300;
+            Zandor.Game.UI.AllLanguages.BuildComposed(300);
+        }
+    }
 }

@@ -214,12 +214,22 @@ public sealed class PowerUpTimerTests
     public void APointPopupReadsPlusTheAmountAndGoes()
     {
         using var s = new PanelScene();
-        Modules.ShowPanelEffectAddPoint(7, Vector3.Zero, Modules.containEffectAddPoint, 0.3f);
-        var popup = Modules.containEffectAddPoint!.GetChild(0);
+        var container = Modules.containEffectAddPoint!;
+        Modules.ShowPanelEffectAddPoint(7, Vector3.Zero, container, 0.3f);
+        var popup = container.GetChild(0);
         Assert.Equal("+7", s.Run.TextIn(popup, "TextXPoint").Value);
         s.Steps(10);
-        Assert.False(popup.IsDestroyed);
+        Assert.True(popup.ActiveInHierarchy);
         s.Steps(10);
-        Assert.True(popup.IsDestroyed);
+        Assert.False(popup.ActiveInHierarchy);
+        Assert.Equal(0, container.ChildCount);
+
+        // The next one is the same popup again, with its own amount, and goes as well.
+        Modules.ShowPanelEffectAddPoint(-2, Vector3.Zero, container, 0.3f);
+        Assert.Same(popup, container.GetChild(0));
+        Assert.True(popup.ActiveInHierarchy);
+        Assert.Equal("-2", s.Run.TextIn(popup, "TextXPoint").Value);
+        s.Steps(20);
+        Assert.Equal(0, container.ChildCount);
     }
 }

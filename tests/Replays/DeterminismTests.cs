@@ -50,20 +50,24 @@ public class DeterminismTests
 
         RunReplay without, with;
         using (var s = new RunScene(obstacles: true)) without = s.PlayScripted(Zigzag, _ => 0.02f);
-        int shown = 0;
-        bool seeThrough = true, noColliders = true;
+        int shown = 0, hidden = 0;
+        bool seeThrough = true, noColliders = true, running = true;
         using (var s = new RunScene(obstacles: true))
         {
             with = s.PlayScripted(Zigzag, _ => 1f / 60f, d => d.ghostRun = best, d =>
             {
-                if (d.ghost is not { ActiveSelf: true } ghost) return;
-                shown++;
+                if (d.ghost is not { } ghost) return;
                 var renderers = ghost.GetComponentsInChildren<Zandor.Platform.Rendering.MeshRenderer>();
+                // Out of range it is only unseen: its stride never stops.
+                running &= ghost.ActiveInHierarchy;
+                if (!renderers.TrueForAll(r => r.Enabled)) { hidden += renderers.TrueForAll(r => !r.Enabled) ? 1 : 0; return; }
+                shown++;
                 seeThrough &= renderers.Count > 0 && renderers.TrueForAll(r => r.Material is { IsTransparent: true });
                 noColliders &= ghost.GetComponentsInChildren<Zandor.Platform.Physics.Collider>(true).Count == 0;
             });
         }
         Assert.True(shown > 20, "the ghost was on the track");
+        Assert.True(hidden > 0 && running, $"the ghost was out of range {hidden} frames, running on unseen");
         Assert.True(seeThrough, "every part of the ghost is see-through");
         Assert.True(noColliders, "the ghost has nothing to collide with");
         Assert.Equal((without.Score, without.Coins, without.EndStep, without.Distance), (with.Score, with.Coins, with.EndStep, with.Distance));

@@ -40,8 +40,10 @@ public sealed class RunScene : IDisposable
     public readonly HeadlessHost Host;
     public readonly CountingAds Ads = new();
 
-    public RunScene(int width = 480, int height = 800, bool guide = false, int keys = 10, bool obstacles = false)
+    /// <param name="saved">Writes to the profile store before the scene loads it.</param>
+    public RunScene(int width = 480, int height = 800, bool guide = false, int keys = 10, bool obstacles = false, Action<GameState>? saved = null)
     {
+        saved?.Invoke(State);
         Host = new HeadlessHost(1, width, height);
         World.Services.Set<IAdvertising>(Ads);
         Modules.world = World;

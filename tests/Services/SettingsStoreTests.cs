@@ -224,6 +224,55 @@ public class SettingsStoreTests
         Assert.Equal("250", new SettingsStore(folder).GetString("coins"));
     }
 
+    [Fact]
+    public void FlushesInTheBackgroundSaveInOrderWhatWasSetByThenAndLeaveLaterChangesUnsaved()
+    {
+        using var dir = new TempFolder();
+        var first = new SettingsStore(dir.Path);
+        first.SetString("coins", "100");
+        Assert.True(first.Flush());
+
+        var store = new SettingsStore(dir.Path);
+        store.SetString("coins", "250");
+        store.FlushInBackground();
+        store.SetInt("keys", 3); // while the first write may still be running
+        store.FlushInBackground();
+        store.SetInt("gems", 7);
+        store.WaitForFlush();
+        Assert.True(store.HasUnsavedChanges);
+        var onDisk = new SettingsStore(dir.Path);
+        Assert.Equal(("250", 3, 0), (onDisk.GetString("coins"), onDisk.GetInt("keys"), onDisk.GetInt("gems")));
+        // The file before the last write became the backup, as with flushes in the foreground.
+        File.Delete(dir.File(SettingsStore.FileName));
+        var backup = new SettingsStore(dir.Path);
+        Assert.Equal(("250", 0), (backup.GetString("coins"), backup.GetInt("keys")));
+
+        Assert.True(store.Flush());
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(7, new SettingsStore(dir.Path).GetInt("gems"));
+    }
+
+    [Fact]
+    public void AFailedFlushInTheBackgroundIsReportedOnTheMainThreadAndTriedAgain()
+    {
+        using var dir = new TempFolder();
+        var folder = dir.File("not-a-folder");
+        File.WriteAllText(folder, "");
+        var lines = new List<string>();
+        var store = new SettingsStore(folder, lines.Add);
+        store.SetString("coins", "250");
+        store.FlushInBackground();
+        store.WaitForFlush();
+        Assert.True(store.SaveFailing);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Single(lines, l => l.Contains("could not be saved"));
+
+        File.Delete(folder);
+        Assert.True(store.Flush());
+        Assert.False(store.SaveFailing);
+        Assert.Equal("250", new SettingsStore(folder).GetString("coins"));
+    }
+
     [Theory]
     [InlineData(SettingsStore.BackupName, "folder")]
     [InlineData(SettingsStore.TempName, "folder")]

@@ -68,7 +68,7 @@ public sealed class GameSoundsTests : IClassFixture<BuiltSounds>, IDisposable
 
         Assert.Equal(Music.Length + Effects.Length + Pickups.Length, again.Count);
         foreach (var (name, clip) in again)
-            Assert.True(clip.Samples.AsSpan().SequenceEqual(clips[name].Samples), name + " differs between builds");
+            Assert.True(clip.Pcm.Span.SequenceEqual(clips[name].Pcm.Span), name + " differs between builds");
     }
 
     [Fact]
@@ -76,11 +76,11 @@ public sealed class GameSoundsTests : IClassFixture<BuiltSounds>, IDisposable
     {
         foreach (var (name, clip) in clips)
         {
-            var s = clip.Samples.AsSpan();
-            Assert.All(clip.Samples, v => Assert.True(float.IsFinite(v)));
+            var samples = clip.CopySamples();
+            var s = samples.AsSpan();
             Assert.True(MaxAbs(s) <= 0.95f, $"{name} peaks at {MaxAbs(s)}");
             Assert.True(Rms(s) > 0.03f, $"{name} is nearly silent ({Rms(s)})");
-            Assert.True(Math.Abs(clip.Samples.Average()) < 0.005f, $"{name} has a DC offset");
+            Assert.True(Math.Abs(samples.Average()) < 0.005f, $"{name} has a DC offset");
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class GameSoundsTests : IClassFixture<BuiltSounds>, IDisposable
         foreach (var name in Effects.Concat(Pickups))
         {
             var clip = clips[name];
-            var s = clip.Samples.AsSpan();
+            var s = clip.CopySamples().AsSpan();
             Assert.InRange(clip.Length, 0.04, 2.5);
             int ms = clip.SampleRate / 1000;
             Assert.True(Math.Abs(s[0]) < 1e-3f && Math.Abs(s[^1]) < 1e-3f, name + " clicks at an end");
@@ -102,10 +102,10 @@ public sealed class GameSoundsTests : IClassFixture<BuiltSounds>, IDisposable
     [Fact]
     public void MusicLoopsAreLongAndRepeatWithoutASeam()
     {
-        Assert.NotEqual(clips["audioBackgrond"].Samples, clips["audioRoadBonus"].Samples);
+        Assert.NotEqual(clips["audioBackgrond"].CopySamples(), clips["audioRoadBonus"].CopySamples());
         foreach (var name in Music)
         {
-            var s = clips[name].Samples;
+            var s = clips[name].CopySamples();
             Assert.InRange(clips[name].Length, 8.0, 30.0);
             double meanStep = 0;
             for (int i = 1; i < s.Length; i++) meanStep += Math.Abs(s[i] - s[i - 1]);

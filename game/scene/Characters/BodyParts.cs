@@ -23,14 +23,18 @@ public sealed class BodyParts
         return this;
     }
 
-    /// <summary>Hangs every part under its bone of the builder; returns the parts shown in the menus only.</summary>
+    /// <summary>
+    /// Puts the parts on the builder's figure: skinned onto their bones as one mesh, but for the
+    /// parts shown in the menus only, which hang under their bones as objects of their own so they
+    /// can be hidden; returns those.
+    /// </summary>
     public List<SceneObject> HangOn(CharacterBuilder b)
     {
         var menuOnly = new List<SceneObject>();
         foreach (var (bone, mesh, name, menu) in parts)
         {
-            var o = b.Part(bone, mesh, name);
-            if (menu) menuOnly.Add(o);
+            if (menu) menuOnly.Add(b.Part(bone, mesh, name));
+            else b.Skin.Add(b.Bone(bone), mesh);
         }
         return menuOnly;
     }

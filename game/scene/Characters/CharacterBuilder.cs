@@ -6,8 +6,9 @@ namespace Zandor.Game.Scene.Characters;
 
 /// <summary>
 /// Builds a character object: the template root (with the animator), its "Model" child, one scene
-/// object per bone of a skeleton at its rest place, and drawn parts hung under the bones. Parts are
-/// named after their bone with a "Mesh" suffix ("HeadMesh"), so bone names stay unique.
+/// object per bone of a skeleton at its rest place, and drawn parts: skinned onto the bones as one
+/// mesh (<see cref="Skin"/>), or hung under a bone as an object of their own, named after the bone
+/// with a "Mesh" suffix ("HeadMesh") so bone names stay unique.
 /// </summary>
 public sealed class CharacterBuilder
 {
@@ -40,6 +41,22 @@ public sealed class CharacterBuilder
     public Material Material { get; }
 
     public SceneObject Bone(string name) => bones[name];
+
+    RigidSkin? skin;
+
+    /// <summary>
+    /// Parts that ride the bones drawn as one mesh on "Model" (one draw for the figure), made the
+    /// first time a part is skinned.
+    /// </summary>
+    public RigidSkin Skin
+    {
+        get
+        {
+            if (skin != null) return skin;
+            Model.AddComponent(new MeshRenderer { Material = Material });
+            return skin = Model.AddComponent(new RigidSkin());
+        }
+    }
 
     /// <summary>Hangs a drawn part under a bone.</summary>
     public SceneObject Part(string bone, Mesh mesh, string? name = null, Material? material = null)

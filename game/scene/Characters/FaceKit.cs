@@ -43,7 +43,12 @@ public readonly struct FaceKit
     public void Line(ToyMesh m, IReadOnlyList<Vector2> azEl, float radius, Color color, float lift = 0f)
     {
         var pts = new Vector3[azEl.Count];
-        for (int i = 0; i < pts.Length; i++) pts[i] = At(azEl[i].X, azEl[i].Y, lift);
-        m.Strip(pts, radius, color);
+        var up = new Vector3[azEl.Count];
+        for (int i = 0; i < pts.Length; i++)
+        {
+            pts[i] = At(azEl[i].X, azEl[i].Y, lift);
+            up[i] = Dir(azEl[i].X, azEl[i].Y);
+        }
+        m.Ridge(pts, up, radius, color);
     }
 }

@@ -41,8 +41,7 @@ public static class GuardBody
     {
         var b = new BodyParts();
         b.Part(Bones.Head, Head(p));
-        b.Part(Bones.Neck, new ToyMesh().Cylinder(V(0f, 0.03f, 0f), 0.11f, 0.18f, Skin));
-        b.Part(Bones.Chest, Chest(p));
+        b.Part(Bones.Chest, Chest(p).Cylinder(V(0f, p.Neck + 0.03f, 0f), 0.11f, 0.18f, Skin));
         b.Part(Bones.Spine, Belly());
         b.Part(Bones.Hips, new ToyMesh()
             .Box(V(0f, -0.04f, 0.01f), V(0.56f, 0.26f, 0.42f), 0.12f, Navy)
@@ -52,17 +51,17 @@ public static class GuardBody
             bool left = side < 0;
             b.Part(left ? Bones.ArmUpperL : Bones.ArmUpperR, new ToyMesh()
                 .Sphere(V(0f, 0f, 0f), 0.12f, Navy)
-                .Tube(V(0f, 0f, 0f), V(0f, -p.UpperArm + 0.03f, 0f), 0.11f, 0.095f, Navy));
+                .Tube(V(0f, 0f, 0f), V(0f, -p.UpperArm + 0.03f, 0f), 0.11f, 0.095f, Navy, fromHidden: true));
             b.Part(left ? Bones.ArmLowerL : Bones.ArmLowerR, new ToyMesh()
-                .Tube(V(0f, 0f, 0f), V(0f, -p.ForeArm + 0.06f, 0f), 0.095f, 0.085f, Navy)
+                .Tube(V(0f, 0f, 0f), V(0f, -p.ForeArm + 0.06f, 0f), 0.095f, 0.085f, Navy, toHidden: true)
                 .Cylinder(V(0f, -p.ForeArm + 0.05f, 0f), 0.095f, 0.05f, Brass));
             b.Part(left ? Bones.HandL : Bones.HandR, HeroBody.Hand(Glove, side, 1.25f));
             b.Part(left ? Bones.LegUpperL : Bones.LegUpperR, new ToyMesh()
-                .Tube(V(0f, 0.02f, 0f), V(0f, -p.Thigh, 0f), 0.135f, 0.11f, Navy)
+                .Tube(V(0f, 0.02f, 0f), V(0f, -p.Thigh, 0f), 0.135f, 0.11f, Navy, fromHidden: true, toHidden: true)
                 .Strip([V(side * 0.13f, 0f, 0f), V(side * 0.105f, -p.Thigh, 0f)], 0.016f, Brass));
             b.Part(left ? Bones.LegLowerL : Bones.LegLowerR, new ToyMesh()
                 .Sphere(V(0f, 0f, 0f), 0.11f, Navy)
-                .Tube(V(0f, 0f, 0f), V(0f, -p.Shin + 0.12f, 0f), 0.105f, 0.095f, Navy)
+                .Tube(V(0f, 0f, 0f), V(0f, -p.Shin + 0.12f, 0f), 0.105f, 0.095f, Navy, fromHidden: true, toHidden: true)
                 .Strip([V(side * 0.105f, 0f, 0f), V(side * 0.095f, -p.Shin + 0.12f, 0f)], 0.016f, Brass));
             b.Part(left ? Bones.FootL : Bones.FootR, new ToyMesh()
                 .Box(V(0f, -0.01f, 0.05f), V(0.21f, 0.2f, 0.4f), 0.08f, Boot)
@@ -90,8 +89,8 @@ public static class GuardBody
             face.Oval(m, s * 1.2f, 0.1f, new Vector2(0.06f, 0.12f), 0.04f, new Color(0.55f, 0.55f, 0.58f), 0.005f);
             // The moustache: two fat curls sweeping out from under the nose.
             var at = face.At(s * 0.17f, -0.25f, 0.02f);
-            m.Sphere(at, V(0.13f, 0.055f, 0.05f), Tash, V(0f, s * 25f, s * -14f));
-            m.Sphere(face.At(s * 0.36f, -0.22f, 0.01f), V(0.06f, 0.04f, 0.04f), Tash, V(0f, s * 40f, s * -30f));
+            m.Sphere(at, V(0.13f, 0.055f, 0.05f), Tash, V(0f, s * 25f, s * -14f), true);
+            m.Sphere(face.At(s * 0.36f, -0.22f, 0.01f), V(0.06f, 0.04f, 0.04f), Tash, V(0f, s * 40f, s * -30f), true);
         }
         // A big round nose.
         m.Sphere(face.At(0f, -0.08f, 0.02f), V(0.07f, 0.06f, 0.06f), new Color(0.98f, 0.6f, 0.52f));
@@ -120,10 +119,10 @@ public static class GuardBody
         // Brass buttons, epaulettes, a pocket badge.
         for (int i = 0; i < 2; i++)
             foreach (var s in new[] { -1f, 1f })
-                m.Sphere(V(s * 0.09f, 0.16f - i * 0.11f, 0.228f), 0.024f, Brass, true);
+                m.Dome(V(s * 0.09f, 0.16f - i * 0.11f, 0.222f), V(0.024f, 0.024f, 0.014f), Brass);
         foreach (var s in new[] { -1f, 1f })
         {
-            m.Box(V(s * 0.27f, 0.34f, 0f), V(0.16f, 0.04f, 0.18f), 0.02f, NavyDark);
+            m.Box(V(s * 0.27f, 0.34f, 0f), V(0.16f, 0.04f, 0.18f), 0.015f, NavyDark);
             m.Sphere(V(s * 0.32f, 0.365f, 0f), 0.02f, Brass, true);
         }
         m.Star(V(-0.2f, 0.2f, 0.23f), 0.06f, 0.028f, 0.02f, Brass);
@@ -134,8 +133,8 @@ public static class GuardBody
     {
         var m = new ToyMesh();
         m.Sphere(V(0f, 0.07f, 0.06f), V(0.36f, 0.23f, 0.31f), Navy);
-        m.Sphere(V(0f, 0.0f, 0.3f), 0.024f, Brass, true);
-        m.Sphere(V(0f, 0.11f, 0.31f), 0.024f, Brass, true);
+        m.Dome(V(0f, 0.0f, 0.295f), V(0.024f, 0.024f, 0.014f), Brass);
+        m.Dome(V(0f, 0.11f, 0.305f), V(0.024f, 0.024f, 0.014f), Brass);
         // Belt with a big buckle.
         m.Box(V(0f, -0.1f, 0.03f), V(0.6f, 0.08f, 0.48f), 0.04f, Ink);
         m.Box(V(0f, -0.1f, 0.27f), V(0.12f, 0.08f, 0.03f), 0.015f, Brass);
@@ -154,13 +153,13 @@ public static class GuardBody
         var b = new BodyParts();
         b.Part(DogBones.Body, new ToyMesh()
             .Sphere(V(0f, 0f, -0.06f), V(0.17f, 0.16f, 0.3f), Tan)
-            .Sphere(V(0f, 0.06f, -0.08f), V(0.15f, 0.1f, 0.24f), Saddle)
-            .Sphere(V(0f, -0.06f, 0.02f), V(0.13f, 0.1f, 0.2f), Cream));
+            .Dome(V(0f, 0.06f, -0.08f), V(0.15f, 0.24f, 0.1f), Saddle, V(-90f, 0f, 0f))
+            .Dome(V(0f, -0.06f, 0.02f), V(0.13f, 0.2f, 0.1f), Cream, V(90f, 0f, 0f)));
         b.Part(DogBones.Chest, new ToyMesh()
             .Sphere(V(0f, 0f, 0.02f), V(0.16f, 0.17f, 0.16f), Tan)
             .Sphere(V(0f, -0.04f, 0.1f), V(0.11f, 0.13f, 0.08f), Cream));
         b.Part(DogBones.Neck, new ToyMesh()
-            .Tube(V(0f, -0.04f, -0.02f), V(0f, 0.12f, 0.04f), 0.09f, 0.08f, Tan)
+            .Tube(V(0f, -0.04f, -0.02f), V(0f, 0.12f, 0.04f), 0.09f, 0.08f, Tan, fromHidden: true, toHidden: true)
             .Torus(V(0f, 0.02f, 0f), 0.085f, 0.022f, Collar, V(-20f, 0f, 0f), null, 14, 5)
             .Sphere(V(0f, -0.04f, 0.1f), V(0.03f, 0.035f, 0.01f), Brass, V(-20f, 0f, 0f), true));
         var head = new ToyMesh()
@@ -180,15 +179,15 @@ public static class GuardBody
         foreach (var (ear, s) in new[] { (DogBones.EarL, -1f), (DogBones.EarR, 1f) })
             b.Part(ear, new ToyMesh().Sphere(V(s * 0.03f, -0.08f, 0f), V(0.035f, 0.1f, 0.065f), Saddle, V(0f, 0f, s * -10f)));
         b.Part(DogBones.Tail, new ToyMesh()
-            .Tube(V(0f, 0f, 0f), V(0f, 0.2f, -0.08f), 0.035f, 0.025f, Tan)
+            .Tube(V(0f, 0f, 0f), V(0f, 0.2f, -0.08f), 0.035f, 0.025f, Tan, fromHidden: true)
             .Sphere(V(0f, 0.21f, -0.085f), 0.03f, Cream, true));
         foreach (var (leg, shin) in new[] { (DogBones.LegFL, DogBones.ShinFL), (DogBones.LegFR, DogBones.ShinFR), (DogBones.LegBL, DogBones.ShinBL), (DogBones.LegBR, DogBones.ShinBR) })
         {
             bool back = leg == DogBones.LegBL || leg == DogBones.LegBR;
-            b.Part(leg, new ToyMesh().Tube(V(0f, 0.02f, 0f), V(0f, -DogBones.UpperLeg, 0f), back ? 0.075f : 0.06f, 0.05f, Tan));
+            b.Part(leg, new ToyMesh().Tube(V(0f, 0.02f, 0f), V(0f, -DogBones.UpperLeg, 0f), back ? 0.075f : 0.06f, 0.05f, Tan, fromHidden: true));
             b.Part(shin, new ToyMesh()
-                .Tube(V(0f, 0f, 0f), V(0f, -DogBones.LowerLeg + 0.04f, 0f), 0.048f, 0.042f, Tan)
-                .Sphere(V(0f, -DogBones.LowerLeg + 0.01f, 0.025f), V(0.055f, 0.04f, 0.07f), Cream));
+                .Tube(V(0f, 0f, 0f), V(0f, -DogBones.LowerLeg + 0.04f, 0f), 0.048f, 0.042f, Tan, toHidden: true)
+                .Sphere(V(0f, -DogBones.LowerLeg + 0.01f, 0.025f), V(0.055f, 0.04f, 0.07f), Cream, null, true));
         }
         return b;
     }

@@ -35,8 +35,8 @@ public static class HeroBody
     {
         var b = new BodyParts();
         b.Part(Bones.Head, Head(look));
-        b.Part(Bones.Neck, new ToyMesh().Cylinder(V(0f, 0.03f, 0f), 0.085f, 0.16f, look.Skin));
-        b.Part(Bones.Chest, Chest(look));
+        // The neck bends a little under the head, which hides its top: it rides the chest, one draw fewer.
+        b.Part(Bones.Chest, Chest(look).Cylinder(V(0f, p.Neck + 0.03f, 0f), 0.085f, 0.16f, look.Skin));
         b.Part(Bones.Spine, Belly(look));
         b.Part(Bones.Hips, Pelvis(look));
         foreach (var side in new[] { -1f, 1f })
@@ -93,9 +93,9 @@ public static class HeroBody
         }
         m.Sphere(face.At(0f, -0.1f, -0.012f), new Vector3(0.042f, 0.036f, 0.04f), Shade(skin, 0.94f));
         var smile = new List<Vector2>();
-        for (int i = 0; i <= 8; i++)
+        for (int i = 0; i <= 5; i++)
         {
-            float t = i / 8f * 2f - 1f;
+            float t = i / 5f * 2f - 1f;
             smile.Add(new Vector2(t * 0.2f, -0.34f + 0.08f * t * t));
         }
         face.Line(m, smile, 0.015f, Mouth, 0.002f);
@@ -125,12 +125,13 @@ public static class HeroBody
                 for (int i = 0; i < 9; i++)
                 {
                     float a = MathF.Tau * i / 9f;
-                    m.Sphere(V(MathF.Cos(a) * 0.36f, 0.3f + MathF.Sin(a) * 0.33f, -0.1f), 0.14f, hair);
+                    m.Sphere(V(MathF.Cos(a) * 0.36f, 0.3f + MathF.Sin(a) * 0.33f, -0.1f), 0.14f, hair, true);
                 }
                 break;
             default:
-                // A shell over the top and the back of the head, clear of the face.
-                m.Lathe(HeadCenter, Shell(0.3f, 96f), hair, V(1.02f, 1f, 1.02f), V(-40f, 0f, 0f));
+                // A shell over the top and the back of the head, clear of the face; under a hat only the
+                // band that shows below it.
+                m.Lathe(HeadCenter, hat ? Shell(0.3f, 96f, 3, 30f) : Shell(0.3f, 96f), hair, V(1.02f, 1f, 1.02f), V(-40f, 0f, 0f));
                 if (!hat)
                 {
                     // Bangs: a soft fringe of tufts along the hairline.
@@ -149,30 +150,31 @@ public static class HeroBody
         switch (look.HairStyle)
         {
             case HairStyle.Ponytail:
-                m.Torus(V(0f, 0.34f, -0.27f), 0.05f, 0.025f, look.HatTrim, V(70f, 0f, 0f));
+                m.Torus(V(0f, 0.34f, -0.27f), 0.05f, 0.025f, look.HatTrim, V(70f, 0f, 0f), null, 8, 3);
                 m.Sphere(V(0f, 0.3f, -0.35f), V(0.1f, 0.1f, 0.1f), hair);
                 m.Sphere(V(0f, 0.16f, -0.4f), V(0.095f, 0.13f, 0.09f), hair);
-                m.Sphere(V(0f, 0.0f, -0.39f), V(0.08f, 0.11f, 0.075f), hair);
-                m.Sphere(V(0f, -0.12f, -0.36f), V(0.055f, 0.08f, 0.055f), hair);
+                m.Sphere(V(0f, 0.0f, -0.39f), V(0.08f, 0.11f, 0.075f), hair, null, true);
+                m.Sphere(V(0f, -0.12f, -0.36f), V(0.055f, 0.08f, 0.055f), hair, null, true);
                 break;
             case HairStyle.Buns:
                 foreach (var s in new[] { -1f, 1f })
                 {
                     m.Sphere(V(s * 0.2f, 0.43f, -0.04f), 0.12f, hair);
-                    m.Torus(V(s * 0.15f, 0.37f, -0.03f), 0.07f, 0.022f, look.HatTrim, V(0f, 0f, -s * 45f));
+                    m.Torus(V(s * 0.15f, 0.37f, -0.03f), 0.07f, 0.022f, look.HatTrim, V(0f, 0f, -s * 45f), null, 8, 3);
                 }
                 break;
         }
     }
 
-    // A cap of a sphere from its pole down to the given angle from it, as a lathe profile.
-    static List<Vector2> Shell(float radius, float degrees, int steps = 5)
+    // A cap of a sphere from its pole (or a ring <paramref name="fromDegrees"/> from it) down to the
+    // given angle from it, as a lathe profile.
+    static List<Vector2> Shell(float radius, float degrees, int steps = 4, float fromDegrees = 0f)
     {
         var list = new List<Vector2>();
-        float max = degrees * MathF.PI / 180f;
+        float max = degrees * MathF.PI / 180f, min = fromDegrees * MathF.PI / 180f;
         for (int i = steps; i >= 0; i--)
         {
-            float a = max * i / steps;
+            float a = min + (max - min) * i / steps;
             list.Add(new Vector2(radius * MathF.Sin(a), radius * MathF.Cos(a)));
         }
         return list;
@@ -188,16 +190,16 @@ public static class HeroBody
                     float z = look.Headwear == Headwear.Cap ? 1f : -1f;
                     var crownTilt = V(-8f * z, 0f, 0f);
                     m.Lathe(HeadCenter + V(0f, 0.015f, 0f), Shell(0.305f, 80f), look.Hat, V(1.02f, 0.98f, 1.03f), crownTilt);
-                    m.Sphere(HeadCenter + V(0f, 0.315f, -0.04f * z), V(0.04f, 0.02f, 0.04f), look.HatTrim, null, true);
+                    m.Dome(HeadCenter + V(0f, 0.312f, -0.04f * z), V(0.04f, 0.04f, 0.02f), look.HatTrim, V(-90f, 0f, 0f));
                     // The peak.
                     m.Cylinder(HeadCenter + V(0f, 0.1f, 0.29f * z), V(0.21f, 0.028f, 0.19f), Shade(look.Hat, 0.9f), V(16f * z, 0f, 0f));
-                    m.Torus(HeadCenter + V(0f, 0.1f, 0.29f * z), 0.2f, 0.016f, look.HatTrim, V(16f * z, 0f, 0f), V(1.03f, 1f, 0.93f), 20, 4);
+                    m.Torus(HeadCenter + V(0f, 0.1f, 0.29f * z), 0.2f, 0.016f, look.HatTrim, V(16f * z, 0f, 0f), V(1.03f, 1f, 0.93f), 10, 4);
                     // Panel seams.
                     for (int i = 0; i < 3; i++)
                     {
                         float az = (i - 1) * 0.55f;
                         var seam = new List<Vector2>();
-                        for (int k = 0; k <= 5; k++) seam.Add(new Vector2(z > 0 ? az : MathF.PI + az, 0.35f + k * 0.24f));
+                        for (int k = 0; k <= 4; k++) seam.Add(new Vector2(z > 0 ? az : MathF.PI + az, 0.35f + k * 0.3f));
                         new FaceKit(HeadCenter + V(0f, 0.015f, 0f), V(0.31f, 0.3f, 0.315f)).Line(m, seam, 0.008f, Shade(look.Hat, 0.75f), 0.002f);
                     }
                     if (look.HatSpots)
@@ -216,10 +218,10 @@ public static class HeroBody
                 }
             case Headwear.Beanie:
                 m.Lathe(HeadCenter + V(0f, 0.02f, 0f), Shell(0.31f, 84f), look.Hat, V(1.02f, 1.04f, 1.02f), V(-10f, 0f, 0f));
-                m.Torus(HeadCenter + V(0f, 0.06f, -0.012f), 0.295f, 0.05f, look.HatTrim, V(-10f, 0f, 0f), V(1.02f, 1f, 1.02f), 20, 8);
+                m.Torus(HeadCenter + V(0f, 0.06f, -0.012f), 0.295f, 0.05f, look.HatTrim, V(-10f, 0f, 0f), V(1.02f, 1f, 1.02f), 20, 4);
                 m.Sphere(HeadCenter + V(0f, 0.37f, -0.06f), 0.09f, look.HatTrim);
                 for (int i = 1; i <= 2; i++)
-                    m.Torus(HeadCenter + V(0f, 0.06f + i * 0.09f, -0.012f - i * 0.016f), 0.3f - i * i * 0.03f, 0.012f, Shade(look.Hat, 0.8f), V(-10f, 0f, 0f), V(1.03f, 1f, 1.03f), 20, 5);
+                    m.Torus(HeadCenter + V(0f, 0.06f + i * 0.09f, -0.012f - i * 0.016f), 0.3f - i * i * 0.03f, 0.012f, Shade(look.Hat, 0.8f), V(-10f, 0f, 0f), V(1.03f, 1f, 1.03f), 8, 3);
                 break;
             case Headwear.Headband:
                 m.Torus(HeadCenter + V(0f, 0.13f, -0.01f), 0.28f, 0.035f, look.Hat, V(-16f, 0f, 0f), V(1.03f, 1.2f, 1.03f), 20, 6);
@@ -245,18 +247,18 @@ public static class HeroBody
     static void Headphones(ToyMesh m, HeroLook look)
     {
         var c = look.HeadphoneColor;
-        m.Torus(HeadCenter + V(0f, 0.04f, -0.02f), 0.34f, 0.03f, c, V(90f, 0f, 90f), V(1f, 1f, 1.08f), 20, 6);
+        m.Torus(HeadCenter + V(0f, 0.04f, -0.02f), 0.34f, 0.03f, c, V(90f, 0f, 90f), V(1f, 1f, 1.08f), 20, 3);
         foreach (var s in new[] { -1f, 1f })
         {
             m.Cylinder(HeadCenter + V(s * 0.31f, -0.02f, -0.02f), V(0.1f, 0.08f, 0.12f), c, V(0f, 0f, 90f));
-            m.Cylinder(HeadCenter + V(s * 0.355f, -0.02f, -0.02f), V(0.075f, 0.02f, 0.09f), new Color(0.2f, 0.85f, 0.95f), V(0f, 0f, 90f));
+            m.Dome(HeadCenter + V(s * 0.36f, -0.02f, -0.02f), V(0.075f, 0.09f, 0.02f), new Color(0.2f, 0.85f, 0.95f), V(0f, s * 90f, 0f));
         }
     }
 
     // ---- body ----
 
     // The top's outline, as (radius, height) from the bone, turned and squashed front to back.
-    static readonly Vector2[] ChestLine = [new(0f, -0.06f), new(0.215f, -0.06f), new(0.235f, 0.02f), new(0.262f, 0.13f), new(0.27f, 0.21f), new(0.245f, 0.28f), new(0.18f, 0.325f), new(0.09f, 0.342f), new(0f, 0.345f)];
+    static readonly Vector2[] ChestLine = [new(0f, -0.06f), new(0.215f, -0.06f), new(0.235f, 0.02f), new(0.262f, 0.13f), new(0.27f, 0.21f), new(0.245f, 0.28f), new(0.16f, 0.332f), new(0f, 0.345f)];
     static readonly Vector2[] BellyLine = [new(0f, -0.05f), new(0.205f, -0.05f), new(0.225f, 0.02f), new(0.232f, 0.12f), new(0.226f, 0.22f), new(0f, 0.26f)];
     const float TorsoDepth = 0.68f;
 
@@ -291,14 +293,14 @@ public static class HeroBody
     {
         var m = new ToyMesh();
         var top = look.TopColor;
-        m.Lathe(Vector3.Zero, ChestLine, top, V(1f, 1f, TorsoDepth), null, 18);
+        m.Lathe(Vector3.Zero, ChestLine, top, V(1f, 1f, TorsoDepth), null, 12);
         switch (look.Top)
         {
             case TopStyle.Hoodie:
                 // The hood lying in folds on the upper back, its opening round the neck, and the drawstrings.
-                m.Sphere(OnTorso(ChestLine, 0f, 0.22f, -1f, -0.02f), V(0.2f, 0.12f, 0.07f), Shade(top, 0.92f), V(-18f, 0f, 0f));
-                m.Sphere(OnTorso(ChestLine, 0f, 0.16f, -1f, -0.01f), V(0.1f, 0.06f, 0.03f), Shade(top, 0.78f), V(-10f, 0f, 0f));
-                m.Torus(V(0f, 0.32f, -0.005f), 0.12f, 0.045f, Shade(top, 0.9f), V(6f, 0f, 0f), V(1.05f, 1f, 1.05f));
+                m.Dome(OnTorso(ChestLine, 0f, 0.22f, -1f, -0.02f), V(0.2f, 0.12f, 0.07f), Shade(top, 0.92f), V(18f, 180f, 0f));
+                m.Dome(OnTorso(ChestLine, 0f, 0.16f, -1f, -0.01f), V(0.1f, 0.06f, 0.03f), Shade(top, 0.78f), V(10f, 180f, 0f));
+                m.Torus(V(0f, 0.32f, -0.005f), 0.12f, 0.045f, Shade(top, 0.9f), V(6f, 0f, 0f), V(1.05f, 1f, 1.05f), 16, 4);
                 foreach (var sx in new[] { -1f, 1f })
                 {
                     var a0 = OnTorso(ChestLine, sx * 0.06f, 0.3f, 1f, 0.012f);
@@ -345,9 +347,9 @@ public static class HeroBody
     {
         var m = new ToyMesh();
         var top = look.TopColor;
-        m.Lathe(Vector3.Zero, BellyLine, top, V(1f, 1f, TorsoDepth), null, 18);
+        m.Lathe(Vector3.Zero, BellyLine, top, V(1f, 1f, TorsoDepth), null, 12);
         var hem = look.Top == TopStyle.Hoodie ? Shade(top, 0.8f) : look.Top == TopStyle.Jacket ? Shade(top, 1.3f) : look.TopTrim;
-        m.Torus(V(0f, -0.02f, 0f), 0.21f, 0.035f, hem, null, V(1f, 1f, TorsoDepth + 0.04f), 20, 6);
+        m.Torus(V(0f, -0.02f, 0f), 0.21f, 0.035f, hem, null, V(1f, 1f, TorsoDepth + 0.04f), 20, 3);
         if (look.Top == TopStyle.Hoodie)
             m.Box(OnTorso(BellyLine, 0f, 0.08f, 1f, -0.005f), V(0.28f, 0.13f, 0.03f), 0.015f, Shade(top, 0.86f));
         if (look.Top == TopStyle.TrackJacket)
@@ -363,15 +365,15 @@ public static class HeroBody
     static ToyMesh Pelvis(HeroLook look)
     {
         var m = new ToyMesh();
-        m.Lathe(V(0f, 0f, 0f), [new(0f, -0.17f), new(0.16f, -0.16f), new(0.21f, -0.08f), new(0.215f, 0.04f), new(0f, 0.06f)], look.Bottom, V(1f, 1f, 0.72f), null, 16);
+        m.Lathe(V(0f, 0f, 0f), [new(0f, -0.17f), new(0.16f, -0.16f), new(0.21f, -0.08f), new(0.215f, 0.04f), new(0f, 0.06f)], look.Bottom, V(1f, 1f, 0.72f), null, 10);
         return m;
     }
 
     static ToyMesh UpperArm(HeroLook look, float side, BodyProportions p)
     {
         var m = new ToyMesh();
-        m.Sphere(V(0f, 0f, 0f), 0.088f, look.TopColor);
-        m.Tube(V(0f, 0f, 0f), V(0f, -p.UpperArm + 0.03f, 0f), 0.08f, 0.07f, look.TopColor);
+        m.Sphere(V(0f, 0f, 0f), 0.088f, look.TopColor, true);
+        m.Tube(V(0f, 0f, 0f), V(0f, -p.UpperArm + 0.03f, 0f), 0.08f, 0.07f, look.TopColor, fromHidden: true);
         if (look.Top == TopStyle.TrackJacket)
             m.Strip([V(side * 0.088f, 0.02f, 0f), V(side * 0.08f, -p.UpperArm, 0f)], 0.016f, look.TopTrim);
         if (look.Top == TopStyle.Jacket)
@@ -383,7 +385,7 @@ public static class HeroBody
     {
         var m = new ToyMesh();
         float len = p.ForeArm;
-        m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.06f, 0f), 0.07f, 0.064f, look.TopColor);
+        m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.06f, 0f), 0.07f, 0.064f, look.TopColor, toHidden: true);
         m.Cylinder(V(0f, -len + 0.04f, 0f), 0.07f, 0.07f, look.TopTrim);
         if (look.Top == TopStyle.TrackJacket)
             m.Strip([V(side * 0.078f, 0f, 0f), V(side * 0.072f, -len + 0.08f, 0f)], 0.015f, look.TopTrim);
@@ -404,13 +406,14 @@ public static class HeroBody
         var m = new ToyMesh();
         if (look.LongLegs)
         {
-            m.Tube(V(0f, 0.02f, 0f), V(0f, -p.Thigh, 0f), 0.115f, 0.095f, look.Bottom);
+            m.Tube(V(0f, 0.02f, 0f), V(0f, -p.Thigh, 0f), 0.115f, 0.095f, look.Bottom, fromHidden: true, toHidden: true);
         }
         else
         {
-            m.Tube(V(0f, 0.02f, 0f), V(0f, -0.19f, 0f), 0.125f, 0.118f, look.Bottom);
+            // Down into the cuff, whose band hides the pointed end.
+            m.Tube(V(0f, 0.02f, 0f), V(0f, -0.25f, 0f), 0.125f, 0.118f, look.Bottom, fromHidden: true, toHidden: true);
             m.Cylinder(V(0f, -0.27f, 0f), 0.121f, 0.03f, Shade(look.Bottom, 0.85f));
-            m.Tube(V(0f, -0.2f, 0f), V(0f, -p.Thigh, 0f), 0.086f, 0.078f, look.Skin);
+            m.Tube(V(0f, -0.2f, 0f), V(0f, -p.Thigh, 0f), 0.086f, 0.078f, look.Skin, fromHidden: true, toHidden: true);
         }
         return m;
     }
@@ -421,15 +424,15 @@ public static class HeroBody
         float len = p.Shin;
         if (look.LongLegs)
         {
-            m.Sphere(V(0f, 0f, 0f), 0.095f, look.Bottom);
-            m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.1f, 0f), 0.092f, 0.088f, look.Bottom);
+            m.Sphere(V(0f, 0f, 0f), 0.095f, look.Bottom, true);
+            m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.1f, 0f), 0.092f, 0.088f, look.Bottom, fromHidden: true, toHidden: true);
             m.Cylinder(V(0f, -len + 0.07f, 0f), 0.094f, 0.05f, Shade(look.Bottom, 0.8f));
         }
         else
         {
-            m.Sphere(V(0f, 0f, 0.005f), 0.082f, look.Skin);
-            m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.08f, 0f), 0.08f, 0.064f, look.Skin);
-            m.Tube(V(0f, -len + 0.13f, 0f), V(0f, -len + 0.02f, 0f), 0.07f, 0.07f, look.Sock);
+            m.Sphere(V(0f, 0f, 0.005f), 0.082f, look.Skin, true);
+            m.Tube(V(0f, 0f, 0f), V(0f, -len + 0.08f, 0f), 0.08f, 0.064f, look.Skin, fromHidden: true, toHidden: true);
+            m.Tube(V(0f, -len + 0.13f, 0f), V(0f, -len + 0.02f, 0f), 0.07f, 0.07f, look.Sock, fromHidden: true, toHidden: true);
         }
         return m;
     }
@@ -440,11 +443,11 @@ public static class HeroBody
         var m = new ToyMesh();
         m.Box(V(0f, -0.005f, 0.04f), V(0.19f, 0.15f, 0.34f), 0.07f, look.Shoe);
         m.Box(V(0f, -0.035f, 0.15f), V(0.195f, 0.1f, 0.17f), 0.05f, look.Shoe);
-        m.Box(V(0f, -0.075f, 0.05f), V(0.21f, 0.05f, 0.39f), 0.024f, look.Sole);
+        m.Box(V(0f, -0.075f, 0.05f), V(0.21f, 0.05f, 0.39f), 0.018f, look.Sole);
         // A grey tread under the sole, so a kicked-up foot shows its bottom rather than a slab of colour.
         m.Box(V(0f, -0.097f, 0.05f), V(0.2f, 0.012f, 0.37f), 0.005f, new Color(0.36f, 0.35f, 0.37f));
         // Collar round the ankle and a heel tab.
-        m.Torus(V(0f, 0.07f, -0.02f), 0.07f, 0.025f, look.ShoeTrim, V(-8f, 0f, 0f), V(1f, 1f, 1.15f), 12, 6);
+        m.Torus(V(0f, 0.07f, -0.02f), 0.07f, 0.025f, look.ShoeTrim, V(-8f, 0f, 0f), V(1f, 1f, 1.15f), 12, 3);
         m.Box(V(0f, 0.04f, -0.13f), V(0.06f, 0.09f, 0.04f), 0.018f, look.ShoeTrim);
         // Laces across the tongue.
         for (int i = 0; i < 3; i++)

@@ -14,14 +14,15 @@ namespace Zandor.Game.Scene.Characters;
 public sealed class ToyMesh
 {
     // Spheres by size: a head's ball, a hand or a bun, a button or an eye, a glint or a spot.
-    static readonly Mesh LargeSphere = Mesh.Sphere(1f, 6, 12);
-    static readonly Mesh MediumSphere = Mesh.Sphere(1f, 5, 10);
-    static readonly Mesh SmallSphere = Mesh.Sphere(1f, 4, 8);
-    static readonly Mesh TinySphere = Mesh.Sphere(1f, 3, 6);
-    static readonly Mesh SmallDome = Dome(2, 8), TinyDome = Dome(1, 6);
+    static readonly Mesh LargeSphere = Mesh.Sphere(1f, 5, 10);
+    static readonly Mesh MediumSphere = Mesh.Sphere(1f, 4, 8);
+    static readonly Mesh SmallSphere = Mesh.Sphere(1f, 3, 6);
+    static readonly Mesh TinySphere = Mesh.Sphere(1f, 2, 5);
+    // Flat features: a big patch keeps a second ring so its middle bulges; an eye or a spot is one ring.
+    static readonly Mesh LargeDome = Dome(2, 8), SmallDome = Dome(1, 8), TinyDome = Dome(1, 6);
     static readonly Mesh UnitBox = Mesh.Cube();
-    static readonly Mesh UnitCylinder = Mesh.Cylinder(1f, 1f, 12);
-    static readonly Mesh UnitCone = Mesh.Cone(1f, 1f, 12);
+    static readonly Mesh UnitCylinder = Mesh.Cylinder(1f, 1f, 12), SmallCylinder = Mesh.Cylinder(1f, 1f, 8);
+    static readonly Mesh UnitCone = Mesh.Cone(1f, 1f, 10), SmallCone = Mesh.Cone(1f, 1f, 6);
 
     readonly MeshBuilder builder = new();
 
@@ -51,7 +52,7 @@ public sealed class ToyMesh
     public ToyMesh Dome(Vector3 center, Vector3 radii, Color color, Vector3? euler = null)
     {
         float r = MathF.Max(radii.X, radii.Y);
-        builder.Add(r < 0.022f ? TinyDome : SmallDome, Place(center, radii, euler), color);
+        builder.Add(r < 0.022f ? TinyDome : r < 0.12f ? SmallDome : LargeDome, Place(center, radii, euler), color);
         return this;
     }
 
@@ -83,7 +84,7 @@ public sealed class ToyMesh
     static Mesh SphereFor(Vector3 radii, bool small)
     {
         float r = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
-        if (r < 0.022f) return TinySphere;
+        if (r < 0.026f) return TinySphere;
         if (small || r < 0.06f) return SmallSphere;
         return r < 0.16f ? MediumSphere : LargeSphere;
     }
@@ -96,7 +97,7 @@ public sealed class ToyMesh
     /// <summary>An upright cylinder scaled to (radius x, height, radius z).</summary>
     public ToyMesh Cylinder(Vector3 center, Vector3 size, Color color, Vector3? euler = null)
     {
-        builder.Add(UnitCylinder, Place(center, size, euler), color);
+        builder.Add(MathF.Max(size.X, size.Z) < 0.13f ? SmallCylinder : UnitCylinder, Place(center, size, euler), color);
         return this;
     }
 
@@ -107,7 +108,7 @@ public sealed class ToyMesh
     /// <summary>An upright cone scaled to (radius x, height, radius z).</summary>
     public ToyMesh Cone(Vector3 center, Vector3 size, Color color, Vector3? euler = null)
     {
-        builder.Add(UnitCone, Place(center, size, euler), color);
+        builder.Add(MathF.Max(size.X, size.Z) < 0.13f ? SmallCone : UnitCone, Place(center, size, euler), color);
         return this;
     }
 
@@ -119,70 +120,97 @@ public sealed class ToyMesh
     }
 
     /// <summary>
-    /// A box with edges rounded by <paramref name="round"/> (at most half its smallest side). One arc
-    /// step is a bevel whose normals still turn smoothly; a rounding too small to see makes a plain box.
+    /// A box with edges rounded by <paramref name="round"/> (at most half its smallest side): flat
+    /// faces joined by one bevel along each edge and a triangle at each corner, whose normals turn
+    /// smoothly across the bevel so the shading does the rounding; a rounding too small to see makes
+    /// a plain box.
     /// </summary>
-    public ToyMesh Box(Vector3 center, Vector3 size, float round, Color color, Vector3? euler = null, int arcSteps = 1)
+    public ToyMesh Box(Vector3 center, Vector3 size, float round, Color color, Vector3? euler = null)
     {
-        var m = Place(center, Vector3.One, euler);
-        var h = size * 0.5f;
         if (round < SharpBelow)
         {
             builder.Add(UnitBox, Place(center, size, euler), color);
             return this;
         }
+        var m = Place(center, Vector3.One, euler);
+        var h = size * 0.5f;
         float r = MathF.Max(0.0005f, MathF.Min(round, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) - 0.0005f));
         var inner = h - new Vector3(r);
-        float[] xs = Samples(h.X, r, arcSteps), ys = Samples(h.Y, r, arcSteps), zs = Samples(h.Z, r, arcSteps);
+        int start = builder.VertexCount;
+        Span<Vector3> local = stackalloc Vector3[24];
+        // Four corners per face, numbered by face (axis * 2 + side) and by corner (u sign, v sign).
         for (int axis = 0; axis < 3; axis++)
+        for (int side = 0; side < 2; side++)
+        for (int c = 0; c < 4; c++)
         {
-            float[] us = axis == 0 ? ys : xs, vs = axis == 2 ? ys : zs;
-            for (int sign = -1; sign <= 1; sign += 2)
-            {
-                int start = builder.VertexCount;
-                for (int j = 0; j < vs.Length; j++)
-                for (int i = 0; i < us.Length; i++)
-                {
-                    Vector3 p = axis switch
-                    {
-                        0 => new Vector3(sign * h.X, us[i], vs[j]),
-                        1 => new Vector3(us[i], sign * h.Y, vs[j]),
-                        _ => new Vector3(us[i], vs[j], sign * h.Z),
-                    };
-                    var q = Vector3.Clamp(p, -inner, inner);
-                    var n = Vector3.Normalize(p - q);
-                    var pos = q + n * r;
-                    builder.AddVertex(Vector3.Transform(pos, m), Vector3.Normalize(Vector3.TransformNormal(n, m)),
-                        new Vector2(i / (float)(us.Length - 1), j / (float)(vs.Length - 1)), color);
-                }
-                int row = us.Length;
-                for (int j = 0; j < vs.Length - 1; j++)
-                for (int i = 0; i < us.Length - 1; i++)
-                {
-                    int a = start + j * row + i, b = a + 1, c = a + row, d = c + 1;
-                    builder.AddTriangle(a, b, d);
-                    builder.AddTriangle(a, d, c);
-                }
-            }
+            var n = Axis(axis) * (side == 0 ? -1f : 1f);
+            var p = inner * (CornerSigns(axis, c) + n) + n * r;
+            local[(axis * 2 + side) * 4 + c] = p;
+            builder.AddVertex(Vector3.Transform(p, m), Vector3.Normalize(Vector3.TransformNormal(n, m)), new Vector2(c & 1, c >> 1), color);
+        }
+        int V(int axis, int side, Vector3 signs)
+        {
+            // The corner of a face nearest the given octant.
+            int u = axis == 0 ? 1 : 0, v = axis == 2 ? 1 : 2;
+            int c = (signs[u] > 0 ? 1 : 0) | (signs[v] > 0 ? 2 : 0);
+            return start + (axis * 2 + side) * 4 + c;
+        }
+        // Each face, bevel and corner faces away from the box's middle, towards its own corners' mean.
+        Vector3 Out(Span<Vector3> at, int a, int b, int c, int d = -1)
+        {
+            var sum = at[a - start] + at[b - start] + at[c - start] + (d < 0 ? Vector3.Zero : at[d - start]);
+            return Vector3.TransformNormal(sum, m);
+        }
+        // Faces.
+        for (int f = 0; f < 6; f++)
+        {
+            int a = start + f * 4;
+            Quad(a, a + 1, a + 3, a + 2, Out(local, a, a + 1, a + 2, a + 3));
+        }
+        // Bevels along the twelve edges: between faces of two axes, at each pair of signs.
+        for (int a1 = 0; a1 < 3; a1++)
+        for (int a2 = a1 + 1; a2 < 3; a2++)
+        for (int s1 = 0; s1 < 2; s1++)
+        for (int s2 = 0; s2 < 2; s2++)
+        {
+            int along = 3 - a1 - a2;
+            var lo = Vector3.Zero; var hi = Vector3.Zero;
+            lo[a1] = hi[a1] = s1 == 0 ? -1f : 1f;
+            lo[a2] = hi[a2] = s2 == 0 ? -1f : 1f;
+            lo[along] = -1f; hi[along] = 1f;
+            int p0 = V(a1, s1, lo), p1 = V(a1, s1, hi), q0 = V(a2, s2, lo), q1 = V(a2, s2, hi);
+            Quad(p0, p1, q1, q0, Out(local, p0, p1, q0, q1));
+        }
+        // Corners.
+        for (int o = 0; o < 8; o++)
+        {
+            var signs = new Vector3((o & 1) != 0 ? 1f : -1f, (o & 2) != 0 ? 1f : -1f, (o & 4) != 0 ? 1f : -1f);
+            int x = V(0, o & 1, signs), y = V(1, (o >> 1) & 1, signs), z = V(2, (o >> 2) & 1, signs);
+            builder.AddTriangle(x, y, z, Out(local, x, y, z));
         }
         return this;
     }
 
-    // Roundings under this (in metres) are a pixel or less in play.
-    const float SharpBelow = 0.01f;
-
-    // Coordinates along one side of a rounded box: round the near edge, straight across, round the far edge.
-    static float[] Samples(float half, float r, int steps)
+    void Quad(int a, int b, int c, int d, Vector3 facing)
     {
-        var list = new float[(steps + 1) * 2];
-        for (int j = 0; j <= steps; j++)
-        {
-            float a = MathF.PI / 2f * j / steps;
-            list[j] = -(half - r) - r * MathF.Cos(a);
-            list[list.Length - 1 - j] = (half - r) + r * MathF.Cos(a);
-        }
-        return list;
+        builder.AddTriangle(a, b, c, facing);
+        builder.AddTriangle(a, c, d, facing);
     }
+
+    static Vector3 Axis(int axis) => axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
+
+    // The signs of a face's corner c: bit 0 the first other axis, bit 1 the second; the face's own axis is 0.
+    static Vector3 CornerSigns(int axis, int c)
+    {
+        int u = axis == 0 ? 1 : 0, v = axis == 2 ? 1 : 2;
+        var s = Vector3.Zero;
+        s[u] = (c & 1) != 0 ? 1f : -1f;
+        s[v] = (c & 2) != 0 ? 1f : -1f;
+        return s;
+    }
+
+    // Roundings under this (in metres) are a pixel or two in play.
+    const float SharpBelow = 0.02f;
 
     /// <summary>
     /// A turned shape: a profile of (radius, height) points from bottom to top revolved about the
@@ -197,28 +225,31 @@ public sealed class ToyMesh
 
     /// <summary>
     /// A limb from <paramref name="from"/> to <paramref name="to"/>: a rounded tube whose radius goes
-    /// from <paramref name="fromRadius"/> to <paramref name="toRadius"/>, with round ends.
+    /// from <paramref name="fromRadius"/> to <paramref name="toRadius"/>, with round ends. An end
+    /// hidden inside another part (a joint's ball, a cuff, a shoe) is a plain point instead
+    /// (<paramref name="fromHidden"/>, <paramref name="toHidden"/>): half the faces of a round one.
     /// </summary>
-    public ToyMesh Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int segments = 8, Vector3? squash = null)
+    public ToyMesh Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int? segments = null, Vector3? squash = null,
+        bool fromHidden = false, bool toHidden = false)
     {
         var d = to - from;
         float len = d.Length();
         var profile = new List<Vector2>();
-        const int cap = 2;
-        for (int i = 0; i <= cap; i++)
+        int fromCap = fromHidden ? 1 : 2, toCap = toHidden ? 1 : 2;
+        for (int i = 0; i <= fromCap; i++)
         {
-            float a = -MathF.PI / 2f + MathF.PI / 2f * i / cap;
+            float a = -MathF.PI / 2f + MathF.PI / 2f * i / fromCap;
             profile.Add(new Vector2(fromRadius * MathF.Cos(a), fromRadius * MathF.Sin(a)));
         }
-        for (int i = 0; i <= cap; i++)
+        for (int i = 0; i <= toCap; i++)
         {
-            float a = MathF.PI / 2f * i / cap;
+            float a = MathF.PI / 2f * i / toCap;
             profile.Add(new Vector2(toRadius * MathF.Cos(a), len + toRadius * MathF.Sin(a)));
         }
         var rot = len > 1e-6f ? FromTo(Vector3.UnitY, d / len) : Quaternion.Identity;
         var s = squash ?? Vector3.One;
         var m = Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(from);
-        LatheWith(m, profile, color, segments);
+        LatheWith(m, profile, color, segments ?? AroundFor(MathF.Max(fromRadius, toRadius)));
         return this;
     }
 
@@ -230,7 +261,7 @@ public sealed class ToyMesh
         var nm = Matrix4x4.Transpose(inv);
         // No more faces than the size shows: a thin ring is round enough with four sides.
         segments = Math.Min(segments, AroundFor(ring));
-        sides = Math.Min(sides, thickness < 0.02f ? 4 : thickness < 0.04f ? 5 : 6);
+        sides = Math.Min(sides, thickness < 0.015f ? 3 : thickness < 0.04f ? 4 : 5);
         int start = builder.VertexCount;
         for (int i = 0; i <= segments; i++)
         {
@@ -294,10 +325,11 @@ public sealed class ToyMesh
     }
 
     /// <summary>A thin rounded strip through points (a smile, a strap, a cord).</summary>
-    public ToyMesh Strip(IReadOnlyList<Vector3> points, float radius, Color color, int segments = 5)
+    public ToyMesh Strip(IReadOnlyList<Vector3> points, float radius, Color color, int segments = 4)
     {
         if (points.Count < 2) return this;
-        segments = Math.Min(segments, radius < 0.01f ? 3 : radius < 0.02f ? 4 : segments);
+        // A thin line shows its width, not its roundness: three sides do.
+        segments = Math.Min(segments, radius < 0.02f ? 3 : segments);
         // One tube swept through every point, its rings carried along so they do not twist, with a
         // pointed tip at each end: thin enough that nobody sees the ends are not round.
         int n = points.Count;
@@ -340,8 +372,43 @@ public sealed class ToyMesh
         return this;
     }
 
+    /// <summary>
+    /// A line lying on a surface (a brow, a smile, a seam): a ridge through the points, raised along
+    /// <paramref name="outward"/> and sunk into the surface at its feet, so only the two faces that
+    /// show are made.
+    /// </summary>
+    public ToyMesh Ridge(IReadOnlyList<Vector3> points, IReadOnlyList<Vector3> outward, float radius, Color color)
+    {
+        int n = points.Count;
+        if (n < 2 || outward.Count != n) return this;
+        int first = builder.VertexCount;
+        for (int k = 0; k < n; k++)
+        {
+            var along = points[Math.Min(k + 1, n - 1)] - points[Math.Max(k - 1, 0)];
+            var up = Vector3.Normalize(outward[k]);
+            var side = Vector3.Cross(along, up);
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.Cross(up, MathF.Abs(up.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            var p = points[k];
+            var v = new Vector2(0.5f, k / (float)(n - 1));
+            builder.AddVertex(p - side * radius - up * (radius * 0.5f), Vector3.Normalize(up - side), v, color);
+            builder.AddVertex(p + up * radius, up, v, color);
+            builder.AddVertex(p + side * radius - up * (radius * 0.5f), Vector3.Normalize(up + side), v, color);
+        }
+        for (int k = 0; k < n - 1; k++)
+        {
+            int a = first + k * 3, b = a + 3;
+            Quad(a, b, b + 1, a + 1, outward[k] + outward[k + 1]);
+            Quad(a + 1, b + 1, b + 2, a + 2, outward[k] + outward[k + 1]);
+        }
+        // The two ends, each a triangle facing along the line.
+        builder.AddTriangle(first, first + 1, first + 2, points[0] - points[1]);
+        int last = first + (n - 1) * 3;
+        builder.AddTriangle(last, last + 1, last + 2, points[n - 1] - points[n - 2]);
+        return this;
+    }
+
     // Steps round a circle of this radius (before scaling) that keep its outline smooth in play.
-    static int AroundFor(float radius) => radius < 0.03f ? 6 : radius < 0.08f ? 8 : radius < 0.2f ? 10 : 12;
+    static int AroundFor(float radius) => radius < 0.03f ? 5 : radius < 0.09f ? 6 : radius < 0.2f ? 8 : 10;
 
     static float Widest(IReadOnlyList<Vector2> profile)
     {

@@ -118,21 +118,51 @@ public static class AchievementUi
         scroll.Content = rect;
         scroll.Viewport = RectTransform.Of(viewport);
         var dots = waiting.Owner.AddComponent(new TextLoading { textLoading = waiting });
-        board.AddComponent(new BoardWaiting { myText = waiting, dots = dots, row = Row(content) });
+        board.AddComponent(new BoardWaiting { myText = waiting, dots = dots, row = Row(content, scroll) });
         return board;
     }
 
-    static SceneObject Row(SceneObject content)
+    /// <summary>
+    /// A board row: its line (rank, avatar, name, score) is a button that opens the row to show how
+    /// the player's own best compares, and closes it again; opening one row closes the others.
+    /// </summary>
+    static SceneObject Row(SceneObject content, ScrollView scroll)
     {
         var row = Element(content, "Item", TopLeft, Vector2.Zero, new Vector2(428f, RowHeight), TopLeft);
         Img(row, null, Color.White);
         row.AddComponent(new LayoutElement { PreferredHeight = RowHeight, MinHeight = RowHeight });
+        // The part below the line shows only as the row opens.
+        row.AddComponent(new ClipRect());
+
+        var line = Element(row, "AllElements", Top, Vector2.Zero, new Vector2(428f, RowHeight), Top);
+        var stretch = RectTransform.Of(line);
+        stretch.AnchorMin = new Vector2(0f, 1f);
+        stretch.AnchorMax = new Vector2(1f, 1f);
+        stretch.SizeDelta = new Vector2(0f, RowHeight);
+        var toggle = Stretch(line, "ButDown");
+        var face = Img(toggle, null, Color.Clear);
+        face.RaycastTarget = true;
+        var button = toggle.AddComponent(new Platform.UI.Button { TargetGraphic = face, NormalColor = Color.Clear, HoverColor = new Color(1f, 0.9f, 0.5f, 0.18f), PressedColor = new Color(1f, 0.8f, 0.4f, 0.3f) });
+        var opener = toggle.AddComponent(new ButtonDownItem { listItems = content, myScrollrect = scroll, minHeightItem = RowHeight, maxHeightItem = RowHeight * 2f });
+        button.OnClick.Add(opener, nameof(ButtonDownItem.ButtonClick));
+
         var left = new Vector2(0f, 0.5f);
-        Label(row, "Index", left, new Vector2(26f, 0f), new Vector2(44f, 40f), "1", 28f, GameUiArt.Sky, outline: false);
-        var avatar = Img(Element(row, "Avatar", left, new Vector2(78f, 0f), new Vector2(42f, 42f), Center), GameUiArt.Icon(IconKind.Character), Color.White);
+        Label(line, "Index", left, new Vector2(26f, 0f), new Vector2(44f, 40f), "1", 28f, GameUiArt.Sky, outline: false);
+        var avatar = Img(Element(line, "Avatar", left, new Vector2(78f, 0f), new Vector2(42f, 42f), Center), GameUiArt.Icon(IconKind.Character), Color.White);
         avatar.PreserveAspect = true;
-        Label(row, "Name", left, new Vector2(205f, 0f), new Vector2(200f, 40f), "", 24f, GameUiArt.Ink, UiAlignment.MiddleLeft, outline: false, bold: false);
-        Label(row, "Score", new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(116f, 40f), "", 26f, GameUiArt.Ink, UiAlignment.MiddleRight, outline: false);
+        var spinner = Picture(line, PageAchievement.AvatarLoading, left, new Vector2(78f, 0f), new Vector2(30f, 30f), GameUiArt.Icon(IconKind.Settings), GameUiArt.Sky);
+        spinner.RaycastTarget = false;
+        RaceUi.Spin(spinner.Owner);
+        spinner.Owner.AddComponent(new AutoDisableMe { imageCheck = avatar });
+        spinner.Owner.SetActive(false);
+        Label(line, "Name", left, new Vector2(205f, 0f), new Vector2(200f, 40f), "", 24f, GameUiArt.Ink, UiAlignment.MiddleLeft, outline: false, bold: false);
+        Label(line, "Score", new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(116f, 40f), "", 26f, GameUiArt.Ink, UiAlignment.MiddleRight, outline: false);
+
+        // Opened: the player's own best under the row's score, and how far apart the two are.
+        var detail = Img(Element(row, "Detail", Top, new Vector2(0f, -RowHeight - 4f), new Vector2(404f, RowHeight - 8f), Top), GameSprites.Pill, new Color(0.3f, 0.55f, 0.95f, 0.14f), sliced: true).Owner;
+        Picture(detail, "Icon", left, new Vector2(30f, 0f), new Vector2(34f, 34f), GameUiArt.Icon(IconKind.Trophy));
+        Label(detail, PageAchievement.RowOwnBest, left, new Vector2(112f, 0f), new Vector2(120f, 36f), "0", 24f, GameUiArt.Sun, UiAlignment.MiddleLeft);
+        Label(detail, PageAchievement.RowGap, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(150f, 36f), "", 24f, GameUiArt.Grass, UiAlignment.MiddleRight, outline: false);
         row.SetActive(false);
         return row;
     }

@@ -41,8 +41,13 @@ public static class GameFonts
         return list;
     }
 
+    // Painted once per process: every scene's start asks for them.
+    static readonly Lazy<Sprite[]> flags = new(() => PaintFlags(64));
+
     /// <summary>The flag of each language painted into one atlas, in language order.</summary>
-    public static Sprite[] LanguageFlags(int height = 64)
+    public static Sprite[] LanguageFlags(int height = 64) => height == 64 ? [.. flags.Value] : PaintFlags(height);
+
+    static Sprite[] PaintFlags(int height)
     {
         // The painter's flags are listed in the language order.
         var flags = Enum.GetValues<Flag>();

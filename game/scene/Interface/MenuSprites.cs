@@ -39,6 +39,8 @@ public static class MenuSprites
     /// <summary>The free-stuff button's wrapped present.</summary>
     public static Sprite Gift => gift.Value;
 
+    public static int MissionItemCount => missionItems.Length;
+
     /// <summary>The picture of a mission item, matching the model of the same index on the track.</summary>
     public static Sprite MissionItem(int index) => missionItems[((index % missionItems.Length) + missionItems.Length) % missionItems.Length].Value;
     /// <summary>A ribbon behind banner texts, 9-sliced.</summary>

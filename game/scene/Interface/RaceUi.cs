@@ -235,7 +235,8 @@ public static class RaceUi
         return root;
     }
 
-    static void Spin(SceneObject o)
+    /// <summary>Turns a picture round and round, also while the game is paused.</summary>
+    internal static void Spin(SceneObject o)
     {
         var clip = Clip.Tracks("Spin", 1.2f, loop: true).Rotation(0f, Vector3.Zero, Ease.Linear).Rotation(1.2f, new Vector3(0f, 0f, -360f), Ease.Linear);
         var c = new AnimatorController("spin");

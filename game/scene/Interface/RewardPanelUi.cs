@@ -131,8 +131,8 @@ public static class RewardPanelUi
 
     static readonly Lazy<Sprite> rays = new(() => PaintRays(512, 18));
 
-    /// <summary>Soft-edged rays from the middle, painted large so they stay crisp at full screen.</summary>
-    static Sprite Rays => rays.Value;
+    /// <summary>Soft-edged rays from the middle, painted large so they stay crisp at full screen (on a worker during loading).</summary>
+    public static Sprite Rays => rays.Value;
 
     static Sprite PaintRays(int size, int count)
     {

@@ -22,5 +22,5 @@ public static class ItemKit
 
     /// <summary>The mesh of a kind, built on first use.</summary>
     public static Mesh Get(string name, Func<MeshBuilder, MeshBuilder> build) =>
-        meshes.GetOrAdd(name, n => new Lazy<Mesh>(() => build(new MeshBuilder()).ToMesh(n))).Value;
+        meshes.GetOrAdd(name, static (n, b) => new Lazy<Mesh>(() => b(new MeshBuilder()).ToMesh(n)), build).Value;
 }

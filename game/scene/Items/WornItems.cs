@@ -67,6 +67,8 @@ public static class WornItems
         var board = Wear(BoardTemplates.Build(world, look), Bones.Board, new Vector3(0f, -0.09f, 0f), Vector3.Zero, new Vector3(1.15f),
             Area(world, TypeMagnet.hoverboard, 2.5f));
         board.Name = look.Code;
+        // A board is worn and lost many times a run: its worn copies are reused too.
+        board.GetComponent<ItemAddHero>()!.reusable = true;
         return board;
     }
 

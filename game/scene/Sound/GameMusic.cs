@@ -55,7 +55,7 @@ internal static class GameMusic
         Hits(m, hat, "x", 0.5f, 0.06f);
         // A little roll into the repeat.
         for (int i = 0; i < 4; i++) m.Note(snare, "x", 31f + i * 0.25f, 0.22f, 0.5f + i * 0.17f);
-        return SoundKit.RemoveDcLoop(m.Build("audioBackgrond", 0.8f));
+        return SoundKit.RemoveDcLoop(m.Finish(0.8f)).Build("audioBackgrond");
     }
 
     /// <summary>The bonus-road loop: 140 beats a minute, IV-V-iii-vi lifting to the tonic, bells in sixteenths.</summary>
@@ -110,7 +110,7 @@ internal static class GameMusic
         Hits(m, clap, ". x", 1f, 0.23f);
         Hits(m, openHat, ". x", 0.5f, 0.21f);
         Hits(m, hat, "x", 0.25f, 0.06f);
-        return SoundKit.RemoveDcLoop(m.Build("audioRoadBonus", 0.8f));
+        return SoundKit.RemoveDcLoop(m.Finish(0.8f)).Build("audioRoadBonus");
     }
 
     /// <summary>

@@ -106,7 +106,7 @@ public static class GameSounds
         SoundKit.Glide(b, Waveform.Sine, 0f, 0.045f, Env(0.001f, 0.045f, 0f, 0.02f), 0.8f, [0f, 1100f, 0.035f, 380f]);
         var tick = SoundKit.Noise(Rate, 2, 0.008f, Envelope.Pluck(0.008f, 0.0005f));
         SoundKit.BandPass(tick.Samples, Rate, 1f, 0f, 3200f);
-        b.Mix(tick.Build(""), 0f, 0.2f);
+        b.Mix(tick, 0f, 0.2f);
         return SoundKit.Finish(b, "audioButton", 0.5f);
     }
 
@@ -170,7 +170,7 @@ public static class GameSounds
         SoundKit.Glide(b, Waveform.Sine, 0f, 0.06f, Env(0.001f, 0.07f, 0f, 0.02f), 0.9f, [0f, 700f, 0.06f, 180f]);
         var pop = SoundKit.Noise(Rate, 81, 0.04f, Envelope.Pluck(0.04f, 0.0005f));
         SoundKit.BandPass(pop.Samples, Rate, 0.8f, 0f, 1500f);
-        b.Mix(pop.Build(""), 0f, 0.6f);
+        b.Mix(pop, 0f, 0.6f);
         // ...and a shimmer of bells climbs out over a soft chord.
         string[] scale = ["C6", "D6", "E6", "G6", "A6", "C7", "D7", "E7", "G7"];
         var rnd = new NoiseGenerator(82);
@@ -197,7 +197,7 @@ public static class GameSounds
             SoundKit.Glide(h, Waveform.Saw, 0f, gate, env, volume, [0f, hz * 0.997f]);
             SoundKit.Glide(h, Waveform.Saw, 0f, gate, env, volume, [0f, hz * 1.003f]);
             SoundKit.LowPass(h.Samples, Rate, 1f, 0f, 500f, 0.05f, 3500f, gate, 2000f);
-            b.Mix(h.Build(""), at);
+            b.Mix(h, at);
         }
         Horn("G4", 0f, 0.09f, 0.3f);
         Horn("C5", 0.13f, 0.09f, 0.3f);
@@ -205,7 +205,7 @@ public static class GameSounds
         SoundKit.Bell(b, Notes.Frequency("G6"), 0.26f, 0.6f, 0.25f);
         var cymbal = SoundKit.Noise(Rate, 92, 0.6f, Envelope.Pluck(0.6f, 0.002f), 0.08f);
         SoundKit.HighPass(cymbal.Samples, Rate, 0.7f, 0f, 6000f);
-        b.Mix(cymbal.Build(""), 0.26f);
+        b.Mix(cymbal, 0.26f);
         return SoundKit.Finish(b, "audioBonusText", 0.8f);
     }
 
@@ -298,7 +298,7 @@ public static class GameSounds
         var b = Whoosh(17, 1.25f, env, 0.9f, 0f, 500f, 0.25f, 1800f, 1.4f, 900f);
         var rumble = SoundKit.Noise(Rate, 171, 1.25f, env);
         SoundKit.LowPass(rumble.Samples, Rate, 0.7f, 0f, 180f, 1.4f, 120f);
-        b.Mix(rumble.Build(""), 0f, 1.6f);
+        b.Mix(rumble, 0f, 1.6f);
         SoundKit.Glide(b, Waveform.Sine, 0f, 0.08f, Env(0.001f, 0.1f, 0f, 0.03f), 0.4f, [0f, 90f, 0.1f, 40f]);
         return SoundKit.Finish(b, "audioRocket", 0.85f);
     }
@@ -313,7 +313,7 @@ public static class GameSounds
         SoundKit.LowPass(b.Samples, Rate, 1.5f, 0f, 600f, 0.35f, 2200f, 1f, 1800f);
         var grit = SoundKit.Noise(Rate, 181, 1f, env, 0.2f);
         SoundKit.LowPass(grit.Samples, Rate, 0.7f, 0f, 1200f);
-        b.Mix(grit.Build(""));
+        b.Mix(grit);
         return SoundKit.Finish(b, "audioCable", 0.55f);
     }
 
@@ -322,14 +322,13 @@ public static class GameSounds
         // A voice going "whoa": a buzzing source through two formants sliding from "oo" to "ah" as the pitch rises.
         var voice = New(19);
         SoundKit.Glide(voice, Waveform.Saw, 0f, 0.45f, Env(0.04f, 0.1f, 0.85f, 0.12f), 0.6f, [0f, 190f, 0.12f, 210f, 0.45f, 380f], 5.5f, 0.3f);
-        var clip = voice.Build("");
-        var f1 = New(19).Mix(clip);
+        var f1 = New(19).Mix(voice);
         SoundKit.BandPass(f1.Samples, Rate, 5f, 0f, 350f, 0.45f, 750f);
-        var f2 = New(19).Mix(clip);
+        var f2 = New(19).Mix(voice);
         SoundKit.BandPass(f2.Samples, Rate, 6f, 0f, 800f, 0.45f, 1200f);
-        f1.Mix(f2.Build(""), 0f, 0.6f);
+        f1.Mix(f2, 0f, 0.6f);
         var breath = Whoosh(191, 0.45f, Env(0.05f, 0.2f, 0.4f, 0.1f), 2f, 0f, 1200f);
-        f1.Mix(breath.Build(""), 0f, 0.05f);
+        f1.Mix(breath, 0f, 0.05f);
         return SoundKit.Finish(f1, "audioSurprise", 0.5f);
     }
 
@@ -341,7 +340,7 @@ public static class GameSounds
         SoundKit.Glide(b, Waveform.Sine, 0f, 0.22f, Env(0.002f, 0.22f, 0f, 0.03f), 0.9f, [0f, 150f, 0.12f, 55f]);
         var body = SoundKit.Noise(Rate, 201, 0.1f, Envelope.Pluck(0.1f, 0.001f));
         SoundKit.LowPass(body.Samples, Rate, 0.7f, 0f, 600f);
-        b.Mix(body.Build(""), 0f, 0.6f);
+        b.Mix(body, 0f, 0.6f);
         return SoundKit.Finish(b, "audioCollider", 0.8f);
     }
 
@@ -351,7 +350,7 @@ public static class GameSounds
         SoundKit.Glide(b, Waveform.Sine, 0f, 0.55f, Env(0.002f, 0.55f, 0f, 0.05f), 1f, [0f, 120f, 0.3f, 38f]);
         var body = SoundKit.Noise(Rate, 211, 0.3f, Envelope.Pluck(0.3f, 0.001f));
         SoundKit.LowPass(body.Samples, Rate, 0.8f, 0f, 900f);
-        b.Mix(body.Build(""), 0f, 0.8f);
+        b.Mix(body, 0f, 0.8f);
         // The crunch: short grains of bright noise, thick at first and thinning out.
         var rnd = new NoiseGenerator(212);
         for (int i = 0; i < 22; i++)
@@ -361,7 +360,7 @@ public static class GameSounds
             float len = 0.008f + (rnd.Next() + 1f) * 0.009f;
             var grain = SoundKit.Noise(Rate, 213 + (uint)i, len, Envelope.Pluck(len, 0.0005f));
             SoundKit.BandPass(grain.Samples, Rate, 2f, 0f, 1500f + (rnd.Next() + 1f) * 1500f);
-            b.Mix(grain.Build(""), at, 0.5f * (1f - at * 1.5f));
+            b.Mix(grain, at, 0.5f * (1f - at * 1.5f));
         }
         return SoundKit.Finish(b, "audioColliderDie", 0.92f);
     }
@@ -373,7 +372,7 @@ public static class GameSounds
         SoundKit.Glide(b, Waveform.Square, 0f, 0.18f, zap, 0.3f, [0f, 2400f, 0.18f, 120f]);
         SoundKit.Glide(b, Waveform.Saw, 0f, 0.18f, zap, 0.2f, [0f, 1800f, 0.18f, 90f]);
         var fizz = Whoosh(221, 0.18f, Envelope.Pluck(0.18f, 0.001f), 1.5f, 0f, 6000f, 0.18f, 800f);
-        b.Mix(fizz.Build(""), 0f, 0.5f);
+        b.Mix(fizz, 0f, 0.5f);
         SoundKit.Glide(b, Waveform.Sine, 0.1f, 0.3f, Env(0.002f, 0.3f, 0f, 0.04f), 1f, [0f, 110f, 0.2f, 40f]);
         return SoundKit.Finish(b, "audioParColSkis", 0.85f);
     }
@@ -383,7 +382,7 @@ public static class GameSounds
         var b = New(23);
         var crack = SoundKit.Noise(Rate, 231, 0.04f, Env(0.0005f, 0.04f, 0f, 0.01f));
         SoundKit.HighPass(crack.Samples, Rate, 0.7f, 0f, 1800f);
-        b.Mix(crack.Build(""));
+        b.Mix(crack);
         var rnd = new NoiseGenerator(232);
         for (int i = 0; i < 34; i++)
         {
@@ -409,8 +408,8 @@ public static class GameSounds
         var breath = SoundKit.Noise(Rate, seed + 1, gate, env, 0.3f);
         SoundKit.BandPass(breath.Samples, Rate, 3f, 0f, hz);
         SoundKit.BandPass(breath.Samples, Rate, 3f, 0f, hz);
-        w.Mix(breath.Build(""));
-        b.Mix(w.Build(""), at);
+        w.Mix(breath);
+        b.Mix(w, at);
     }
 
     static AudioClip ChaserStart()
@@ -438,7 +437,7 @@ public static class GameSounds
         var breath = SoundKit.Noise(Rate, 261, 0.55f, env, 0.2f);
         SoundKit.BandPass(breath.Samples, Rate, 4f, slide);
         SoundKit.BandPass(breath.Samples, Rate, 4f, slide);
-        b.Mix(breath.Build(""));
+        b.Mix(breath);
         return SoundKit.Finish(b, "audioPoFar", 0.42f);
     }
 }

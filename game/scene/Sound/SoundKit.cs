@@ -120,7 +120,7 @@ internal static class SoundKit
     /// Takes the DC out of a loop without a seam: the filter runs once round the loop to settle, then
     /// again for real, so it enters the start already in the state the end leaves it in.
     /// </summary>
-    public static AudioClip RemoveDcLoop(AudioClip loop, float cutoff = 20f)
+    public static ClipBuilder RemoveDcLoop(ClipBuilder loop, float cutoff = 20f)
     {
         var s = loop.Samples;
         float a = 1f - MathF.Exp(-MathF.Tau * cutoff / loop.SampleRate), low = 0f;
@@ -130,7 +130,6 @@ internal static class SoundKit
             low += a * (s[i] - low);
             s[i] -= low;
         }
-        loop.MarkChanged();
         return loop;
     }
 

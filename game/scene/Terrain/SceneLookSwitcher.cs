@@ -19,7 +19,7 @@ public sealed class SceneLookSwitcher : Component
     /// <summary>The sky materials, index for index with the catalogue's scenes.</summary>
     public List<Material> skies = [];
 
-    /// <summary>The balloon's fog, whose backdrop is the sky shown (its skyline fades as the balloon climbs).</summary>
+    /// <summary>The balloon's fog, whose backdrop (the distant city) takes each scene's far colour.</summary>
     public ChangeHeightFog? fog;
 
     /// <summary>Seconds a change of look takes.</summary>
@@ -40,15 +40,12 @@ public sealed class SceneLookSwitcher : Component
             shownScene = scene;
             blend = from == null ? 1f : 0f;
             var settings = RenderRegistry.Of(World).Settings;
-            if (scene < skies.Count)
+            if (scene < skies.Count) settings.SkyMaterial = skies[scene];
+            if (fog?.matBGFakeCity is { } backdrop)
             {
-                settings.SkyMaterial = skies[scene];
-                if (fog != null)
-                {
-                    // The sky left behind keeps no fade of its own.
-                    if (fog.matBGFakeCity != null && fog.matBGFakeCity != skies[scene]) fog.matBGFakeCity.Color = fog.colorOrigin;
-                    fog.matBGFakeCity = skies[scene];
-                }
+                // A fade the balloon's climb has under way is kept.
+                fog.colorOrigin = FakeCity.Tint(WorldCatalogue.Scenes[scene].Palette);
+                backdrop.Color = fog.colorOrigin with { A = backdrop.Color.A };
             }
         }
         if (blend >= 1f && from == null) { Apply(WorldCatalogue.Scenes[scene].Palette, null, 1f); from = WorldCatalogue.Scenes[scene].Palette; return; }

@@ -29,8 +29,14 @@ public static class WorldTextures
     {
         var random = new Random(seed);
         var t = new Texture(width, height, "sky " + palette.Name) { Repeat = true };
-        var colour = new Color[width * height];
+        // Colours go straight into the picture; only the cover is kept apart until the end, as the
+        // blots compare against it (a full-size colour array would be 32 MB of garbage per sky).
+        var pixels = t.Pixels;
         var alpha = new float[width * height];
+        void Paint(int i, Color c)
+        {
+            pixels[i * 4] = c.R8; pixels[i * 4 + 1] = c.G8; pixels[i * 4 + 2] = c.B8;
+        }
         int horizon = height / 2;
         float k = height / 256f; // sizes below are given for a 256-pixel-high picture
 
@@ -48,7 +54,7 @@ public static class WorldTextures
                 {
                     // Lit from above: the lower half of a cloud is a touch darker.
                     float shade = y > cy ? 0.9f : 1f;
-                    colour[i] = c * shade;
+                    Paint(i, c * shade);
                     alpha[i] = a;
                 }
             }
@@ -64,7 +70,7 @@ public static class WorldTextures
             {
                 int i = y * width + xi;
                 float cover = y == y0 ? 1f - (top - y0) : 1f;
-                if (cover >= alpha[i] || y > y0) colour[i] = c;
+                if (cover >= alpha[i] || y > y0) Paint(i, c);
                 alpha[i] = MathF.Max(alpha[i], cover);
             }
         }
@@ -121,7 +127,7 @@ public static class WorldTextures
                         if (random.Next(100) < 30)
                             for (int py = 0; py < cell / 2; py++)
                             for (int px = 0; px < cell / 2; px++)
-                                colour[(wy + py) * width + ((wx + px) % width)] = palette.Glow;
+                                Paint((wy + py) * width + ((wx + px) % width), palette.Glow);
                     x += w + random.Next(3) * (int)k;
                 }
                 break;
@@ -138,18 +144,12 @@ public static class WorldTextures
                 for (int x = 0; x < width; x++)
                 {
                     int i = y * width + x;
-                    if (alpha[i] < 1f) { colour[i] = palette.Cloud * 0.96f; alpha[i] = 1f; }
+                    if (alpha[i] < 1f) { Paint(i, palette.Cloud * 0.96f); alpha[i] = 1f; }
                 }
                 break;
         }
 
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            int i = y * width + x;
-            var c = colour[i];
-            t.SetPixel(x, y, new Color(c.R, c.G, c.B, alpha[i]));
-        }
+        for (int i = 0; i < alpha.Length; i++) pixels[i * 4 + 3] = new Color(0, 0, 0, alpha[i]).A8;
         return t;
     }
 }

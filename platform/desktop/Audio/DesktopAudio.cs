@@ -5,9 +5,10 @@ using Zandor.Platform.Core;
 namespace Zandor.Platform.Desktop.Audio;
 
 /// <summary>
-/// Plays a world's audio model through the sound device. Each clip becomes a sound with a few aliases
-/// for overlapping one-shots; loops (and sounds started part-way) play through streams fed from the
-/// clip, so a loop joins without a gap. With no sound device it says so once and does nothing.
+/// Plays a world's audio model through the sound device. A clip played from its start becomes a sound
+/// with a few aliases for overlapping one-shots; loops (and sounds started part-way) play through
+/// streams fed from the clip's own samples, so a loop joins without a gap and music, which only ever
+/// streams, is never copied. With no sound device it says so once and does nothing.
 /// </summary>
 public sealed unsafe class DesktopAudio
 {
@@ -26,19 +27,18 @@ public sealed unsafe class DesktopAudio
     {
         public AudioClip clip = null!;
         public int version;
-        public bool valid;
+        public bool loaded, failed;
         public Sound source;
         public readonly Sound[] aliases = new Sound[AliasesPerClip];
         public readonly Slot?[] owners = new Slot?[AliasesPerClip];
         public int next;
-        public short[]? pcm; // kept for streaming
     }
 
     sealed class Stream
     {
         public AudioStream stream;
         public int sampleRate;
-        public short[] pcm = [];
+        public ReadOnlyMemory<short> pcm;
         public int cursor;
         public bool loop, ended;
     }
@@ -70,6 +70,18 @@ public sealed unsafe class DesktopAudio
     internal int PlayingSounds { get { int n = 0; foreach (var s in slots) if (s.sounds != null) n++; return n; } }
     internal int PlayingStreams { get { int n = 0; foreach (var s in slots) if (s.stream != null) n++; return n; } }
     internal int LoadedClips => clips.Count;
+
+    /// <summary>Clips loaded, the bytes of the device's copies and of the samples kept here for streams.</summary>
+    public string DescribeMemory()
+    {
+        long device = 0, model = 0;
+        foreach (var (clip, cs) in clips)
+        {
+            model += (long)clip.SampleCount * sizeof(short);
+            if (cs.loaded) device += (long)cs.source.FrameCount * cs.source.Stream.Channels * (cs.source.Stream.SampleSize / 8);
+        }
+        return $"{clips.Count} clips played, {MemoryReport.Mb(device)} of sounds on the sound device, {MemoryReport.Mb(model)} in the clips";
+    }
 
     /// <summary>Opens the sound device. False (after one log line) when there is none; never throws.</summary>
     public bool Init(Action<string> log)
@@ -191,8 +203,7 @@ public sealed unsafe class DesktopAudio
         if (v.Loop || v.Position > SoundStartSlack)
         {
             var st = TakeStream(v.Clip.SampleRate);
-            cs.pcm ??= Pcm(v.Clip);
-            st.pcm = cs.pcm;
+            st.pcm = v.Clip.Pcm;
             st.cursor = Math.Clamp((int)(v.Position * v.Clip.SampleRate), 0, Math.Max(0, st.pcm.Length - 1));
             st.loop = v.Loop;
             st.ended = false;
@@ -205,6 +216,7 @@ public sealed unsafe class DesktopAudio
         }
         else
         {
+            if (!LoadSound(cs)) { freeSlots.Push(slot); return null; }
             int a = TakeAlias(cs);
             cs.owners[a] = slot;
             slot.sounds = cs;
@@ -251,7 +263,7 @@ public sealed unsafe class DesktopAudio
         if (s.stream != null)
         {
             Raylib.StopAudioStream(s.stream.stream);
-            s.stream.pcm = [];
+            s.stream.pcm = default;
             freeStreams.Add(s.stream);
             s.stream = null;
         }
@@ -273,30 +285,25 @@ public sealed unsafe class DesktopAudio
     {
         if (clips.TryGetValue(clip, out var cs))
         {
-            if (cs.version == clip.Version) return cs.valid ? cs : null;
+            if (cs.version == clip.Version) return clip.SampleCount > 0 ? cs : null;
             // The samples were edited: stop what plays them and load them again.
             for (int i = slots.Count - 1; i >= 0; i--)
                 if (ReferenceEquals(slots[i].clip, clip)) Free(i);
             Unload(cs);
             clips.Remove(clip);
         }
-        cs = Load(clip);
+        cs = new ClipSounds { clip = clip, version = clip.Version };
         clips[clip] = cs;
-        return cs.valid ? cs : null;
+        return clip.SampleCount > 0 ? cs : null;
     }
 
-    static short[] Pcm(AudioClip clip)
+    // The device's own copy of a clip, made the first time it is played from its start.
+    bool LoadSound(ClipSounds cs)
     {
-        var pcm = new short[clip.SampleCount];
-        clip.WritePcm16(0, pcm);
-        return pcm;
-    }
-
-    ClipSounds Load(AudioClip clip)
-    {
-        var cs = new ClipSounds { clip = clip, version = clip.Version };
-        if (clip.SampleCount == 0) return cs;
-        var pcm = Pcm(clip);
+        if (cs.loaded) return true;
+        if (cs.failed) return false;
+        var clip = cs.clip;
+        var pcm = clip.Pcm.Span;
         fixed (short* p = pcm)
         {
             var wave = new Wave
@@ -312,21 +319,22 @@ public sealed unsafe class DesktopAudio
         }
         if (!Raylib.IsSoundValid(cs.source))
         {
-            log($"sound \"{clip.Name}\" could not be loaded; it stays silent");
-            return cs;
+            log($"sound \"{clip.Name}\" could not be loaded; it plays from its start no more");
+            cs.failed = true;
+            return false;
         }
         cs.aliases[0] = cs.source;
         for (int i = 1; i < AliasesPerClip; i++) cs.aliases[i] = Raylib.LoadSoundAlias(cs.source);
-        cs.valid = true;
-        return cs;
+        cs.loaded = true;
+        return true;
     }
 
     static void Unload(ClipSounds cs)
     {
-        if (!cs.valid) return;
+        if (!cs.loaded) return;
         for (int i = 1; i < AliasesPerClip; i++) Raylib.UnloadSoundAlias(cs.aliases[i]);
         Raylib.UnloadSound(cs.source);
-        cs.valid = false;
+        cs.loaded = false;
     }
 
     int TakeAlias(ClipSounds cs)
@@ -373,13 +381,13 @@ public sealed unsafe class DesktopAudio
 
     static void Fill(Stream s, Span<short> dst)
     {
-        var src = s.pcm;
+        var src = s.pcm.Span;
         int i = 0;
         while (i < dst.Length)
         {
             if (s.ended || src.Length == 0) { dst[i..].Clear(); return; }
             int n = Math.Min(dst.Length - i, src.Length - s.cursor);
-            src.AsSpan(s.cursor, n).CopyTo(dst[i..]);
+            src.Slice(s.cursor, n).CopyTo(dst[i..]);
             i += n;
             s.cursor += n;
             if (s.cursor >= src.Length)

@@ -119,6 +119,20 @@ public sealed class DesktopFonts : IGlyphMetrics, IDisposable
         return f;
     }
 
+    /// <summary>Faces loaded and the bytes of their glyph atlases.</summary>
+    public string DescribeMemory()
+    {
+        long atlases = 0;
+        var each = new List<string>();
+        foreach (var f in all)
+        {
+            long a = f.AtlasBytes();
+            atlases += a;
+            if (a > 0) each.Add($"{f.Name} {MemoryReport.Mb(a)}");
+        }
+        return $"{all.Count} font faces, {MemoryReport.Mb(atlases)} of glyph atlases ({string.Join(", ", each)})";
+    }
+
     /// <summary>Builds atlases that lack characters asked for; true when any was built.</summary>
     internal bool BuildPending()
     {

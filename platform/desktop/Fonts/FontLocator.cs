@@ -101,7 +101,7 @@ public sealed class FontLocator
         {
             var info = FaceInfo.Read(data, out var problem);
             if (info == null) log($"font file {path}: {problem}; skipped");
-            else choice = new FaceChoice(path, data, info, false, false);
+            else choice = new FaceChoice(path, info, false, false, readFile);
         }
         read[path] = choice;
         return choice;

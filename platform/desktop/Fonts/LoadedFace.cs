@@ -30,7 +30,6 @@ internal sealed unsafe class LoadedFace : IDisposable
     const float MaxLineHeight = 1.6f;
 
     readonly FaceChoice? choice;
-    readonly byte[]? loaderData;
     readonly Tier[] tiers;
     readonly HashSet<int> wanted = [];
     readonly Dictionary<int, int>? builtinIndex;
@@ -43,7 +42,6 @@ internal sealed unsafe class LoadedFace : IDisposable
         this.choice = choice;
         this.log = log;
         Name = $"{choice.Info.Family} ({System.IO.Path.GetFileName(choice.Path)})";
-        loaderData = choice.Info.ForLoader(choice.Data);
         IsBold = choice.Info.Weight >= 600 || FontPattern.IsBoldStyle(choice.Info.Style);
         Ascent = choice.Info.Ascent;
         Descent = choice.Info.Descent;
@@ -128,6 +126,16 @@ internal sealed unsafe class LoadedFace : IDisposable
         }
     }
 
+    /// <summary>Bytes of this face's atlases with their mipmaps (two bytes a pixel: grey and alpha).</summary>
+    public long AtlasBytes()
+    {
+        long n = 0;
+        if (choice == null) return 0;
+        foreach (var t in tiers)
+            if (t.Loaded) n += (long)t.Font.Texture.Width * t.Font.Texture.Height * 2 * 4 / 3;
+        return n;
+    }
+
     public ref Font Atlas(int tier) => ref tiers[tier].Font;
 
     /// <summary>Pixels of the tier's atlas per em, and from the atlas cell's top to the baseline.</summary>
@@ -137,17 +145,28 @@ internal sealed unsafe class LoadedFace : IDisposable
     public void BuildPending()
     {
         if (choice == null) return;
+        // The file is read again for each build rather than kept: a CJK face is megabytes, and
+        // atlases are built a few times a session.
+        byte[]? data = null;
         for (int i = 0; i < tiers.Length; i++)
         {
             var t = tiers[i];
             if (t.Pending.Count == 0 || t.Broken) continue;
-            Build(i, t);
+            data ??= choice.ReadData() is { } bytes ? choice.Info.ForLoader(bytes) : null;
+            if (data == null)
+            {
+                if (!brokenLogged) log($"font {Name}: its file can no longer be read; its characters come from other faces");
+                brokenLogged = true;
+                foreach (var other in tiers) { other.Broken = true; other.Pending.Clear(); }
+                return;
+            }
+            Build(i, t, data);
             foreach (var cp in t.Pending) if (!t.Index.ContainsKey(cp)) t.Lost.Add(cp);
             t.Pending.Clear();
         }
     }
 
-    void Build(int index, Tier t)
+    void Build(int index, Tier t, byte[] loaderData)
     {
         var set = new HashSet<int>(t.Index.Keys);
         foreach (var cp in t.Pending) set.Add(cp);
@@ -164,7 +183,7 @@ internal sealed unsafe class LoadedFace : IDisposable
         float em = TierEms[index];
         int baseSize = Math.Max(4, (int)MathF.Round(em * (Ascent + Descent)));
         var ext = System.IO.Path.GetExtension(choice!.Path).ToLowerInvariant();
-        var font = Raylib.LoadFontFromMemory(ext, loaderData!, baseSize, cps, cps.Length);
+        var font = Raylib.LoadFontFromMemory(ext, loaderData, baseSize, cps, cps.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             t.Broken = true;
