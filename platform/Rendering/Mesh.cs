@@ -45,6 +45,30 @@ public sealed class Mesh
     /// <summary>The <see cref="Version"/> of the last <see cref="MarkChanged"/>: while it holds, only positions and normals changed.</summary>
     public int LayoutVersion { get; private set; }
 
+    /// <summary>A cheaper stand-in drawn instead once the nearest point of this mesh's placed bounds is <see cref="FarFrom"/> or more from the camera; it may have one of its own.</summary>
+    public Mesh? Far { get; private set; }
+
+    public float FarFrom { get; private set; }
+
+    /// <summary>Sets the stand-in for viewing from <paramref name="from"/> or farther: same place and extent, fewer details.</summary>
+    public Mesh UseFar(Mesh far, float from)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(from);
+        for (var m = far; m != null; m = m.Far)
+            if (m == this) throw new ArgumentException("A mesh cannot stand in for itself.", nameof(far));
+        Far = far;
+        FarFrom = from;
+        return this;
+    }
+
+    /// <summary>This mesh or the stand-in it uses at <paramref name="distance"/>.</summary>
+    public Mesh At(float distance)
+    {
+        var m = this;
+        while (m.Far is { } far && distance >= m.FarFrom) m = far;
+        return m;
+    }
+
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged()
     {

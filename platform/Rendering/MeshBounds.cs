@@ -21,6 +21,9 @@ public readonly record struct MeshBounds(Vector3 Min, Vector3 Max)
         return new MeshBounds(c - ext, c + ext);
     }
 
+    /// <summary>How far <paramref name="point"/> is from the nearest point of the box (0 inside it).</summary>
+    public float DistanceTo(Vector3 point) => Vector3.Distance(point, Vector3.Clamp(point, Min, Max));
+
     public static MeshBounds Of(ReadOnlySpan<Vector3> points)
     {
         if (points.Length == 0) return default;

@@ -66,7 +66,8 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, int lengthSegments = 1)
+    /// <summary>A box; without <paramref name="bottom"/> for one that stands on something and is only seen from above.</summary>
+    public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, int lengthSegments = 1, bool bottom = true)
     {
         var h = size * 0.5f;
         var x = new Vector3(size.X, 0, 0);
@@ -79,7 +80,7 @@ public sealed class MeshBuilder
         AddFace(min + z, -z, y, color, n, 1);                             // −x
         AddFace(min + x, z, y, color, n, 1);                              // +x
         AddFace(min + y, x, z, color, 1, n);                              // +y
-        AddFace(min + z, x, -z, color, 1, n);                             // −y
+        if (bottom) AddFace(min + z, x, -z, color, 1, n);                 // −y
         return this;
     }
 

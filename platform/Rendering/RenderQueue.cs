@@ -4,8 +4,8 @@ namespace Zandor.Platform.Rendering;
 
 /// <summary>
 /// What one camera draws this frame, sorted for the GPU: what lies in view, with opaque meshes grouped
-/// into instanced batches by mesh and material (nearest first), blended meshes farthest first, and
-/// blob shadows. Rebuilt every frame without
+/// into instanced batches by mesh and material (nearest first, textured ones after plain ones; a mesh seen from far by its stand-in), blended
+/// meshes farthest first, and blob shadows. Rebuilt every frame without
 /// allocating once its buffers have grown.
 /// </summary>
 public sealed class RenderQueue
@@ -73,6 +73,7 @@ public sealed class RenderQueue
             float distance = Vector3.Distance(center, camPos);
             if (distance - radius > fogGone && bounds.Max.Y < camPos.Y && material.Fogged && !material.IsTransparent) { CulledCount++; continue; }
             DrawnCount++;
+            if (mesh.Far != null) mesh = mesh.At(bounds.DistanceTo(camPos));
             if (material.IsTransparent)
             {
                 if (TransparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
@@ -124,9 +125,17 @@ public sealed class RenderQueue
         {
             var b = opaque[i];
             int j = i - 1;
-            while (j >= 0 && opaque[j].SortKey > b.SortKey) { opaque[j + 1] = opaque[j]; j--; }
+            while (j >= 0 && DrawsAfter(opaque[j], b)) { opaque[j + 1] = opaque[j]; j--; }
             opaque[j + 1] = b;
         }
+    }
+
+    // Textured surfaces cost the most per pixel (the ground, mostly, lying under everything else),
+    // so they go after the plain ones: the depth test then spares their hidden pixels.
+    static bool DrawsAfter(RenderBatch a, RenderBatch b)
+    {
+        bool ta = a.Material.Texture != null, tb = b.Material.Texture != null;
+        return ta != tb ? ta : a.SortKey > b.SortKey;
     }
 
     void AddShadow(in ShadowItem item)

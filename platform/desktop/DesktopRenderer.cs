@@ -9,7 +9,7 @@ namespace Zandor.Platform.Desktop;
 
 /// <summary>
 /// Draws a world's render model with Raylib: render targets first, then the screen cameras in depth
-/// order, each as opaque batches (nearest first; a mesh shown once is a plain draw, more are instanced), the sky where they left room, blob
+/// order, each as opaque batches (nearest first; a mesh shown up to four times is drawn plainly, more are instanced), the sky where they left room, blob
 /// shadows, blended meshes farthest first, and camera-facing sprites (billboard sources and particles). The world is left-handed; the projection keeps +x on the right of the
 /// screen, which makes front faces clockwise on screen, so culling drops the counter-clockwise ones.
 /// </summary>
@@ -34,6 +34,10 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     Matrix4x4[] instances = new Matrix4x4[256];
     long frame;
     ParticleSimulation? particles;
+
+    // Up to this many copies draw one by one: raylib's instanced draw makes and frees a buffer of
+    // placements each call, which a software renderer pays for more than a few plain draws.
+    const int PlainBatchLimit = 4;
 
     // Stretched particles: length is this many sizes plus this share of their speed.
     const float StretchLength = 2f, StretchPerSpeed = 0.05f;
@@ -79,19 +83,23 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         eye.AddComponent(new Camera { Clear = CameraClear.Sky });
         new SceneObject(w, "sun").AddComponent(new DirectionalLight());
         var cube = Mesh.Cube();
-        Material[] looks =
+        // Each program and state the world draws with: textured and plain, in instanced batches
+        // (two alike) and alone, unlit on both sides, blended, added, and with a shadow.
+        (Material look, int count)[] things =
         [
-            new(Color.White) { Texture = picture }, new(Color.White) { Texture = picture }, new(Color.White),
-            new(Color.White) { Unlit = true, DoubleSided = true }, new(Color.White.WithAlpha(0.5f)) { Blend = BlendMode.Transparent, Texture = picture },
-            new(Color.White) { Blend = BlendMode.Additive },
+            (new(Color.White) { Texture = picture }, 2), (new(Color.White), 2), (new(Color.White) { Texture = picture }, 1),
+            (new(Color.White), 1), (new(Color.White) { Unlit = true, DoubleSided = true }, 1),
+            (new(Color.White.WithAlpha(0.5f)) { Blend = BlendMode.Transparent, Texture = picture }, 1),
+            (new(Color.White) { Blend = BlendMode.Additive }, 1),
         ];
-        for (int i = 0; i < looks.Length; i++)
-        {
-            var o = new SceneObject(w, "thing");
-            o.Transform.LocalPosition = new Vector3(i - 2.5f, 0.5f, 0f);
-            // The first two share a material, so they go as one instanced batch; the rest alone.
-            o.AddComponent(new MeshRenderer { Mesh = cube, Material = looks[i == 1 ? 0 : i], CastsShadow = i == 2 });
-        }
+        float x = -4f;
+        foreach (var (look, count) in things)
+            for (int i = 0; i < count; i++, x += 1f)
+            {
+                var o = new SceneObject(w, "thing");
+                o.Transform.LocalPosition = new Vector3(x, 0.5f, 0f);
+                o.AddComponent(new MeshRenderer { Mesh = cube, Material = look, CastsShadow = count == 1 && look.Texture == null });
+            }
         Render(w, 16, 16);
         // Reading a pixel back makes the driver finish the work now.
         UnloadImage(LoadImageFromScreen());
@@ -271,9 +279,10 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     {
         var chunks = meshes.Get(batch.Mesh);
         int n = batch.Count;
-        if (n == 1)
+        if (n <= PlainBatchLimit)
         {
-            DrawOnce(chunks, batch.Material, batch.Transforms[0]);
+            var plain = SetPlainMaterial(batch.Material);
+            for (int i = 0; i < n; i++) Place(plain, chunks, batch.Transforms[i]);
             return;
         }
         var program = batch.Material.Texture != null ? instanced : instancedPlain;
@@ -300,10 +309,17 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     }
 
     // A plain draw: the placement goes in a uniform, the model matrix raylib adds stays identity.
-    void DrawOnce(RL.Mesh[] chunks, Material m, in Matrix4x4 transform)
+    void DrawOnce(RL.Mesh[] chunks, Material m, in Matrix4x4 transform) => Place(SetPlainMaterial(m), chunks, transform);
+
+    WorldProgram SetPlainMaterial(Material m)
     {
         var program = m.Texture != null ? single : singlePlain;
         SetMaterial(program, m);
+        return program;
+    }
+
+    void Place(WorldProgram program, RL.Mesh[] chunks, in Matrix4x4 transform)
+    {
         SetShaderValueMatrix(program.Shader, program.Placement, Matrix4x4.Transpose(transform));
         foreach (var chunk in chunks)
         {

@@ -78,6 +78,8 @@ public sealed class MenuScene : IDisposable
         Modules.gameGuide = "NO";
         Modules.bonusFirst = 1;
         Host.Step();
+        // The profile load and the first frame write on a worker: tests that count writes start from a settled store.
+        State.Store.WaitForFlush();
     }
 
     public World World => Host.World;

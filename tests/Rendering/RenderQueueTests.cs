@@ -120,6 +120,19 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Textured_batches_come_after_plain_ones_nearest_first()
+    {
+        var ground = new Material(Color.White) { Texture = new Texture(2, 2, "gravel") };
+        var wall = new Material(Color.Green) { Texture = new Texture(2, 2, "bricks") };
+        Add(new Vector3(0, 0, 30), wall);
+        Add(new Vector3(0, 0, 4), ground);
+        Add(new Vector3(0, 0, 60), red);
+        Add(new Vector3(0, 0, 8), blue);
+        var q = Build();
+        Assert.Equal([blue, red, ground, wall], q.Opaque.Select(b => b.Material));
+    }
+
+    [Fact]
     public void Blob_shadows_come_from_shadow_components_and_shadow_casting_renderers()
     {
         var truck = Add(new Vector3(3, 1, 10), red);
@@ -135,6 +148,40 @@ public class RenderQueueTests
         var blob = q.Shadows.ToArray().Single(s => s.Position.X == 0f);
         Assert.Equal(3f, blob.Width, 3);
         Assert.Equal(0.6f, blob.Opacity);
+    }
+
+    [Theory]
+    [InlineData(10f, "near")]
+    [InlineData(59f, "near")]
+    [InlineData(70f, "mid")]
+    [InlineData(200f, "far")]
+    public void A_mesh_seen_from_far_draws_its_stand_in_chosen_by_its_nearest_point(float z, string expected)
+    {
+        // A long mesh: its centre is 40 m past its nearest point, which alone decides.
+        var near = Mesh.Box(new Vector3(1, 1, 80), 8);
+        near.Name = "near";
+        var mid = Mesh.Box(new Vector3(1, 1, 80), 2);
+        mid.Name = "mid";
+        var far = Mesh.Box(new Vector3(1, 1, 80));
+        far.Name = "far";
+        near.UseFar(mid, 60f);
+        mid.UseFar(far, 150f);
+        Add(new Vector3(0, 2, -10 + z + 40f), red, near);
+        var q = Build();
+        Assert.Equal(expected, Assert.Single(q.Opaque).Mesh.Name);
+    }
+
+    [Fact]
+    public void Stand_ins_that_would_loop_or_start_before_zero_are_refused()
+    {
+        var a = Mesh.Cube();
+        var b = Mesh.Cube();
+        a.UseFar(b, 10f);
+        Assert.Throws<ArgumentException>(() => b.UseFar(a, 20f));
+        Assert.Throws<ArgumentException>(() => a.UseFar(a, 20f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => b.UseFar(Mesh.Cube(), -1f));
+        Assert.Same(b, a.At(10f));
+        Assert.Same(a, a.At(9.9f));
     }
 
     [Fact]

@@ -15,35 +15,58 @@ public static class GroundBuilder
     {
         var p = kit.Palette;
         var bed = kit.Get("bed", b => b.AddPlane(new Vector3(0, 0.01f, 0), 16.6f, SegmentLength, Color.White, 3, Rows));
-        var track = kit.Get("track", b =>
-        {
-            var railBase = p.Rail * 0.55f;
-            for (int lane = 0; lane < Lanes; lane++)
-            {
-                float x = LaneX(lane);
-                for (int s = 0; s < 24; s++)
-                    b.Block(x, 0f, -Half + 1.25f + s * 2.5f, 2.9f, 0.17f, 0.5f, p.Sleeper * (s % 3 == 0 ? 0.92f : 1f));
-                foreach (float rx in new[] { -0.75f, 0.75f })
-                {
-                    b.Block(x + rx, 0.17f, 0, 0.3f, 0.06f, SegmentLength, railBase, Rows);
-                    b.Block(x + rx, 0.23f, 0, 0.16f, 0.17f, SegmentLength, p.Rail, Rows);
-                }
-            }
-            foreach (float side in new[] { -1f, 1f })
-            {
-                // verges out to the horizon, near and far shades
-                b.AddPlane(new Vector3(side * 14f, -0.03f, 0), 12f, SegmentLength, p.Verge, 2, Rows);
-                b.AddPlane(new Vector3(side * 50f, -0.05f, 0), 60f, SegmentLength, p.VergeFar, 2, Rows);
-                b.Block(side * 8.4f, -0.05f, 0, 0.5f, 0.32f, SegmentLength, p.Edge, Rows);
-                Edges(b, p, side);
-            }
-            return b;
-        });
+        // Seen from farther, the track stands in with fewer details: rails without their bevelled
+        // base and with longer straight runs, and past the fog's farthest end (where everything is the
+        // fog's colour) only the planes and the edges' outline.
+        var track = kit.Get("track", b => Track(b, p, TrackDetail.Near));
+        var mid = kit.Get("track mid", b => Track(b, p, TrackDetail.Mid));
+        var far = kit.Get("track far", b => Track(b, p, TrackDetail.Far));
+        track.UseFar(mid, MidFrom);
+        mid.UseFar(far, FarFrom);
         Place.Drawn(segment, "Bed", bed, kit.Bed, Vector3.Zero);
         Place.Drawn(segment, "Track", track, kit.Lit, Vector3.Zero);
 
         Place.Solid(segment, "Floor", LayerTerrain, new Vector3(0f, -0.5f, 0f), new Vector3(16.6f, 1f, SegmentLength));
         SideWalls(segment, SegmentLength);
+    }
+
+    /// <summary>Where the track's middle detail takes over: where the fog begins.</summary>
+    public const float MidFrom = 60f;
+
+    /// <summary>Where only the track's outline is drawn: past the farthest the fog ever ends, where details take the fog's colour.</summary>
+    public const float FarFrom = 150f;
+
+    enum TrackDetail { Near, Mid, Far }
+
+    static MeshBuilder Track(MeshBuilder b, ScenePalette p, TrackDetail detail)
+    {
+        // Rows bend the long pieces with the world; farther, a straight run of 10 or 20 m strays from
+        // the curve by less than a pixel.
+        int rows = detail switch { TrackDetail.Near => Rows, TrackDetail.Mid => Rows / 2, _ => Rows / 4 };
+        var railBase = p.Rail * 0.55f;
+        if (detail != TrackDetail.Far)
+            for (int lane = 0; lane < Lanes; lane++)
+            {
+                float x = LaneX(lane);
+                for (int s = 0; s < 24; s++)
+                    b.Slab(x, 0f, -Half + 1.25f + s * 2.5f, 2.9f, 0.17f, 0.5f, p.Sleeper * (s % 3 == 0 ? 0.92f : 1f));
+                foreach (float rx in new[] { -0.75f, 0.75f })
+                {
+                    // From afar the bevelled base shows only as the strip beside the rail.
+                    if (detail == TrackDetail.Near) b.Slab(x + rx, 0.17f, 0, 0.3f, 0.06f, SegmentLength, railBase, rows);
+                    else b.AddPlane(new Vector3(x + rx, 0.23f, 0), 0.3f, SegmentLength, railBase, 1, rows);
+                    b.Slab(x + rx, 0.23f, 0, 0.16f, 0.17f, SegmentLength, p.Rail, rows);
+                }
+            }
+        foreach (float side in new[] { -1f, 1f })
+        {
+            // verges out to the horizon, near and far shades
+            b.AddPlane(new Vector3(side * 14f, -0.03f, 0), 12f, SegmentLength, p.Verge, 2, rows);
+            b.AddPlane(new Vector3(side * 50f, -0.05f, 0), 60f, SegmentLength, p.VergeFar, 2, rows);
+            b.Slab(side * 8.4f, -0.05f, 0, 0.5f, 0.32f, SegmentLength, p.Edge, rows);
+            Edges(b, p, side, rows);
+        }
+        return b;
     }
 
     /// <summary>The unseen walls beyond the outer lanes that bump a hero swiping past them back onto the track.</summary>
@@ -53,27 +76,27 @@ public static class GroundBuilder
             Place.Solid(segment, side < 0 ? "Side Left" : "Side Right", LayerTerrain, new Vector3(side * (SideWallX + 0.5f), 14f, 0f), new Vector3(1f, 30f, length));
     }
 
-    static void Edges(MeshBuilder b, ScenePalette p, float side)
+    static void Edges(MeshBuilder b, ScenePalette p, float side, int rows)
     {
         switch (p.Style)
         {
             case PropStyle.RailYard:
                 // a white post-and-rail fence
-                for (int i = 0; i < 12; i++) b.Block(side * 9.3f, 0f, -Half + 2.5f + i * 5f, 0.22f, 1.5f, 0.22f, p.Edge);
-                b.Block(side * 9.3f, 0.75f, 0, 0.12f, 0.16f, SegmentLength, p.Edge, Rows);
-                b.Block(side * 9.3f, 1.25f, 0, 0.12f, 0.16f, SegmentLength, p.Edge, Rows);
+                for (int i = 0; i < 12; i++) b.Slab(side * 9.3f, 0f, -Half + 2.5f + i * 5f, 0.22f, 1.5f, 0.22f, p.Edge);
+                b.Block(side * 9.3f, 0.75f, 0, 0.12f, 0.16f, SegmentLength, p.Edge, rows);
+                b.Block(side * 9.3f, 1.25f, 0, 0.12f, 0.16f, SegmentLength, p.Edge, rows);
                 break;
             case PropStyle.Desert:
                 // a low bank of red earth with stones on it
-                b.Block(side * 10.5f, -0.05f, 0, 3.2f, 0.7f, SegmentLength, p.Edge, Rows);
-                b.Block(side * 11.2f, 0.6f, 0, 2.2f, 0.6f, SegmentLength, p.Edge * 0.92f, Rows);
+                b.Slab(side * 10.5f, -0.05f, 0, 3.2f, 0.7f, SegmentLength, p.Edge, rows);
+                b.Slab(side * 11.2f, 0.6f, 0, 2.2f, 0.6f, SegmentLength, p.Edge * 0.92f, rows);
                 break;
             case PropStyle.City:
                 // a raised pavement with a kerb and a railing
-                b.Block(side * 11f, -0.05f, 0, 4.6f, 0.4f, SegmentLength, p.Edge, Rows);
-                b.Block(side * 8.85f, -0.05f, 0, 0.3f, 0.5f, SegmentLength, p.Edge * 1.1f, Rows);
-                for (int i = 0; i < 20; i++) b.Block(side * 9.2f, 0.35f, -Half + 1.5f + i * 3f, 0.1f, 1.1f, 0.1f, new Color(0.3f, 0.3f, 0.36f));
-                b.Block(side * 9.2f, 1.4f, 0, 0.14f, 0.12f, SegmentLength, new Color(0.35f, 0.35f, 0.42f), Rows);
+                b.Slab(side * 11f, -0.05f, 0, 4.6f, 0.4f, SegmentLength, p.Edge, rows);
+                b.Slab(side * 8.85f, -0.05f, 0, 0.3f, 0.5f, SegmentLength, p.Edge * 1.1f, rows);
+                for (int i = 0; i < 20; i++) b.Slab(side * 9.2f, 0.35f, -Half + 1.5f + i * 3f, 0.1f, 1.1f, 0.1f, new Color(0.3f, 0.3f, 0.36f));
+                b.Block(side * 9.2f, 1.4f, 0, 0.14f, 0.12f, SegmentLength, new Color(0.35f, 0.35f, 0.42f), rows);
                 break;
         }
     }

@@ -10,6 +10,10 @@ public static class Shapes
     public static MeshBuilder Block(this MeshBuilder b, float x, float y, float z, float w, float h, float d, Color c, int lengthSegments = 1) =>
         b.AddBox(new Vector3(x, y + h / 2f, z), new Vector3(w, h, d), c, lengthSegments);
 
+    /// <summary>A box from its base centre up with no bottom face, for one that stands on the ground and is only ever seen from above.</summary>
+    public static MeshBuilder Slab(this MeshBuilder b, float x, float y, float z, float w, float h, float d, Color c, int lengthSegments = 1) =>
+        b.AddBox(new Vector3(x, y + h / 2f, z), new Vector3(w, h, d), c, lengthSegments, bottom: false);
+
     /// <summary>An upright cylinder from its base centre up.</summary>
     public static MeshBuilder Post(this MeshBuilder b, float x, float y, float z, float r, float h, Color c, int sides = 8) =>
         b.AddCylinder(new Vector3(x, y + h / 2f, z), r, h, c, sides);
