@@ -207,6 +207,8 @@ public sealed partial class HeroController
         numberLaneNew = numberLaneOld;
         speedBack = numSpeedAct * speedMoveBack * timeMore;
         sightCheckBack = Transform.Position.X > oldPointBefore.X ? -1 : 1;
+        backLeastLeft = float.PositiveInfinity;
+        backHeldSeconds = 0f;
         doneBackHero = false;
         var b = Body;
         if (b != null)
@@ -244,19 +246,47 @@ public sealed partial class HeroController
         {
             var c = listCollCheck[i];
             if (c == null || !c.IsActiveAndEnabled || !c.Bounds.Contains(p)) continue;
-            if (Modules.useSkis) RebornSkis();
-            else
-            {
-                ColliderWithBarrier(TypeFalling.backScene);
-                mesStartBack = false;
-            }
+            CrashOnTheWayBack();
             break;
         }
+        if (!mesStartBack) return;
         p = Transform.Position;
+        // Something solid pushing the hero out as fast as it moves back (a road piece that came over it
+        // in a gap) would hold it between lanes, weightless, with the world stopped: that is a crash.
+        float left = MathF.Abs(oldPointBefore.X - p.X);
+        if (left < backLeastLeft - 0.01f)
+        {
+            backLeastLeft = left;
+            backHeldSeconds = 0f;
+        }
+        else backHeldSeconds += Time.Delta;
+        if (backHeldSeconds > BackHeldLimit)
+        {
+            backHeldSeconds = 0f;
+            CrashOnTheWayBack();
+            if (!mesStartBack) return;
+        }
         var target = new Vector3(oldPointBefore.X, p.Y, 0f);
         var now = MathUtil.MoveTowards(p, target, speedBack * Time.Delta);
         Transform.Position = now;
         if ((target.X - now.X) * sightCheckBack <= 0f) SetDoneBackHero();
+    }
+
+    /// <summary>How long a bounce-back may make no headway before it counts as held.</summary>
+    const float BackHeldLimit = 0.2f;
+
+    /// <summary>The nearest the bounce-back has come to the lane centre, and for how long it has come no nearer.</summary>
+    float backLeastLeft, backHeldSeconds;
+
+    /// <summary>The bounce-back runs into something: the hoverboard takes it, else it is a crash.</summary>
+    void CrashOnTheWayBack()
+    {
+        if (Modules.useSkis) RebornSkis();
+        else
+        {
+            ColliderWithBarrier(TypeFalling.backScene);
+            mesStartBack = false;
+        }
     }
 
     public void SetDoneBackHero()

@@ -305,6 +305,28 @@ public class HeroCollisionTests
     }
 
     [Fact]
+    public void ABumpInAGapOfTheBonusRoadUnderTheNextPieceEndsTheBonusRoadRatherThanHoldingTheHero()
+    {
+        using var rig = new RunnerRig(ground: false);
+        Modules.useBonus = true;
+        rig.Box("left piece", new Vector3(-5, -0.5f, 100), new Vector3(5, 1, 400), "VRX-Terrain", moving: false);
+        rig.Box("right piece", new Vector3(5, -0.5f, 100), new Vector3(5, 1, 400), "VRX-Terrain", moving: false);
+        rig.Box("middle piece", new Vector3(0, -0.5f, -6), new Vector3(5, 1, 28), "VRX-Terrain");
+        rig.Play();
+        Assert.True(rig.FramesUntil(() => rig.Pos.Y < -0.6f, 120) >= 0, "the hero drops into the gap behind the piece");
+        Modules.distanceEnemy = 2; // as the bonus road starts
+        // A lane change in the gap, as the next piece comes over the hero: the side of the left piece bumps
+        // it back while the next piece pushes it out sideways, as fast as it moves back.
+        rig.hero.MoveLeft(true);
+        rig.Box("next piece", new Vector3(0, -0.5f, 13.5f), new Vector3(5, 1, 25), "VRX-Terrain");
+        Assert.True(rig.FramesUntil(() => rig.hero.mesStartBack, 60) >= 0, "the side of the left piece bumps it back");
+        Assert.True(rig.FramesUntil(() => !Modules.useBonus, 180) >= 0, "the bonus road ends");
+        // Dropped into the next scene on the middle lane, the world running again.
+        Assert.False(rig.hero.mesStartBack);
+        Assert.Equal((StatusGame.play, 1f, 0f), (Modules.statusGame, Modules.speedAddMoreUse, rig.Pos.X));
+    }
+
+    [Fact]
     public void BrushingAHeapStopsTheWorldOnlyForTheStumble()
     {
         using var rig = new RunnerRig().Play();
