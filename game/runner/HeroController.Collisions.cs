@@ -249,7 +249,6 @@ public sealed partial class HeroController
             CrashOnTheWayBack();
             break;
         }
-        if (!mesStartBack) return;
         p = Transform.Position;
         // Something solid pushing the hero out as fast as it moves back (a road piece that came over it
         // in a gap) would hold it between lanes, weightless, with the world stopped: that is a crash.
@@ -264,7 +263,6 @@ public sealed partial class HeroController
         {
             backHeldSeconds = 0f;
             CrashOnTheWayBack();
-            if (!mesStartBack) return;
         }
         var target = new Vector3(oldPointBefore.X, p.Y, 0f);
         var now = MathUtil.MoveTowards(p, target, speedBack * Time.Delta);
