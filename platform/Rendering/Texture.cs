@@ -19,8 +19,24 @@ public sealed class Texture
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row from the top; empty once <see cref="ReleasePixels"/> let them go.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>
+    /// The picture is only drawn, never read or changed after it is made: a backend may let the CPU
+    /// copy go once it holds its own, and then keeps its own for good (a big panorama is megabytes).
+    /// </summary>
+    public bool DrawOnly { get; set; }
+
+    /// <summary>Whether the CPU copy was let go; the picture then lives only in a backend.</summary>
+    public bool PixelsReleased { get; private set; }
+
+    /// <summary>Lets the CPU copy go (for <see cref="DrawOnly"/> pictures a backend has taken); reads then give clear pixels.</summary>
+    public void ReleasePixels()
+    {
+        Pixels = [];
+        PixelsReleased = true;
+    }
 
     /// <summary>Smooth (bilinear) sampling; false for crisp pixels.</summary>
     public bool Smooth { get; set; } = true;
@@ -35,13 +51,14 @@ public sealed class Texture
 
     public Color GetPixel(int x, int y)
     {
+        if (PixelsReleased) return Color.Clear;
         int i = (y * Width + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || PixelsReleased) return;
         int i = (y * Width + x) * 4;
         Pixels[i] = c.R8; Pixels[i + 1] = c.G8; Pixels[i + 2] = c.B8; Pixels[i + 3] = c.A8;
     }

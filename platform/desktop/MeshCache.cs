@@ -167,6 +167,13 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref m, false);
+        // The GPU has the vertex buffers now (moved vertices are written to them straight from the
+        // render model): the window library's CPU copy would only sit in memory. The indices stay,
+        // small as they are: the library draws indexed only when it sees them.
+        Raylib.MemFree(m.Vertices); m.Vertices = null;
+        Raylib.MemFree(m.Normals); m.Normals = null;
+        Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        Raylib.MemFree(m.Colors); m.Colors = null;
         return m;
     }
 }

@@ -13,6 +13,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public bool Smooth, Repeat, Mipmapped;
+        // Holds a draw-only picture whose CPU copy was let go: never evicted, never uploaded again.
+        public bool Kept;
         public long LastUsed;
     }
 
@@ -24,13 +26,15 @@ internal sealed unsafe class TextureCache : IDisposable
     public string DescribeMemory()
     {
         long gpu = 0, cpu = 0;
+        int kept = 0;
         foreach (var (t, e) in entries)
         {
             long bytes = (long)t.Width * t.Height * 4;
+            if (e.Kept) kept++;
             cpu += t.Pixels.Length;
             gpu += e.Mipmapped ? bytes * 4 / 3 : bytes;
         }
-        return $"{entries.Count} textures, {MemoryReport.Mb(gpu)} on the GPU, {MemoryReport.Mb(cpu)} in CPU pictures";
+        return $"{entries.Count} textures ({kept} held only on the GPU), {MemoryReport.Mb(gpu)} on the GPU, {MemoryReport.Mb(cpu)} in CPU pictures";
     }
 
     /// <summary>The GPU texture; <paramref name="mipmaps"/> for surfaces seen at a slant, not for the sky or sprites.</summary>
@@ -39,10 +43,13 @@ internal sealed unsafe class TextureCache : IDisposable
         bool wantMips = mipmaps && texture.Smooth;
         if (!entries.TryGetValue(texture, out var e))
         {
+            // Let go of elsewhere (another cache took it): nothing left to upload.
+            if (texture.PixelsReleased) return Missing();
             e = new Entry { Gpu = Upload(texture, wantMips), Version = texture.Version, Mipmapped = wantMips };
             entries[texture] = e;
             ApplySampling(e, texture);
         }
+        else if (e.Kept) { /* the only copy now: kept as it was uploaded */ }
         else if (e.Version != texture.Version || e.Mipmapped != wantMips)
         {
             Raylib.UnloadTexture(e.Gpu);
@@ -51,10 +58,18 @@ internal sealed unsafe class TextureCache : IDisposable
             e.Mipmapped = wantMips;
             ApplySampling(e, texture);
         }
-        else if (e.Smooth != texture.Smooth || e.Repeat != texture.Repeat) ApplySampling(e, texture);
+        if (e.Smooth != texture.Smooth || e.Repeat != texture.Repeat) ApplySampling(e, texture);
         e.LastUsed = frame;
+        if (texture.DrawOnly && !e.Kept)
+        {
+            texture.ReleasePixels();
+            e.Kept = true;
+        }
         return e.Gpu;
     }
+
+    // The window library's own white pixel, for a picture there is nothing left of.
+    static Texture2D Missing() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public void EndFrame()
     {
@@ -62,7 +77,7 @@ internal sealed unsafe class TextureCache : IDisposable
         if (frame % EvictAfterFrames != 0) return;
         evict.Clear();
         foreach (var (t, e) in entries)
-            if (frame - e.LastUsed >= EvictAfterFrames) evict.Add(t);
+            if (!e.Kept && frame - e.LastUsed >= EvictAfterFrames) evict.Add(t);
         foreach (var t in evict)
         {
             Raylib.UnloadTexture(entries[t].Gpu);

@@ -28,7 +28,8 @@ public static class WorldTextures
     public static Texture Sky(ScenePalette palette, int seed, int width = 2048, int height = 1024)
     {
         var random = new Random(seed);
-        var t = new Texture(width, height, "sky " + palette.Name) { Repeat = true };
+        // Drawn only: the renderer keeps its copy and the 8 MB picture goes once uploaded.
+        var t = new Texture(width, height, "sky " + palette.Name) { Repeat = true, DrawOnly = true };
         // Colours go straight into the picture; only the cover is kept apart until the end, as the
         // blots compare against it (a full-size colour array would be 32 MB of garbage per sky).
         var pixels = t.Pixels;

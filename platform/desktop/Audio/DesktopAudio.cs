@@ -216,7 +216,7 @@ public sealed unsafe class DesktopAudio
         }
         else
         {
-            if (!LoadSound(cs)) { freeSlots.Push(slot); return null; }
+            if (!LoadSound(cs)) { slot.clip = null!; freeSlots.Push(slot); return null; }
             int a = TakeAlias(cs);
             cs.owners[a] = slot;
             slot.sounds = cs;
