@@ -133,6 +133,8 @@ public class WindowSmokeTests
                 float cx = 8 + 12 + col * 224, cy = 70 + 12 + row * 40;
                 float ink = Share(new UiRect(cx + 50, cy + 4, 160, 30), Ink);
                 Assert.True(ink > 0.02f, $"language {i}: {ink:P1} ink where its text should be");
+                // Letters, not the boxes they are drawn in: the glyphs' clear edges let the panel through.
+                Assert.True(ink < 0.5f, $"language {i}: {ink:P1} of its text box is ink");
                 // Strong colour or dark marks: even the mostly white flags have a fifth of either.
                 float flag = Share(new UiRect(cx + 4, cy + 9, 34, 20), (p, x, y) => p.Hsv(x, y) is var c && (c.s > 0.35f || c.v < 0.5f));
                 Assert.True(flag > 0.15f, $"language {i}: {flag:P1} colour where its flag should be");

@@ -193,8 +193,13 @@ internal sealed unsafe class LoadedFace : IDisposable
             return;
         }
         if (t.Loaded) Raylib.UnloadFont(t.Font);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        font.Texture = CoverageAtlas.From(font.Texture);
+        // Only the smallest atlas is drawn at under half its size (small text) and needs mipmaps;
+        // the others are always drawn at more than half, where plain smoothing looks the same,
+        // and mipmaps would cost them a third more memory.
+        bool mipmapped = index == 0;
+        if (mipmapped) Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         t.Font = font;
         t.Loaded = true;

@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Zandor.Platform.Desktop.Fonts;
+
+/// <summary>
+/// Glyph atlases with one byte a pixel. The window library makes them grey and alpha, two bytes a
+/// pixel of which the grey is always white; kept as coverage alone and read back as white with that
+/// alpha, they draw the same at half the memory. Half matters beyond memory: a software GL driver
+/// draws a frame in one pass only while the textures it reads stay under a budget, of which the
+/// window's own buffers take 16 MB at 1080 × 1920; past it, it finishes the frame so far on the
+/// spot while this thread waits.
+/// </summary>
+internal static unsafe partial class CoverageAtlas
+{
+    const int Texture2D = 0x0DE1, SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
+    static bool unavailable;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
+    private static partial void TexParameteriv(int target, int name, int* values);
+
+    /// <summary>The atlas as coverage alone; the atlas itself when that cannot be had (it is then kept).</summary>
+    public static Texture2D From(Texture2D atlas)
+    {
+        if (unavailable || atlas.Format != PixelFormat.UncompressedGrayAlpha) return atlas;
+        var image = Raylib.LoadImageFromTexture(atlas);
+        if (image.Data == null) return atlas;
+        int pixels = image.Width * image.Height;
+        byte* coverage = (byte*)NativeMemory.Alloc((nuint)pixels);
+        try
+        {
+            byte* src = (byte*)image.Data;
+            for (int i = 0; i < pixels; i++) coverage[i] = src[2 * i + 1];
+            var single = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = coverage, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale,
+            });
+            if (single.Id == 0) return atlas;
+            if (!ReadAsWhite(single.Id))
+            {
+                Raylib.UnloadTexture(single);
+                return atlas;
+            }
+            Raylib.UnloadTexture(atlas);
+            return single;
+        }
+        finally
+        {
+            NativeMemory.Free(coverage);
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // White with the one channel as alpha (the library's own reading of grey is grey with alpha one).
+    static bool ReadAsWhite(uint id)
+    {
+        try
+        {
+            int* swizzle = stackalloc int[] { One, One, One, Red };
+            BindTexture(Texture2D, id);
+            TexParameteriv(Texture2D, SwizzleRgba, swizzle);
+            BindTexture(Texture2D, 0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+            return false;
+        }
+    }
+}
