@@ -8,10 +8,13 @@ namespace Zandor.Bench;
 /// <summary>
 /// What recording a run costs a frame: the busiest headless track frame (see <see cref="TrackBenchmarks"/>)
 /// stepped in lockstep, with the run recorded (a command every tenth frame, the hero sampled every
-/// fifth step) and without. Recording must add no bytes allocated per frame.
+/// fifth step) and without. Recording must add no bytes allocated per frame. Each iteration is a fresh
+/// recording of 2048 frames (a setup per iteration would otherwise make BenchmarkDotNet time one frame
+/// at a time).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[InvocationCount(2048)]
 public class ReplayBenchmarks
 {
     HeadlessHost host = null!;

@@ -4,7 +4,8 @@ using Zandor.Platform.Core;
 
 namespace Zandor.Tests.Panels;
 
-public class ReusedPiecesTests
+[Collection("game state")]
+public sealed class ReusedPiecesTests
 {
     // What a run shows and takes away again at every pickup: once each piece exists, showing it again
     // costs no allocation (a copy per pickup would come back here as bytes).
