@@ -8,7 +8,8 @@ namespace Zandor.Bench;
 
 /// <summary>
 /// The CPU side of drawing a track with 2,000 boxes and its sleepers and rails (about 2,500
-/// renderers under nine moving segments): sorting what one camera sees into instanced batches.
+/// renderers under nine moving segments, the far rails by a stand-in): sorting what one camera sees
+/// into instanced batches.
 /// </summary>
 [MemoryDiagnoser]
 public class RenderQueueBenchmarks
@@ -34,6 +35,8 @@ public class RenderQueueBenchmarks
         var cube = Mesh.Cube();
         var sleeper = Mesh.Box(new Vector3(2.8f, 0.18f, 0.45f));
         var rail = Mesh.Box(new Vector3(0.16f, 0.22f, 20f), 10);
+        // rails farther than the fog's start stand in with fewer rows, as the track's do
+        rail.UseFar(Mesh.Box(new Vector3(0.16f, 0.22f, 20f), 4), 60f);
         Material[] crates = [new(Color.Red), new(Color.Blue), new(Color.Green), new(Color.White)];
         var wood = new Material(new Color(0.55f, 0.34f, 0.18f));
         var steel = new Material(Color.Gray);

@@ -19,6 +19,17 @@ public sealed class ItemModelsTests
     static SceneObject Build(World world, string name) =>
         Zandor.Game.Scene.Items.ItemModels.All.First(k => k.Name == name).Build(world);
 
+    [Fact]
+    public void A_coin_seen_from_far_has_fewer_sides_in_the_same_box()
+    {
+        var mesh = Zandor.Game.Scene.Items.ItemModels.Coin(new World()).GetComponentInChildren<MeshRenderer>()!.Mesh!;
+        var far = mesh.At(Zandor.Game.Scene.Items.ItemModels.CoinFarFrom);
+        Assert.NotSame(mesh, far);
+        Assert.True(far.TriangleCount < mesh.TriangleCount * 0.6f, $"{far.TriangleCount} of {mesh.TriangleCount}");
+        Assert.Equal(mesh.Bounds.Size.X, far.Bounds.Size.X, 3);
+        Assert.Equal(mesh.Bounds.Size.Y, far.Bounds.Size.Y, 3);
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void Every_model_has_a_visible_turning_part_and_is_built_from_shared_pieces(string name)

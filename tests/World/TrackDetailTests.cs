@@ -36,4 +36,18 @@ public class TrackDetailTests
         Assert.Equal(near.Bounds, mid.Bounds);
         Assert.Equal(near.Bounds, far.Bounds);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, true)]
+    public void A_carriage_seen_from_far_is_cheaper_but_keeps_its_extent(int cells, bool locomotive)
+    {
+        var kit = new WorldKit(ScenePalettes.RailYard, 1);
+        var near = kit.Carriage(cells, 0, locomotive);
+        Assert.Same(near, kit.Carriage(cells, 0, locomotive));
+        var far = near.At(WorldKit.CarriageFarFrom);
+        Assert.NotSame(near, far);
+        Assert.True(far.TriangleCount < near.TriangleCount * 0.7f, $"{far.TriangleCount} of {near.TriangleCount}");
+        Assert.Equal(near.Bounds, far.Bounds);
+    }
 }

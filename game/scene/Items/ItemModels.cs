@@ -23,15 +23,24 @@ public static class ItemModels
     static readonly Color Purple = new(0.6f, 0.25f, 0.9f), Yellow = new(1f, 0.92f, 0.2f);
     static readonly Color Pink = new(1f, 0.4f, 0.7f), Brown = new(0.6f, 0.38f, 0.18f);
 
-    public static SceneObject Coin(World world) =>
-        Pickup(world, "Coin", ItemKit.Get("coin", b =>
-        {
-            b.Roll(Vector3.Zero, 0.6f, 0.16f, GoldDark, sides: 16);
-            b.Roll(Vector3.Zero, 0.46f, 0.22f, GoldC, sides: 16);
-            // A raised bar on each face so the turn shows.
-            b.AddBox(Vector3.Zero, new Vector3(0.14f, 0.56f, 0.28f), GoldDark);
-            return b;
-        }), ItemKit.Gold);
+    /// <summary>Where a coin's stand-in, with half the sides, takes over: where the fog begins, a coin is a few pixels across.</summary>
+    public const float CoinFarFrom = 60f;
+
+    public static SceneObject Coin(World world)
+    {
+        var near = ItemKit.Get("coin", b => CoinShape(b, 16));
+        if (near.Far == null) near.UseFar(ItemKit.Get("coin far", b => CoinShape(b, 8)), CoinFarFrom);
+        return Pickup(world, "Coin", near, ItemKit.Gold);
+    }
+
+    static MeshBuilder CoinShape(MeshBuilder b, int sides)
+    {
+        b.Roll(Vector3.Zero, 0.6f, 0.16f, GoldDark, sides: sides);
+        b.Roll(Vector3.Zero, 0.46f, 0.22f, GoldC, sides: sides);
+        // A raised bar on each face so the turn shows.
+        b.AddBox(Vector3.Zero, new Vector3(0.14f, 0.56f, 0.28f), GoldDark);
+        return b;
+    }
 
     public static SceneObject Key(World world) =>
         Scaled(Pickup(world, "Key", ItemKit.Get("key", b =>

@@ -65,68 +65,82 @@ public sealed class WorldKit
 
     // ---------------------------------------------------------------- obstacles
 
+    /// <summary>Where a carriage's stand-in takes over: where the fog begins.</summary>
+    public const float CarriageFarFrom = 60f;
+
     public Mesh Carriage(int cells, int colour, bool locomotive)
+    {
+        string name = $"train {cells} {colour} {locomotive}";
+        var near = Get(name, b => Carriage(b, cells, colour, locomotive, false));
+        // From afar the rows bend it in 5 m runs and the wheels are one dark band under the frame.
+        return near.Far != null ? near : near.UseFar(Get(name + " far", b => Carriage(b, cells, colour, locomotive, true)), CarriageFarFrom);
+    }
+
+    MeshBuilder Carriage(MeshBuilder b, int cells, int colour, bool locomotive, bool far)
     {
         var p = Palette;
         var body = p.Trains[colour % p.Trains.Length];
-        return Get($"train {cells} {colour} {locomotive}", b =>
+        int rows = far ? cells : cells * 2;
+        float len = cells * CellLength - 0.4f;
+        float w = TrainWidth, h = TrainHeight;
+        var dark = new Color(0.14f, 0.15f, 0.2f);
+        var window = new Color(0.25f, 0.42f, 0.6f);
+        var skirt = body * 0.55f;
+        b.Block(0, 0.35f, 0, w * 0.86f, 0.7f, len - 0.6f, dark, cells);                  // under-frame
+        b.Block(0, 1.0f, 0, w, h - 1.55f, len, body, rows);                               // body
+        b.Block(0, h - 0.55f, 0, w * 0.92f, 0.55f, len - 0.3f, p.TrainRoof, rows);         // roof
+        b.Block(0, h - 0.62f, 0, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, rows); // roof lip
+        b.Block(0, 1.05f, 0, w + 0.06f, 0.32f, len + 0.02f, p.TrainStripe, rows);          // stripe
+        b.Block(0, 0.7f, 0, w + 0.04f, 0.3f, len, skirt, rows);                            // skirt
+        // the roof as seen from a flight: panel seams and a walkway board (flat, only ever seen from
+        // above), and air units kept out to the sides, clear of the feet of a hero running along the top
+        b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, cells);
+        for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
+            b.AddPlane(new Vector3(0, h + 0.01f, z), w * 0.9f, 0.14f, p.TrainRoof * 0.8f);
+        int k = 0;
+        for (float z = -len / 2f + 2.6f; z < len / 2f - 1.5f; z += 5f, k++)
         {
-            float len = cells * CellLength - 0.4f;
-            float w = TrainWidth, h = TrainHeight;
-            var dark = new Color(0.14f, 0.15f, 0.2f);
-            var window = new Color(0.25f, 0.42f, 0.6f);
-            var skirt = body * 0.55f;
-            b.Block(0, 0.35f, 0, w * 0.86f, 0.7f, len - 0.6f, dark, cells);                  // under-frame
-            b.Block(0, 1.0f, 0, w, h - 1.55f, len, body, cells * 2);                          // body
-            b.Block(0, h - 0.55f, 0, w * 0.92f, 0.55f, len - 0.3f, p.TrainRoof, cells * 2);    // roof
-            b.Block(0, h - 0.62f, 0, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, cells * 2); // roof lip
-            b.Block(0, 1.05f, 0, w + 0.06f, 0.32f, len + 0.02f, p.TrainStripe, cells * 2);     // stripe
-            b.Block(0, 0.7f, 0, w + 0.04f, 0.3f, len, skirt, cells * 2);                       // skirt
-            // the roof as seen from a flight: panel seams and a walkway board (flat, only ever seen from
-            // above), and air units kept out to the sides, clear of the feet of a hero running along the top
-            b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, cells);
-            for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
-                b.AddPlane(new Vector3(0, h + 0.01f, z), w * 0.9f, 0.14f, p.TrainRoof * 0.8f);
-            int k = 0;
-            for (float z = -len / 2f + 2.6f; z < len / 2f - 1.5f; z += 5f, k++)
-            {
-                float side = (k + colour) % 2 == 0 ? -1.05f : 1.05f;
-                b.Block(side, h, z, 0.9f, 0.32f, 1.7f, p.TrainRoof * 0.72f);
-                b.AddPlane(new Vector3(side, h + 0.33f, z), 0.7f, 1.4f, dark);
-            }
-            // window band with frames
-            int windows = Math.Max(2, (int)(len / 2.6f));
-            float step = len / windows;
-            for (int i = 0; i < windows; i++)
-            {
-                float z = -len / 2f + step * (i + 0.5f);
-                b.Block(-w / 2f - 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
-                b.Block(w / 2f + 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
-            }
-            // wheels
-            for (float z = -len / 2f + 1.6f; z < len / 2f - 1f; z += Math.Max(3.2f, len / 6f))
-            {
-                b.Roll(new Vector3(-w * 0.36f, 0.55f, z), 0.5f, 0.3f, dark, alongX: true);
-                b.Roll(new Vector3(w * 0.36f, 0.55f, z), 0.5f, 0.3f, dark, alongX: true);
-            }
-            // the end facing the hero: a windscreen, lamps' housings and a buffer beam
-            float front = -len / 2f - 0.04f;
-            if (locomotive)
-            {
-                b.Block(0, 2.05f, front, w * 0.78f, 1.25f, 0.1f, window);
-                b.Block(0, 0.55f, front - 0.25f, w * 0.95f, 0.55f, 0.5f, p.TrainStripe);
-                b.Block(-1.1f, 1.35f, front, 0.7f, 0.5f, 0.12f, dark);
-                b.Block(1.1f, 1.35f, front, 0.7f, 0.5f, 0.12f, dark);
-                b.Block(0, h - 0.2f, front + 0.4f, 0.9f, 0.35f, 0.8f, dark);
-            }
-            else
-            {
-                b.Block(0, 1.1f, front, 1.3f, 2.4f, 0.1f, dark);                    // a door
-                b.Block(-1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);      // buffers
-                b.Block(1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);
-            }
-            return b;
-        });
+            float side = (k + colour) % 2 == 0 ? -1.05f : 1.05f;
+            b.Block(side, h, z, 0.9f, 0.32f, 1.7f, p.TrainRoof * 0.72f);
+            b.AddPlane(new Vector3(side, h + 0.33f, z), 0.7f, 1.4f, dark);
+        }
+        // window band with frames
+        int windows = Math.Max(2, (int)(len / 2.6f));
+        float step = len / windows;
+        for (int i = 0; i < windows; i++)
+        {
+            float z = -len / 2f + step * (i + 0.5f);
+            b.Block(-w / 2f - 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
+            b.Block(w / 2f + 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
+        }
+        // wheels
+        if (far)
+        {
+            b.Block(-w * 0.36f, 0.05f, 0, 0.3f, 0.5f, len - 2f, dark, 1);
+            b.Block(w * 0.36f, 0.05f, 0, 0.3f, 0.5f, len - 2f, dark, 1);
+        }
+        else for (float z = -len / 2f + 1.6f; z < len / 2f - 1f; z += Math.Max(3.2f, len / 6f))
+        {
+            b.Roll(new Vector3(-w * 0.36f, 0.55f, z), 0.5f, 0.3f, dark, alongX: true);
+            b.Roll(new Vector3(w * 0.36f, 0.55f, z), 0.5f, 0.3f, dark, alongX: true);
+        }
+        // the end facing the hero: a windscreen, lamps' housings and a buffer beam
+        float front = -len / 2f - 0.04f;
+        if (locomotive)
+        {
+            b.Block(0, 2.05f, front, w * 0.78f, 1.25f, 0.1f, window);
+            b.Block(0, 0.55f, front - 0.25f, w * 0.95f, 0.55f, 0.5f, p.TrainStripe);
+            b.Block(-1.1f, 1.35f, front, 0.7f, 0.5f, 0.12f, dark);
+            b.Block(1.1f, 1.35f, front, 0.7f, 0.5f, 0.12f, dark);
+            b.Block(0, h - 0.2f, front + 0.4f, 0.9f, 0.35f, 0.8f, dark);
+        }
+        else
+        {
+            b.Block(0, 1.1f, front, 1.3f, 2.4f, 0.1f, dark);                    // a door
+            b.Block(-1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);      // buffers
+            b.Block(1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);
+        }
+        return b;
     }
 
     /// <summary>Where a locomotive's lamps sit: two low at the sides, one under the roof.</summary>
