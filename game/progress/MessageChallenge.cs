@@ -20,10 +20,8 @@ public sealed class MessageChallenge : RecordDialog
 
     protected override bool ShowRecord()
     {
-        Done = Modules.dataChallengeUse.Length == 0;
-        string record = Done ? Modules.dataChallengeOld : Modules.dataChallengeUse;
-        if (Done && DailyRecords.DateOf(record) != DailyRecords.DateCode(Modules.UtcNow)) return false;
-        if (!DailyRecords.IsValidChallenge(record)) return false;
+        var record = RecordOnShow(Modules.dataChallengeUse, Modules.dataChallengeOld);
+        if (record == null || !DailyRecords.IsValidChallenge(record)) return false;
         var f = record.Split(';');
         string word = f[2];
         if (containLetters != null)

@@ -17,11 +17,9 @@ public sealed class MessageMissions : RecordDialog
 
     protected override bool ShowRecord()
     {
-        Done = Modules.dataMissionsUse.Length == 0;
-        string record = Done ? Modules.dataMissionsOld : Modules.dataMissionsUse;
         // Only today's finished mission stays on show; an older one means none.
-        if (Done && DailyRecords.DateOf(record) != DailyRecords.DateCode(Modules.UtcNow)) return false;
-        if (!DailyRecords.IsValidMission(record)) return false;
+        var record = RecordOnShow(Modules.dataMissionsUse, Modules.dataMissionsOld);
+        if (record == null || !DailyRecords.IsValidMission(record)) return false;
         var f = record.Split(';');
         int item = Modules.IntParseFast(f[2]), count = Modules.IntParseFast(f[3]), kind = Modules.IntParseFast(f[4]), amount = Modules.IntParseFast(f[5]);
         if (imageItem != null) imageItem.Sprite = Modules.MissionIcon(item);

@@ -33,6 +33,14 @@ public abstract class RecordDialog : Component
     /// <summary>The record shown is the one completed last, kept on show until the next day's.</summary>
     protected bool Done { get; set; }
 
+    /// <summary>The record to show: the one in play, or else the finished one while it is today's; null when neither.</summary>
+    protected string? RecordOnShow(string inPlay, string finished)
+    {
+        Done = inPlay.Length == 0;
+        string record = Done ? finished : inPlay;
+        return Done && DailyRecords.DateOf(record) != DailyRecords.DateCode(Modules.UtcNow) ? null : record;
+    }
+
     protected void ShowBonus(int kind, string amount)
     {
         if (imageBonus != null) imageBonus.Sprite = Modules.BonusIcon(kind);

@@ -499,10 +499,7 @@ public sealed class World
     {
         var builder = Scenes.Get(name);
         while (buildSteps != null) ContinueBuild();
-        var old = roots.ToArray();
-        foreach (var r in old)
-            if (!r.KeepAcrossLoads) DestroyNow(r);
-        destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        ClearRoots(keep: null);
         CurrentScene = name;
         SceneStepsRun = 0;
         foreach (var step in builder(this))
@@ -544,15 +541,21 @@ public sealed class World
         }
     }
 
+    // Destroys every root not kept across loads (nor among the new scene's, when one was built over frames).
+    void ClearRoots(HashSet<SceneObject>? keep)
+    {
+        var old = roots.ToArray();
+        foreach (var r in old)
+            if (!r.KeepAcrossLoads && keep?.Contains(r) != true) DestroyNow(r);
+        destroyQueue.RemoveAll(static o => o.IsDestroyed);
+    }
+
     void FinishBuild()
     {
         buildSteps!.Dispose();
         buildSteps = null;
-        var old = roots.ToArray();
-        foreach (var r in old)
-            if (!r.KeepAcrossLoads && !buildRoots.Contains(r)) DestroyNow(r);
+        ClearRoots(keep: buildRoots);
         buildRoots.Clear();
-        destroyQueue.RemoveAll(static o => o.IsDestroyed);
         CurrentScene = buildName;
         ReleaseHeld();
         SceneLoaded?.Invoke(buildName);

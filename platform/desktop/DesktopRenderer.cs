@@ -77,7 +77,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         var settings = RenderRegistry.Of(w).Settings;
         var picture = SoftDot(8);
         picture.Repeat = true;
-        settings.SkyMaterial = new Material { Texture = SoftDot(8) };
+        settings.SkyMaterial = new Material { Texture = picture };
         var eye = new SceneObject(w, "eye");
         eye.Transform.LocalPosition = new Vector3(0f, 1f, -6f);
         eye.AddComponent(new Camera { Clear = CameraClear.Sky });
