@@ -137,9 +137,9 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             bool last = quit || World.Services.Find<IAppLifetime>()?.QuitRequested == true || (Options.MaxFrames > 0 && frame >= Options.MaxFrames);
             if (last && Options.FinalScreenshot != null) screenshotRequests.Add(Options.FinalScreenshot);
 
-            bool shown = !World.HoldPicture || last;
+            bool shown = !World.HoldPicture || last, unseenDraw = !shown && World.FirstDrawDue;
             long tOverlay = t1;
-            if (shown || World.FirstDrawDue)
+            if (shown || unseenDraw)
             {
                 BeginDrawing();
                 renderer.Render(World, GetRenderWidth(), GetRenderHeight());
@@ -152,7 +152,7 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             if (shown) EndDrawing();
             else
             {
-                // Drawn unseen (or not at all): the screen keeps its last picture, the window its events.
+                // The screen keeps its last picture; the window still takes its events.
                 RL.Rlgl.DrawRenderBatchActive();
                 PollInputEvents();
             }
