@@ -39,6 +39,12 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     // placements each call, which a software renderer pays for more than a few plain draws.
     const int PlainBatchLimit = 4;
 
+    // The opaque pass goes to the driver in pieces of about this many triangles. A software driver
+    // rasterises only what it has been handed, on its own threads: a piece handed over early is
+    // drawn there while this thread prepares the next, instead of the whole frame waiting for the
+    // present.
+    const int FlushTriangles = 8000;
+
     // Stretched particles: length is this many sizes plus this share of their speed.
     const float StretchLength = 2f, StretchPerSpeed = 0.05f;
 
@@ -222,7 +228,17 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         foreach (var p in programs) SetFrameUniforms(p, reg, settings, cam, bend);
 
         var opaque = queue.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        long handed = Stats.Triangles;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            DrawBatch(opaque[i]);
+            if (Stats.Triangles - handed >= FlushTriangles)
+            {
+                GlDriver.Flush();
+                handed = Stats.Triangles;
+            }
+        }
+        if (Stats.Triangles != handed) GlDriver.Flush();
         // The sky goes in after the opaque meshes, on the pixels they left empty.
         if (cam.Clear == CameraClear.Sky) DrawSky(settings, cam, width, height, aspect);
 
