@@ -240,7 +240,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         }
         if (Stats.Triangles != handed) GlDriver.Flush();
         // The sky goes in after the opaque meshes, on the pixels they left empty.
-        if (cam.Clear == CameraClear.Sky) DrawSky(settings, cam, width, height, aspect);
+        if (cam.Clear == CameraClear.Sky) DrawSky(settings, cam, aspect);
 
         RL.Rlgl.DisableDepthMask();
         DrawShadows(queue, bend, settings, cam);
@@ -492,12 +492,15 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         (r, u) = (r * cs + u * sn, u * cs - r * sn);
     }
 
-    void DrawSky(RenderSettings s, Camera cam, int width, int height, float aspect)
+    // Cells of the sky's grid along the screen's longer side; the shorter side gets as many as keep them square.
+    const int SkyCells = 12;
+
+    void DrawSky(RenderSettings s, Camera cam, float aspect)
     {
         float tanV = MathF.Tan(cam.FieldOfView * (MathF.PI / 360f));
         var t = cam.Transform;
-        SetShaderValue(sky, skyLoc.Resolution, new Vector2(width, height), RL.ShaderUniformDataType.Vec2);
-        SetShaderValue(sky, skyLoc.Forward, t.Forward, RL.ShaderUniformDataType.Vec3);
+        var forward = t.Forward;
+        SetShaderValue(sky, skyLoc.Forward, forward, RL.ShaderUniformDataType.Vec3);
         SetShaderValue(sky, skyLoc.Right, t.Right, RL.ShaderUniformDataType.Vec3);
         SetShaderValue(sky, skyLoc.Up, t.Up, RL.ShaderUniformDataType.Vec3);
         SetShaderValue(sky, skyLoc.TanHalf, new Vector2(tanV * aspect, tanV), RL.ShaderUniformDataType.Vec2);
@@ -507,7 +510,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         var m = s.SkyMaterial;
         bool textured = m?.Texture != null;
         float rotation = (m?.GetFloat("_Rotation") ?? 0f) * MathUtil.Deg2Rad;
-        SetShaderValue(sky, skyLoc.Params, new Vector2(textured ? 1 : 0, rotation), RL.ShaderUniformDataType.Vec2);
+        float centre = MathF.Atan2(forward.X, forward.Z) + rotation;
+        SetShaderValue(sky, skyLoc.Params, new Vector3(textured ? 1 : 0, rotation, centre), RL.ShaderUniformDataType.Vec3);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
@@ -519,12 +523,23 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             var c = m.Color;
             SetShaderValue(sky, skyLoc.Tint, new Vector4(c.R, c.G, c.B, c.A), RL.ShaderUniformDataType.Vec4);
         }
+        int cols = aspect >= 1f ? SkyCells : Math.Max(2, (int)MathF.Ceiling(SkyCells * aspect));
+        int rows = aspect >= 1f ? Math.Max(2, (int)MathF.Ceiling(SkyCells / aspect)) : SkyCells;
         RL.Rlgl.Begin(DrawModeQuads);
         RL.Rlgl.Color4ub(255, 255, 255, 255);
-        RL.Rlgl.Vertex3f(-1f, -1f, 0f);
-        RL.Rlgl.Vertex3f(1f, -1f, 0f);
-        RL.Rlgl.Vertex3f(1f, 1f, 0f);
-        RL.Rlgl.Vertex3f(-1f, 1f, 0f);
+        for (int y = 0; y < rows; y++)
+        {
+            float y0 = -1f + 2f * y / rows, y1 = -1f + 2f * (y + 1) / rows;
+            for (int x = 0; x < cols; x++)
+            {
+                float x0 = -1f + 2f * x / cols, x1 = -1f + 2f * (x + 1) / cols;
+                RL.Rlgl.CheckRenderBatchLimit(4);
+                RL.Rlgl.Vertex3f(x0, y0, 0f);
+                RL.Rlgl.Vertex3f(x1, y0, 0f);
+                RL.Rlgl.Vertex3f(x1, y1, 0f);
+                RL.Rlgl.Vertex3f(x0, y1, 0f);
+            }
+        }
         RL.Rlgl.End();
         EndShaderMode();
         RL.Rlgl.EnableDepthMask();
@@ -625,7 +640,6 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     sealed class SkyLocations(RL.Shader s)
     {
-        public readonly int Resolution = GetShaderLocation(s, "resolution");
         public readonly int Forward = GetShaderLocation(s, "camForward");
         public readonly int Right = GetShaderLocation(s, "camRight");
         public readonly int Up = GetShaderLocation(s, "camUp");

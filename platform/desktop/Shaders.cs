@@ -105,45 +105,55 @@ internal static class Shaders
         }
         """;
 
+    // Sky: a grid over the screen just in front of the far plane, so it only fills pixels nothing else
+    // has covered. Each corner finds its view ray's height and place on the panorama (turned about the
+    // vertical by the rotation, and unwrapped about the view's centre so no cell spans the seam); the
+    // pixels between only blend them, which keeps the per-pixel work to a gradient and one read.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        // A full-screen quad given in clip space, just in front of the far plane, so it only
-        // fills pixels nothing else has covered.
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0); }
-        """;
-
-    // Sky: the view ray of each pixel picks a colour from the vertical gradient, and from the
-    // panorama texture when there is one (turned about the vertical by the rotation).
-    public const string SkyFragment = """
-        #version 330
-        uniform vec2 resolution;
         uniform vec3 camForward;
         uniform vec3 camRight;
         uniform vec3 camUp;
         uniform vec2 tanHalf;
+        uniform vec3 skyParams;      // x: has texture, y: rotation in radians, z: the view centre's angle with it
+        out float skyHeight;
+        out vec2 skyUv;
+
+        void main()
+        {
+            vec3 dir = normalize(camForward + camRight * (vertexPosition.x * tanHalf.x) + camUp * (vertexPosition.y * tanHalf.y));
+            skyHeight = dir.y;
+            float a = atan(dir.x, dir.z) + skyParams.y;
+            a = skyParams.z + mod(a - skyParams.z + 3.1415927, 6.2831853) - 3.1415927;
+            skyUv = vec2(a / 6.2831853, 0.5 - asin(clamp(dir.y, -1.0, 1.0)) / 3.1415927);
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+        }
+        """;
+
+    // The vertical gradient, with the panorama over it when there is one.
+    public const string SkyFragment = """
+        #version 330
+        in float skyHeight;
+        in vec2 skyUv;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
         uniform sampler2D skyTexture;
         uniform vec4 skyTint;
-        uniform vec2 skyParams;      // x: has texture, y: rotation in radians
+        uniform vec3 skyParams;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + camRight * (ndc.x * tanHalf.x) + camUp * (ndc.y * tanHalf.y));
-            float e = dir.y;
+            float e = skyHeight;
             vec3 color = e >= 0.0
                 ? mix(skyHorizon, skyTop, pow(clamp(e, 0.0, 1.0), 0.55))
                 : mix(skyHorizon, skyBottom, pow(clamp(-e, 0.0, 1.0), 0.4));
             if (skyParams.x > 0.5)
             {
-                float u = (atan(dir.x, dir.z) + skyParams.y) / 6.2831853;
-                float v = 0.5 - asin(clamp(e, -1.0, 1.0)) / 3.1415927;
-                vec4 t = texture(skyTexture, vec2(u, v)) * skyTint;
+                vec4 t = texture(skyTexture, skyUv) * skyTint;
                 color = mix(color, t.rgb, t.a);
             }
             finalColor = vec4(color, 1.0);
