@@ -52,10 +52,10 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     public DesktopRenderer()
     {
-        instanced = new WorldProgram(Shaders.WorldVertex, Shaders.WorldFragment, true);
-        single = new WorldProgram(Shaders.WorldSingleVertex, Shaders.WorldFragment, false);
-        instancedPlain = new WorldProgram(Shaders.WorldVertex, Shaders.WorldPlainFragment, true);
-        singlePlain = new WorldProgram(Shaders.WorldSingleVertex, Shaders.WorldPlainFragment, false);
+        instanced = new WorldProgram(Shaders.WorldVertexFor(true, true), Shaders.WorldFragment, true);
+        single = new WorldProgram(Shaders.WorldVertexFor(false, true), Shaders.WorldFragment, false);
+        instancedPlain = new WorldProgram(Shaders.WorldVertexFor(true, false), Shaders.WorldPlainFragment, true);
+        singlePlain = new WorldProgram(Shaders.WorldVertexFor(false, false), Shaders.WorldPlainFragment, false);
         programs = [instanced, single, instancedPlain, singlePlain];
         sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         if (!IsShaderValid(sky)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");

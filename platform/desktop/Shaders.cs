@@ -7,13 +7,17 @@ internal static class Shaders
     // ambient plus one directional light, with linear fog by distance. Low-poly surfaces are flat, so
     // lighting at the corners looks the same as per pixel and keeps a software renderer fast.
     // Positions are in the game's left-handed world space; the projection maps them straight to clip space.
-    public const string WorldVertex = """
+    const string WorldVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef PER_INSTANCE
         in mat4 instanceTransform;
+        #else
+        uniform mat4 instanceTransform;
+        #endif
 
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
@@ -31,9 +35,13 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec3 fogRange;       // start, end, on
 
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
         out vec4 fragScale;          // multiplies the texture: lit colour (fog applied) and alpha
         out vec3 fragAdd;            // added after: emission and fog
+        #else
+        out vec4 fragColor;          // the two summed: without a texture there is nothing between
+        #endif
 
         void main()
         {
@@ -56,9 +64,13 @@ internal static class Shaders
                 scale *= keep;
                 add = flags.z > 0.5 ? add * keep : add * keep + fogColor * (1.0 - keep);
             }
+            #ifdef TEXTURED
             fragScale = vec4(scale, base.a);
             fragAdd = add;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            #else
+            fragColor = vec4(scale + add, base.a);
+            #endif
 
             float ahead = dot(rel, bendForward);
             float h = max(ahead - bend.y, 0.0);
@@ -69,10 +81,16 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// The world shader for a mesh drawn once: the same program with its placement in a uniform,
-    /// so the draw needs no per-instance buffer (which costs a software renderer far more).
+    /// The world's vertex stage: per instance, or for a mesh drawn once with its placement in a
+    /// uniform, so the draw needs no per-instance buffer (which costs a software renderer far more);
+    /// for a material without a texture it hands on one colour, as every value handed on costs the
+    /// software renderer's triangle setup.
     /// </summary>
-    public static readonly string WorldSingleVertex = WorldVertex.Replace("in mat4 instanceTransform;", "uniform mat4 instanceTransform;");
+    public static string WorldVertexFor(bool perInstance, bool textured)
+    {
+        int line = WorldVertex.IndexOf('\n') + 1;
+        return WorldVertex[..line] + (perInstance ? "#define PER_INSTANCE\n" : "") + (textured ? "#define TEXTURED\n" : "") + WorldVertex[line..];
+    }
 
     public const string WorldFragment = """
         #version 330
@@ -95,13 +113,12 @@ internal static class Shaders
     /// </summary>
     public const string WorldPlainFragment = """
         #version 330
-        in vec4 fragScale;
-        in vec3 fragAdd;
+        in vec4 fragColor;
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = vec4(fragScale.rgb + fragAdd, fragScale.a);
+            finalColor = fragColor;
         }
         """;
 
