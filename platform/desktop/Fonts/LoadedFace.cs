@@ -126,13 +126,19 @@ internal sealed unsafe class LoadedFace : IDisposable
         }
     }
 
-    /// <summary>Bytes of this face's atlases with their mipmaps (two bytes a pixel: grey and alpha).</summary>
+    /// <summary>Bytes of this face's atlases, with the mipmaps of those that have them.</summary>
     public long AtlasBytes()
     {
         long n = 0;
         if (choice == null) return 0;
         foreach (var t in tiers)
-            if (t.Loaded) n += (long)t.Font.Texture.Width * t.Font.Texture.Height * 2 * 4 / 3;
+        {
+            if (!t.Loaded) continue;
+            var tex = t.Font.Texture;
+            // Coverage alone is one byte a pixel; an atlas kept as the loader made it, grey and alpha.
+            long bytes = (long)tex.Width * tex.Height * (tex.Format == PixelFormat.UncompressedGrayscale ? 1 : 2);
+            n += tex.Mipmaps > 1 ? bytes * 4 / 3 : bytes;
+        }
         return n;
     }
 
@@ -193,12 +199,12 @@ internal sealed unsafe class LoadedFace : IDisposable
             return;
         }
         if (t.Loaded) Raylib.UnloadFont(t.Font);
-        font.Texture = CoverageAtlas.From(font.Texture);
         // Only the smallest atlas is drawn at under half its size (small text) and needs mipmaps;
         // the others are always drawn at more than half, where plain smoothing looks the same,
         // and mipmaps would cost them a third more memory.
         bool mipmapped = index == 0;
-        if (mipmapped) Raylib.GenTextureMipmaps(ref font.Texture);
+        font.Texture = CoverageAtlas.From(font.Texture, mipmapped);
+        if (mipmapped && font.Texture.Mipmaps == 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         t.Font = font;
