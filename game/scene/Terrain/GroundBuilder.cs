@@ -66,8 +66,12 @@ public static class GroundBuilder
             b.Slab(side * 8.4f, -0.05f, 0, 0.5f, 0.32f, SegmentLength, p.Edge, rows);
             Edges(b, p, side, rows);
         }
-        return b;
+        // Rails' and sleepers' backs, the fences' undersides and the outer sides of the edges face
+        // away from every camera.
+        return TrackUnseen.From(b);
     }
+
+    static readonly Unseen TrackUnseen = new() { UndersidesBelow = 1.5f, OutwardBeyond = 8.3f };
 
     /// <summary>The unseen walls beyond the outer lanes that bump a hero swiping past them back onto the track.</summary>
     public static void SideWalls(SceneObject segment, float length)

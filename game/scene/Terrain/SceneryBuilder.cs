@@ -31,25 +31,33 @@ public static class SceneryBuilder
 
     // ---------------------------------------------------------------- props the tunnel tops share
 
+    /// <summary>Where the trees' and bushes' stand-ins take over: where the fog begins.</summary>
+    public const float PlantFarFrom = 60f;
+
     /// <summary>A conifer of three cones, about 5.6 high.</summary>
     public static Mesh Tree(WorldKit kit)
     {
-        var p = kit.Palette;
-        return kit.Get("tree", b => b
-            .Post(0, 0, 0, 0.3f, 1.4f, p.Props[1], 6)
-            .Spike(0, 1.1f, 0, 1.7f, 2.6f, p.Props[0], 7)
-            .Spike(0, 2.6f, 0, 1.25f, 2.2f, p.Props[0] * 1.1f, 7)
-            .Spike(0, 3.9f, 0, 0.8f, 1.7f, p.Props[0] * 1.2f, 7));
+        var near = kit.Get("tree", b => Tree(b, kit.Palette, 6, 7));
+        // From afar a square trunk and five-sided cones show the same outline, a little softer.
+        return near.Far != null ? near : near.UseFar(kit.Get("tree far", b => Tree(b, kit.Palette, 4, 5)), PlantFarFrom);
     }
+
+    static MeshBuilder Tree(MeshBuilder b, ScenePalette p, int trunkSides, int sides) => b
+        .Post(0, 0, 0, 0.3f, 1.4f, p.Props[1], trunkSides)
+        .Spike(0, 1.1f, 0, 1.7f, 2.6f, p.Props[0], sides)
+        .Spike(0, 2.6f, 0, 1.25f, 2.2f, p.Props[0] * 1.1f, sides)
+        .Spike(0, 3.9f, 0, 0.8f, 1.7f, p.Props[0] * 1.2f, sides);
 
     /// <summary>A bush of two balls, about 1.4 high.</summary>
     public static Mesh Bush(WorldKit kit)
     {
-        var p = kit.Palette;
-        return kit.Get("bush", b => b
-            .AddSphere(new Vector3(0, 0.5f, 0), 0.9f, p.Props[0] * 0.9f, 3, 7)
-            .AddSphere(new Vector3(0.7f, 0.4f, 0.2f), 0.6f, p.Props[0], 3, 7));
+        var near = kit.Get("bush", b => Bush(b, kit.Palette, 7));
+        return near.Far != null ? near : near.UseFar(kit.Get("bush far", b => Bush(b, kit.Palette, 5)), PlantFarFrom);
     }
+
+    static MeshBuilder Bush(MeshBuilder b, ScenePalette p, int sides) => b
+        .AddSphere(new Vector3(0, 0.5f, 0), 0.9f, p.Props[0] * 0.9f, 3, sides)
+        .AddSphere(new Vector3(0.7f, 0.4f, 0.2f), 0.6f, p.Props[0], 3, sides);
 
     /// <summary>A cactus with two arms, about 4.7 high.</summary>
     public static Mesh Cactus(WorldKit kit)

@@ -86,12 +86,19 @@ public sealed class WorldKit
         var dark = new Color(0.14f, 0.15f, 0.2f);
         var window = new Color(0.25f, 0.42f, 0.6f);
         var skirt = body * 0.55f;
-        b.Block(0, 0.35f, 0, w * 0.86f, 0.7f, len - 0.6f, dark, cells);                  // under-frame
-        b.Block(0, 1.0f, 0, w, h - 1.55f, len, body, rows);                               // body
-        b.Block(0, h - 0.55f, 0, w * 0.92f, 0.55f, len - 0.3f, p.TrainRoof, rows);         // roof
-        b.Block(0, h - 0.62f, 0, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, rows); // roof lip
-        b.Block(0, 1.05f, 0, w + 0.06f, 0.32f, len + 0.02f, p.TrainStripe, rows);          // stripe
-        b.Block(0, 0.7f, 0, w + 0.04f, 0.3f, len, skirt, rows);                            // skirt
+        // The big boxes also hide what lies in them: the tops of those they stand on, the windows' backs.
+        var unseen = new Unseen();
+        void Shell(float y, float width, float height, float length, Color c, int n)
+        {
+            b.Block(0, y, 0, width, height, length, c, n);
+            unseen.Block(0, y, 0, width, height, length);
+        }
+        Shell(0.35f, w * 0.86f, 0.7f, len - 0.6f, dark, cells);                  // under-frame
+        Shell(1.0f, w, h - 1.55f, len, body, rows);                               // body
+        Shell(h - 0.55f, w * 0.92f, 0.55f, len - 0.3f, p.TrainRoof, rows);         // roof
+        Shell(h - 0.62f, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, rows); // roof lip
+        Shell(1.05f, w + 0.06f, 0.32f, len + 0.02f, p.TrainStripe, rows);          // stripe
+        Shell(0.7f, w + 0.04f, 0.3f, len, skirt, rows);                            // skirt
         // the roof as seen from a flight: panel seams and a walkway board (flat, only ever seen from
         // above), and air units kept out to the sides, clear of the feet of a hero running along the top
         b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, cells);
@@ -140,7 +147,7 @@ public sealed class WorldKit
             b.Block(-1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);      // buffers
             b.Block(1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);
         }
-        return b;
+        return unseen.From(b);
     }
 
     /// <summary>Where a locomotive's lamps sit: two low at the sides, one under the roof.</summary>
