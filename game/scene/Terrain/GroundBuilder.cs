@@ -30,8 +30,8 @@ public static class GroundBuilder
         SideWalls(segment, SegmentLength);
     }
 
-    /// <summary>Where the track's middle detail takes over: where the fog begins.</summary>
-    public const float MidFrom = 60f;
+    /// <summary>Where the track's middle detail takes over: where the rails' bevelled base is about a pixel high.</summary>
+    public const float MidFrom = 40f;
 
     /// <summary>Where only the track's outline is drawn: past the farthest the fog ever ends, where details take the fog's colour.</summary>
     public const float FarFrom = 150f;

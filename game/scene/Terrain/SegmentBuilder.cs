@@ -231,7 +231,10 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
                 b.Block(0, TunnelHeight + 0.4f, ez - e * 0.1f, 2.4f, 2.6f, 1.4f, p.Tunnel * 0.8f);
             }
             TunnelTop.Mound(b, p, len, cells);
-            return b;
+            // Behind the inner lining and outside the shell nothing is ever seen.
+            var unseen = new Unseen { OutwardBeyond = SideWallX + 0.6f };
+            foreach (float s in new[] { -1f, 1f }) unseen.Block(s * (SideWallX + 0.55f), 0, 0, 0.1f, TunnelHeight, len);
+            return unseen.Block(0, TunnelHeight - 0.05f, 0, w, 0.1f, len).From(b);
         });
         var lamps = kit.Get($"tunnel lamps {cells}", b =>
         {

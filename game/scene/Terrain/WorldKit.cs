@@ -198,6 +198,9 @@ public sealed class WorldKit
         return b;
     });
 
+    // What stands on the track unturned: its backs and its undersides on the ground are never seen.
+    static readonly Unseen Grounded = new();
+
     public Mesh LowBarrier() => Get("low barrier", b =>
     {
         var p = Palette;
@@ -208,7 +211,7 @@ public sealed class WorldKit
         b.Block(w / 2f - 0.2f, 0, 0, 0.7f, 0.12f, 1.2f, p.BarrierB * 0.5f);
         Stripes(b, 0f, LowBarrierHeight - 0.75f, 0.7f, w, p.BarrierA, p.BarrierB);
         Stripes(b, 0f, LowBarrierHeight - 1.35f, 0.35f, w * 0.9f, p.BarrierB, p.BarrierA);
-        return b;
+        return Grounded.From(b);
     });
 
     public Mesh HighBarrier() => Get("high barrier", b =>
@@ -220,7 +223,7 @@ public sealed class WorldKit
         Stripes(b, 0f, HighBarrierGap + 0.1f, HighBarrierTop - HighBarrierGap - 0.1f, w, p.BarrierA, p.BarrierB);
         b.Block(-w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
         b.Block(w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
-        return b;
+        return Grounded.From(b);
     });
 
     static void Stripes(MeshBuilder b, float x, float y, float h, float w, Color a, Color c)
@@ -242,7 +245,7 @@ public sealed class WorldKit
         // chevrons on the end facing the hero
         b.Block(0, 1.2f, -len / 2f - 0.03f, 2.4f, 1.2f, 0.08f, p.BarrierA);
         b.Block(0, 1.55f, -len / 2f - 0.08f, 1.6f, 0.5f, 0.08f, p.BarrierB);
-        return b;
+        return Grounded.From(b);
     });
 
     public Mesh Slow() => Get("slow", b =>
