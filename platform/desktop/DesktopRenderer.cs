@@ -39,6 +39,12 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     // placements each call, which a software renderer pays for more than a few plain draws.
     const int PlainBatchLimit = 4;
 
+    // The opaque pass goes to the driver in pieces of about this many triangles. A software driver
+    // rasterises only what it has been handed, on its own threads: a piece handed over early is
+    // drawn there while this thread prepares the next, instead of the whole frame waiting for the
+    // present.
+    const int FlushTriangles = 8000;
+
     // Stretched particles: length is this many sizes plus this share of their speed.
     const float StretchLength = 2f, StretchPerSpeed = 0.05f;
 
@@ -46,10 +52,10 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     public DesktopRenderer()
     {
-        instanced = new WorldProgram(Shaders.WorldVertex, Shaders.WorldFragment, true);
-        single = new WorldProgram(Shaders.WorldSingleVertex, Shaders.WorldFragment, false);
-        instancedPlain = new WorldProgram(Shaders.WorldVertex, Shaders.WorldPlainFragment, true);
-        singlePlain = new WorldProgram(Shaders.WorldSingleVertex, Shaders.WorldPlainFragment, false);
+        instanced = new WorldProgram(Shaders.WorldVertexFor(true, true), Shaders.WorldFragment, true);
+        single = new WorldProgram(Shaders.WorldVertexFor(false, true), Shaders.WorldFragment, false);
+        instancedPlain = new WorldProgram(Shaders.WorldVertexFor(true, false), Shaders.WorldPlainFragment, true);
+        singlePlain = new WorldProgram(Shaders.WorldVertexFor(false, false), Shaders.WorldPlainFragment, false);
         programs = [instanced, single, instancedPlain, singlePlain];
         sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         if (!IsShaderValid(sky)) throw new InvalidOperationException("The GPU refused the world shaders (OpenGL 3.3 is needed).");
@@ -222,9 +228,19 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         foreach (var p in programs) SetFrameUniforms(p, reg, settings, cam, bend);
 
         var opaque = queue.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        long handed = Stats.Triangles;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            DrawBatch(opaque[i]);
+            if (Stats.Triangles - handed >= FlushTriangles)
+            {
+                GlDriver.Flush();
+                handed = Stats.Triangles;
+            }
+        }
+        if (Stats.Triangles != handed) GlDriver.Flush();
         // The sky goes in after the opaque meshes, on the pixels they left empty.
-        if (cam.Clear == CameraClear.Sky) DrawSky(settings, cam, width, height, aspect);
+        if (cam.Clear == CameraClear.Sky) DrawSky(settings, cam, aspect);
 
         RL.Rlgl.DisableDepthMask();
         DrawShadows(queue, bend, settings, cam);
@@ -476,12 +492,15 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         (r, u) = (r * cs + u * sn, u * cs - r * sn);
     }
 
-    void DrawSky(RenderSettings s, Camera cam, int width, int height, float aspect)
+    // Cells of the sky's grid along the screen's longer side; the shorter side gets as many as keep them square.
+    const int SkyCells = 12;
+
+    void DrawSky(RenderSettings s, Camera cam, float aspect)
     {
         float tanV = MathF.Tan(cam.FieldOfView * (MathF.PI / 360f));
         var t = cam.Transform;
-        SetShaderValue(sky, skyLoc.Resolution, new Vector2(width, height), RL.ShaderUniformDataType.Vec2);
-        SetShaderValue(sky, skyLoc.Forward, t.Forward, RL.ShaderUniformDataType.Vec3);
+        var forward = t.Forward;
+        SetShaderValue(sky, skyLoc.Forward, forward, RL.ShaderUniformDataType.Vec3);
         SetShaderValue(sky, skyLoc.Right, t.Right, RL.ShaderUniformDataType.Vec3);
         SetShaderValue(sky, skyLoc.Up, t.Up, RL.ShaderUniformDataType.Vec3);
         SetShaderValue(sky, skyLoc.TanHalf, new Vector2(tanV * aspect, tanV), RL.ShaderUniformDataType.Vec2);
@@ -491,7 +510,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         var m = s.SkyMaterial;
         bool textured = m?.Texture != null;
         float rotation = (m?.GetFloat("_Rotation") ?? 0f) * MathUtil.Deg2Rad;
-        SetShaderValue(sky, skyLoc.Params, new Vector2(textured ? 1 : 0, rotation), RL.ShaderUniformDataType.Vec2);
+        float centre = MathF.Atan2(forward.X, forward.Z) + rotation;
+        SetShaderValue(sky, skyLoc.Params, new Vector3(textured ? 1 : 0, rotation, centre), RL.ShaderUniformDataType.Vec3);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
@@ -503,12 +523,23 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             var c = m.Color;
             SetShaderValue(sky, skyLoc.Tint, new Vector4(c.R, c.G, c.B, c.A), RL.ShaderUniformDataType.Vec4);
         }
+        int cols = aspect >= 1f ? SkyCells : Math.Max(2, (int)MathF.Ceiling(SkyCells * aspect));
+        int rows = aspect >= 1f ? Math.Max(2, (int)MathF.Ceiling(SkyCells / aspect)) : SkyCells;
         RL.Rlgl.Begin(DrawModeQuads);
         RL.Rlgl.Color4ub(255, 255, 255, 255);
-        RL.Rlgl.Vertex3f(-1f, -1f, 0f);
-        RL.Rlgl.Vertex3f(1f, -1f, 0f);
-        RL.Rlgl.Vertex3f(1f, 1f, 0f);
-        RL.Rlgl.Vertex3f(-1f, 1f, 0f);
+        for (int y = 0; y < rows; y++)
+        {
+            float y0 = -1f + 2f * y / rows, y1 = -1f + 2f * (y + 1) / rows;
+            for (int x = 0; x < cols; x++)
+            {
+                float x0 = -1f + 2f * x / cols, x1 = -1f + 2f * (x + 1) / cols;
+                RL.Rlgl.CheckRenderBatchLimit(4);
+                RL.Rlgl.Vertex3f(x0, y0, 0f);
+                RL.Rlgl.Vertex3f(x1, y0, 0f);
+                RL.Rlgl.Vertex3f(x1, y1, 0f);
+                RL.Rlgl.Vertex3f(x0, y1, 0f);
+            }
+        }
         RL.Rlgl.End();
         EndShaderMode();
         RL.Rlgl.EnableDepthMask();
@@ -609,7 +640,6 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     sealed class SkyLocations(RL.Shader s)
     {
-        public readonly int Resolution = GetShaderLocation(s, "resolution");
         public readonly int Forward = GetShaderLocation(s, "camForward");
         public readonly int Right = GetShaderLocation(s, "camRight");
         public readonly int Up = GetShaderLocation(s, "camUp");

@@ -7,13 +7,17 @@ internal static class Shaders
     // ambient plus one directional light, with linear fog by distance. Low-poly surfaces are flat, so
     // lighting at the corners looks the same as per pixel and keeps a software renderer fast.
     // Positions are in the game's left-handed world space; the projection maps them straight to clip space.
-    public const string WorldVertex = """
+    const string WorldVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef PER_INSTANCE
         in mat4 instanceTransform;
+        #else
+        uniform mat4 instanceTransform;
+        #endif
 
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
@@ -31,9 +35,13 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec3 fogRange;       // start, end, on
 
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
         out vec4 fragScale;          // multiplies the texture: lit colour (fog applied) and alpha
         out vec3 fragAdd;            // added after: emission and fog
+        #else
+        out vec4 fragColor;          // the two summed: without a texture there is nothing between
+        #endif
 
         void main()
         {
@@ -56,9 +64,13 @@ internal static class Shaders
                 scale *= keep;
                 add = flags.z > 0.5 ? add * keep : add * keep + fogColor * (1.0 - keep);
             }
+            #ifdef TEXTURED
             fragScale = vec4(scale, base.a);
             fragAdd = add;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            #else
+            fragColor = vec4(scale + add, base.a);
+            #endif
 
             float ahead = dot(rel, bendForward);
             float h = max(ahead - bend.y, 0.0);
@@ -69,10 +81,16 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// The world shader for a mesh drawn once: the same program with its placement in a uniform,
-    /// so the draw needs no per-instance buffer (which costs a software renderer far more).
+    /// The world's vertex stage: per instance, or for a mesh drawn once with its placement in a
+    /// uniform, so the draw needs no per-instance buffer (which costs a software renderer far more);
+    /// for a material without a texture it hands on one colour, as every value handed on costs the
+    /// software renderer's triangle setup.
     /// </summary>
-    public static readonly string WorldSingleVertex = WorldVertex.Replace("in mat4 instanceTransform;", "uniform mat4 instanceTransform;");
+    public static string WorldVertexFor(bool perInstance, bool textured)
+    {
+        int line = WorldVertex.IndexOf('\n') + 1;
+        return WorldVertex[..line] + (perInstance ? "#define PER_INSTANCE\n" : "") + (textured ? "#define TEXTURED\n" : "") + WorldVertex[line..];
+    }
 
     public const string WorldFragment = """
         #version 330
@@ -95,55 +113,64 @@ internal static class Shaders
     /// </summary>
     public const string WorldPlainFragment = """
         #version 330
-        in vec4 fragScale;
-        in vec3 fragAdd;
+        in vec4 fragColor;
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = vec4(fragScale.rgb + fragAdd, fragScale.a);
+            finalColor = fragColor;
         }
         """;
 
+    // Sky: a grid over the screen just in front of the far plane, so it only fills pixels nothing else
+    // has covered. Each corner finds its view ray's height and place on the panorama (turned about the
+    // vertical by the rotation, and unwrapped about the view's centre so no cell spans the seam); the
+    // pixels between only blend them, which keeps the per-pixel work to a gradient and one read.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        // A full-screen quad given in clip space, just in front of the far plane, so it only
-        // fills pixels nothing else has covered.
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0); }
-        """;
-
-    // Sky: the view ray of each pixel picks a colour from the vertical gradient, and from the
-    // panorama texture when there is one (turned about the vertical by the rotation).
-    public const string SkyFragment = """
-        #version 330
-        uniform vec2 resolution;
         uniform vec3 camForward;
         uniform vec3 camRight;
         uniform vec3 camUp;
         uniform vec2 tanHalf;
+        uniform vec3 skyParams;      // x: has texture, y: rotation in radians, z: the view centre's angle with it
+        out float skyHeight;
+        out vec2 skyUv;
+
+        void main()
+        {
+            vec3 dir = normalize(camForward + camRight * (vertexPosition.x * tanHalf.x) + camUp * (vertexPosition.y * tanHalf.y));
+            skyHeight = dir.y;
+            float a = atan(dir.x, dir.z) + skyParams.y;
+            a = skyParams.z + mod(a - skyParams.z + 3.1415927, 6.2831853) - 3.1415927;
+            skyUv = vec2(a / 6.2831853, 0.5 - asin(clamp(dir.y, -1.0, 1.0)) / 3.1415927);
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+        }
+        """;
+
+    // The vertical gradient, with the panorama over it when there is one.
+    public const string SkyFragment = """
+        #version 330
+        in float skyHeight;
+        in vec2 skyUv;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
         uniform sampler2D skyTexture;
         uniform vec4 skyTint;
-        uniform vec2 skyParams;      // x: has texture, y: rotation in radians
+        uniform vec3 skyParams;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + camRight * (ndc.x * tanHalf.x) + camUp * (ndc.y * tanHalf.y));
-            float e = dir.y;
+            float e = skyHeight;
             vec3 color = e >= 0.0
                 ? mix(skyHorizon, skyTop, pow(clamp(e, 0.0, 1.0), 0.55))
                 : mix(skyHorizon, skyBottom, pow(clamp(-e, 0.0, 1.0), 0.4));
             if (skyParams.x > 0.5)
             {
-                float u = (atan(dir.x, dir.z) + skyParams.y) / 6.2831853;
-                float v = 0.5 - asin(clamp(e, -1.0, 1.0)) / 3.1415927;
-                vec4 t = texture(skyTexture, vec2(u, v)) * skyTint;
+                vec4 t = texture(skyTexture, skyUv) * skyTint;
                 color = mix(color, t.rgb, t.a);
             }
             finalColor = vec4(color, 1.0);

@@ -193,12 +193,12 @@ internal sealed unsafe class LoadedFace : IDisposable
             return;
         }
         if (t.Loaded) Raylib.UnloadFont(t.Font);
-        font.Texture = CoverageAtlas.From(font.Texture);
         // Only the smallest atlas is drawn at under half its size (small text) and needs mipmaps;
         // the others are always drawn at more than half, where plain smoothing looks the same,
         // and mipmaps would cost them a third more memory.
         bool mipmapped = index == 0;
-        if (mipmapped) Raylib.GenTextureMipmaps(ref font.Texture);
+        font.Texture = CoverageAtlas.From(font.Texture, mipmapped);
+        if (mipmapped && font.Texture.Mipmaps == 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         t.Font = font;

@@ -1,0 +1,20 @@
+using System.Runtime.InteropServices;
+
+namespace Zandor.Platform.Desktop;
+
+/// <summary>The few OpenGL calls the window library does not pass on.</summary>
+internal static partial class GlDriver
+{
+    static bool unavailable;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    /// <summary>Hands the driver what has been drawn so far, without waiting for it.</summary>
+    public static void Flush()
+    {
+        if (unavailable) return;
+        try { GlFlush(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { unavailable = true; }
+    }
+}
