@@ -52,7 +52,8 @@ public sealed class SpriteAtlasBuilder
             Extrude(atlas, x, y, tex.Width, tex.Height, pad);
             sprites[n] = new Sprite(atlas, new UiRect(x, y, tex.Width, tex.Height), border, pivot, ppu, n);
         }
-        atlas.MarkChanged();
+        // A finished sheet is only drawn: kept compressed, it is unpacked for each upload.
+        atlas.Pack();
         return new SpriteAtlas(atlas, sprites);
     }
 

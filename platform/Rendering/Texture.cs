@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Zandor.Platform.Rendering;
 
 /// <summary>
@@ -12,15 +14,33 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
     }
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
 
+    byte[] pixels;
+    // The picture compressed (see Pack); the bytes above are then remade from it when read.
+    byte[]? packed;
+
     /// <summary>RGBA bytes, row by row from the top; empty once <see cref="ReleasePixels"/> let them go.</summary>
-    public byte[] Pixels { get; private set; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (pixels.Length == 0 && packed != null) pixels = Unpack(packed, Width * Height * 4);
+            return pixels;
+        }
+        private set => pixels = value;
+    }
+
+    /// <summary>Whether the picture is kept compressed (<see cref="Pack"/>).</summary>
+    public bool IsPacked => packed != null;
+
+    /// <summary>Bytes the picture holds in CPU memory now, compressed or not, without unpacking it.</summary>
+    public long CpuBytes => pixels.Length + (packed?.Length ?? 0);
 
     /// <summary>
     /// The picture is only drawn, never read or changed after it is made: a backend may let the CPU
@@ -31,11 +51,37 @@ public sealed class Texture
     /// <summary>Whether the CPU copy was let go; the picture then lives only in a backend.</summary>
     public bool PixelsReleased { get; private set; }
 
-    /// <summary>Lets the CPU copy go (for <see cref="DrawOnly"/> pictures a backend has taken); reads then give clear pixels.</summary>
+    /// <summary>
+    /// Lets the CPU copy go (for <see cref="DrawOnly"/> pictures a backend has taken); reads then give
+    /// clear pixels. A packed picture only lets its unpacked bytes go and stays whole.
+    /// </summary>
     public void ReleasePixels()
     {
-        Pixels = [];
-        PixelsReleased = true;
+        pixels = [];
+        if (packed == null) PixelsReleased = true;
+    }
+
+    /// <summary>
+    /// Keeps a picture that will not change (so it is <see cref="DrawOnly"/>) compressed: a panorama that is mostly clear packs to a
+    /// twentieth, and <see cref="Pixels"/> remakes the bytes whenever a backend uploads it again.
+    /// </summary>
+    public void Pack()
+    {
+        DrawOnly = true;
+        if (PixelsReleased || packed != null) return;
+        var raw = Pixels;
+        var into = new MemoryStream();
+        using (var z = new ZLibStream(into, CompressionLevel.Fastest, leaveOpen: true)) z.Write(raw);
+        packed = into.ToArray();
+        pixels = [];
+    }
+
+    static byte[] Unpack(byte[] packed, int length)
+    {
+        var raw = new byte[length];
+        using var z = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress);
+        z.ReadExactly(raw);
+        return raw;
     }
 
     /// <summary>Smooth (bilinear) sampling; false for crisp pixels.</summary>

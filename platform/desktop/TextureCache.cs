@@ -31,7 +31,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             long bytes = (long)t.Width * t.Height * 4;
             if (e.Kept) kept++;
-            cpu += t.Pixels.Length;
+            cpu += t.CpuBytes;
             gpu += e.Mipmapped ? bytes * 4 / 3 : bytes;
         }
         return $"{entries.Count} textures ({kept} held only on the GPU), {MemoryReport.Mb(gpu)} on the GPU, {MemoryReport.Mb(cpu)} in CPU pictures";
@@ -62,8 +62,10 @@ internal sealed unsafe class TextureCache : IDisposable
         e.LastUsed = frame;
         if (texture.DrawOnly && !e.Kept)
         {
+            // A packed picture can be remade, so its GPU copy may still go when unused; letting
+            // its unpacked bytes go again is only a store.
+            e.Kept = !texture.IsPacked;
             texture.ReleasePixels();
-            e.Kept = true;
         }
         return e.Gpu;
     }

@@ -113,6 +113,7 @@ public static class GameSprites
         for (int r = 1; r <= 3; r++)
             p.Fill(Shape.Ring(hub, r * 38f, 2.5f), new Color(1f, 1f, 1f, 0.6f));
         p.Fill(Shape.Circle(hub, 16f), new Color(1f, 1f, 1f, 0.7f));
+        t.Pack();
         return new Sprite(t, name: "cracked glass");
     }
 }

@@ -66,6 +66,7 @@ public static class LoadingArt
                 float bx = hx + (lane + side * 0.45f) * 0.3f;
                 p.Fill(Shape.Line(V(hx + (lane + side * 0.45f) * 0.012f, hy), V(bx, 1f), 0.006f), new Color(0.82f, 0.84f, 0.9f));
             }
+        t.Pack();
         return t;
     }
 
@@ -95,6 +96,7 @@ public static class LoadingArt
         IconAt(IconKind.Coin, 0.86f, 0.24f, 0.24f);
         IconAt(IconKind.Coin, 0.84f, 0.58f, 0.17f);
         IconAt(IconKind.Coin, 0.7f, 0.1f, 0.14f);
+        t.Pack();
         return t;
     }
 }

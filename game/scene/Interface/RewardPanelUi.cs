@@ -145,6 +145,7 @@ public static class RewardPanelUi
             var ray = Shape.Polygon(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * 0.5f, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * 0.5f);
             p.Fill(ray & Shape.Circle(c, 0.5f), Color.White);
         }
+        t.Pack();
         return new Sprite(t, name: "reward rays");
     }
 

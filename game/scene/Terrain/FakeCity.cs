@@ -104,6 +104,7 @@ public static class FakeCity
             float v = shade[i];
             t.SetPixel(x, y, new Color(v, v, v, alpha[i]));
         }
+        t.Pack();
         return t;
     }
 }

@@ -28,8 +28,7 @@ public static class WorldTextures
     public static Texture Sky(ScenePalette palette, int seed, int width = 2048, int height = 1024)
     {
         var random = new Random(seed);
-        // Drawn only: the renderer keeps its copy and the 8 MB picture goes once uploaded.
-        var t = new Texture(width, height, "sky " + palette.Name) { Repeat = true, DrawOnly = true };
+        var t = new Texture(width, height, "sky " + palette.Name) { Repeat = true };
         // Colours go straight into the picture; only the cover is kept apart until the end, as the
         // blots compare against it (a full-size colour array would be 32 MB of garbage per sky).
         var pixels = t.Pixels;
@@ -151,6 +150,8 @@ public static class WorldTextures
         }
 
         for (int i = 0; i < alpha.Length; i++) pixels[i * 4 + 3] = new Color(0, 0, 0, alpha[i]).A8;
+        // Four skies are painted and one is shown: packed, each is a few hundred KB instead of 8 MB.
+        t.Pack();
         return t;
     }
 }

@@ -126,13 +126,19 @@ internal sealed unsafe class LoadedFace : IDisposable
         }
     }
 
-    /// <summary>Bytes of this face's atlases with their mipmaps (two bytes a pixel: grey and alpha).</summary>
+    /// <summary>Bytes of this face's atlases, with the mipmaps of those that have them.</summary>
     public long AtlasBytes()
     {
         long n = 0;
         if (choice == null) return 0;
         foreach (var t in tiers)
-            if (t.Loaded) n += (long)t.Font.Texture.Width * t.Font.Texture.Height * 2 * 4 / 3;
+        {
+            if (!t.Loaded) continue;
+            var tex = t.Font.Texture;
+            // Coverage alone is one byte a pixel; an atlas kept as the loader made it, grey and alpha.
+            long bytes = (long)tex.Width * tex.Height * (tex.Format == PixelFormat.UncompressedGrayscale ? 1 : 2);
+            n += tex.Mipmaps > 1 ? bytes * 4 / 3 : bytes;
+        }
         return n;
     }
 
