@@ -7,7 +7,8 @@ namespace Zandor.Game.Scene.Terrain;
 /// Drops the faces of a piece of the world that no camera of the game ever sees, so they cost nothing
 /// to draw. Every camera (the menu's and the run's) looks along +z, never more than 25° down, from
 /// within the lanes and from at least 3 m above the ground; the world bend only tips faces that far
-/// off further under the horizon. Meant for pieces placed unturned (trains, the track).
+/// off further under the horizon. Meant for pieces placed unturned (trains, the track), or
+/// turned only about the upright with <see cref="AnyYaw"/>.
 /// </summary>
 public sealed class Unseen
 {
@@ -19,6 +20,9 @@ public sealed class Unseen
 
     /// <summary>Faces this far or farther to the side, turned away from the track, are seen only from beyond them.</summary>
     public float OutwardBeyond { get; init; } = float.PositiveInfinity;
+
+    /// <summary>For a piece placed at any yaw: its backs may face the camera, so they stay.</summary>
+    public bool AnyYaw { get; init; }
 
     /// <summary>A closed box of the piece: faces lying wholly within it and turned into it are buried.</summary>
     public Unseen Solid(Vector3 min, Vector3 max)
@@ -40,7 +44,7 @@ public sealed class Unseen
         if (len < 1e-9f) return false;
         n /= len;
         // Turned to +z: seen only from beyond it, which is behind every camera.
-        if (n.Z > 0.99f) return true;
+        if (n.Z > 0.99f && !AnyYaw) return true;
         if (n.Y < -0.99f && MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < UndersidesBelow) return true;
         var centre = (a + b + c) / 3f;
         if (MathF.Abs(centre.X) >= OutwardBeyond && n.X * MathF.Sign(centre.X) > 0.99f) return true;

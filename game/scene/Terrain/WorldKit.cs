@@ -116,9 +116,24 @@ public sealed class WorldKit
         float step = len / windows;
         for (int i = 0; i < windows; i++)
         {
-            float z = -len / 2f + step * (i + 0.5f);
-            b.Block(-w / 2f - 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
-            b.Block(w / 2f + 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
+            float z = -len / 2f + step * (i + 0.5f), pane = step * 0.7f;
+            if (far)
+            {
+                // From afar a pane's rims above and below are under a pixel; its face and the edge
+                // towards the hero (a stripe down a train seen end-on) still show.
+                var up = new Vector3(0, 1.05f, 0);
+                foreach (float s in new[] { -1f, 1f })
+                {
+                    // the same sums as the near pane's block, so both reach the same width
+                    float x0 = (s < 0 ? -w / 2f - 0.03f : w / 2f + 0.03f) - 0.04f, x1 = x0 + 0.08f, z0 = z - pane / 2f;
+                    b.AddFace(new Vector3(x0, 2.1f, z0), new Vector3(0.08f, 0, 0), up, window);
+                    if (s < 0) b.AddFace(new Vector3(x0, 2.1f, z0 + pane), new Vector3(0, 0, -pane), up, window);
+                    else b.AddFace(new Vector3(x1, 2.1f, z0), new Vector3(0, 0, pane), up, window);
+                }
+                continue;
+            }
+            b.Block(-w / 2f - 0.03f, 2.1f, z, 0.08f, 1.05f, pane, window);
+            b.Block(w / 2f + 0.03f, 2.1f, z, 0.08f, 1.05f, pane, window);
         }
         // wheels
         if (far)
