@@ -57,8 +57,7 @@ public static class SaveLoadData
     /// </summary>
     public static void SaveTogetherInBackground(Action saves)
     {
-        // The load may move the file aside: no earlier write may still be on its way.
-        store?.WaitForFlush();
+        // Writes queued earlier go first on the worker, in order: nothing here waits for them.
         batchDepth++;
         try { saves(); }
         finally
@@ -107,6 +106,8 @@ public static class SaveLoadData
         var from = store.FilePath;
         try
         {
+            // No earlier write may still be on its way to the file about to move.
+            store.WaitForFlush();
             if (!File.Exists(from)) return null;
             var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
             var aside = Path.Combine(store.Folder, $"settings-unreadable-{stamp}.dat");

@@ -60,18 +60,22 @@ public static class MainSceneBuilder
         // The opponent loader rides on the resources object, which the run reset asks to load opponents.
         var resources = new SceneObject(world, "ListResources");
         resources.AddComponent<LoadListEnemy>();
+        // Light parts first: the frame of the press of Play, and the next, which draws the advert
+        // it opened, carry enough. The profile load, the heaviest part, comes third.
+        yield return "faces";
+        InstallSounds(world);
+        yield return "sounds";
+
         var load = new SceneObject(world, "LoadDataGame");
         load.AddComponent(new LoadDataGame { listResources = resources });
         load.AddComponent(new Zandor.Game.Online.GetDailyRecords());
         yield return "profile";
 
         GameFonts.FillLanguages();
-        InstallSounds(world);
         BuildLook(world);
-        yield return "sounds and look";
+        yield return "look";
         var terrain = StandInTrack.Build(world);
         Terrain.PoolOthersBuilder.Ensure(world, GameSounds.Coin, GameSounds.PowerUp);
-        PrepareTextures(world, Modules.poolTerrains);
         yield return "track";
 
         var templates = new SceneObject(world, "Templates");
@@ -81,6 +85,8 @@ public static class MainSceneBuilder
         catalogue.AddComponent(new ListCharacterUse { listHeroUse = MainCast.Heroes(world, templates), listSkisUse = MainCast.Boards(world, templates) });
         var chaser = MainCast.Chaser(world, templates);
         var cart = MainCast.Cart(world, templates);
+        // In a light part: the first texture goes up in the frame that asks.
+        PrepareTextures(world, Modules.poolTerrains);
         yield return "cast";
 
         var main = new SceneObject(world, "MainGame");
@@ -98,6 +104,7 @@ public static class MainSceneBuilder
         (var fakeCity, fog.matBGFakeCity) = Terrain.FakeCity.Build(world, main, palette);
         fog.colorOrigin = Terrain.FakeCity.Tint(palette);
         SceneSkies(cameraObject, fog);
+        yield return "skyline";
 
         var page = new PageMainGame
         {

@@ -9,8 +9,8 @@ namespace Zandor.Game.Scene;
 
 /// <summary>
 /// What the game scene needs made before it opens, made on worker threads once per process while the
-/// loading scene's bar fills: the sounds, the characters' clips and parts, the painted avatars, the
-/// compiled code. The game scene then only hangs ready data on its objects; opened on its own it
+/// loading scene's bar fills: the sounds, the characters' clips and parts, the painted avatars and
+/// skyline, the compiled code. The game scene then only hangs ready data on its objects; opened on its own it
 /// makes what is missing.
 /// </summary>
 public static class StartUpWork
@@ -32,6 +32,7 @@ public static class StartUpWork
                 () => GuardBody.Parts(BodyProportions.Guard),
                 () => GuardBody.DogParts(),
                 () => _ = AvatarArt.Sprites,
+                () => _ = Terrain.FakeCity.Picture,
                 () => PaintSprites(typeof(GameSprites)),
                 () => PaintSprites(typeof(MenuSprites)),
                 () => PaintSprites(typeof(RewardPanelUi)),

@@ -28,6 +28,10 @@ public sealed class World
     readonly List<Component> held = [];
     bool holding;
     long hostFrames, builtInHostFrame = -1;
+    // A scene built in steps is complete and its first frame not yet over: what it shows is not ready.
+    bool sceneStarting, drawnAhead;
+    // How far the first-frame hooks of the frame on hold have got.
+    int firstFramesRun;
 
     public World(IClock? clock = null, int seed = 0)
     {
@@ -66,6 +70,27 @@ public sealed class World
 
     /// <summary>The name the last step run gave itself ("" before any).</summary>
     public string LastSceneStep { get; private set; } = "";
+
+    /// <summary>
+    /// Real time, in seconds, the first-frame hooks of a scene built in steps may take in one frame
+    /// of the host; past it the world frame is put on hold after the hook running and goes on in
+    /// the next <see cref="RunFrame()"/>, then once more for <see cref="FirstDrawDue"/>. Hooks see
+    /// the same frame (time, input, order) as in one go; only real time passes. 0: no hold.
+    /// </summary>
+    public double SceneStartBudget { get; set; }
+
+    /// <summary>A world frame was stopped in its first-frame hooks; the next <see cref="RunFrame()"/> goes on with it.</summary>
+    public bool FrameOnHold { get; private set; }
+
+    /// <summary>On hold only so the host can draw the new scene once, unseen, before its first frame goes on (its meshes and textures go to the graphics card there).</summary>
+    public bool FirstDrawDue { get; private set; }
+
+    /// <summary>
+    /// A scene built in steps (with <see cref="SceneStartBudget"/> set) is complete but its first
+    /// frame is not over yet: a picture of it now would show it half started, so the host keeps the
+    /// last one on screen.
+    /// </summary>
+    public bool HoldPicture => sceneStarting;
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -315,17 +340,25 @@ public sealed class World
         Guard(c, 0, static (x, _) => x.CallDisabled());
     }
 
-    void RunFirstFrames()
+    // False when the budget ran out first: the rest wait for the frame to go on.
+    bool RunFirstFrames(double budget = 0)
     {
+        long began = budget > 0 ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        bool ranOne = false;
         // First-frame hooks may enable more components; those get theirs in the same pass.
-        for (int i = 0; i < pendingFirstFrame.Count; i++)
+        for (; firstFramesRun < pendingFirstFrame.Count; firstFramesRun++)
         {
-            var c = pendingFirstFrame[i];
+            var c = pendingFirstFrame[firstFramesRun];
             if (c.started || !c.live || c.IsDestroyed) continue;
+            // At least one a call, so the start always gets on.
+            if (ranOne && budget > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds >= budget) return false;
+            ranOne = true;
             c.started = true;
             Guard(c, 0, static (x, _) => x.CallFirstFrame());
         }
         pendingFirstFrame.Clear();
+        firstFramesRun = 0;
+        return true;
     }
 
     // ---- the frame ----
@@ -348,6 +381,13 @@ public sealed class World
     void RunFrame(float realDelta, double realNow)
     {
         hostFrames++;
+        if (FrameOnHold)
+        {
+            // The time spent on hold is dropped: the world goes on from where it stopped.
+            FrameOnHold = FirstDrawDue = false;
+            RunWorldFrame(realDelta, realNow, resume: true);
+            return;
+        }
         if (!Lockstep)
         {
             LockstepBlend = 1f;
@@ -367,6 +407,11 @@ public sealed class World
                 break;
             }
             RunWorldFrame(step, realNow);
+            if (FrameOnHold)
+            {
+                lockstepAccumulator = 0;
+                break;
+            }
         }
         LockstepBlend = (float)Math.Clamp(lockstepAccumulator / step, 0.0, 1.0);
     }
@@ -378,14 +423,30 @@ public sealed class World
     /// </summary>
     public float LockstepBlend { get; private set; } = 1f;
 
-    void RunWorldFrame(float realDelta, double realNow)
+    void RunWorldFrame(float realDelta, double realNow, bool resume = false)
     {
         InFrame = true;
-        Time.BeginFrame(realDelta, realNow);
-        Input.BeginFrame();
-        for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], 0, 0, static (x, _, _) => x.BeginFrame());
+        if (!resume)
+        {
+            Time.BeginFrame(realDelta, realNow);
+            Input.BeginFrame();
+            for (int si = 0; si < systems.Count; si++) GuardSystem(systems[si], 0, 0, static (x, _, _) => x.BeginFrame());
+        }
 
-        RunFirstFrames();
+        if (!RunFirstFrames(sceneStarting ? SceneStartBudget : 0))
+        {
+            FrameOnHold = true;
+            InFrame = false;
+            return;
+        }
+        if (sceneStarting && !drawnAhead)
+        {
+            drawnAhead = true;
+            FrameOnHold = FirstDrawDue = true;
+            InFrame = false;
+            return;
+        }
+        sceneStarting = false;
         Time.ApplyScale();
         if (Time.Scale > 0f)
         {
@@ -557,6 +618,8 @@ public sealed class World
         ClearRoots(keep: buildRoots);
         buildRoots.Clear();
         CurrentScene = buildName;
+        sceneStarting = SceneStartBudget > 0;
+        drawnAhead = false;
         ReleaseHeld();
         SceneLoaded?.Invoke(buildName);
     }

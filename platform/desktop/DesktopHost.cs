@@ -49,6 +49,9 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Real time a new scene's first-frame hooks may take in one of our frames (see <see cref="World.SceneStartBudget"/>).</summary>
+    public const double SceneStartBudget = 0.012;
+
     /// <summary>Opens the window; false with the reason in one line when no window can be had.</summary>
     public bool Open(out string problem)
     {
@@ -113,13 +116,17 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         long lastFrameEnd = Stopwatch.GetTimestamp();
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         var change = Options.ShowStats ? new SceneChangeFrames(World) : null;
+        // A new scene's first frame spreads over a few frames of ours while the last picture stays up.
+        if (World.SceneStartBudget <= 0) World.SceneStartBudget = SceneStartBudget;
+        long scriptFrame = 0;
         while (!WindowShouldClose())
         {
             long frame = ++FramesRun;
             input.Poll(World.Input);
             UpdateScreen();
             long t0 = Stopwatch.GetTimestamp();
-            script?.BeforeFrame(frame, this);
+            // A frame that goes on with one on hold is no new frame for a script: its frames stay the world's.
+            if (!World.FrameOnHold) script?.BeforeFrame(++scriptFrame, this);
             long worldFrames = World.Time.FrameCount;
             World.RunFrame();
             // Read from the engine's input, so a script's F11 toggles too; in lockstep only when a world frame took the press.
@@ -130,14 +137,25 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
             bool last = quit || World.Services.Find<IAppLifetime>()?.QuitRequested == true || (Options.MaxFrames > 0 && frame >= Options.MaxFrames);
             if (last && Options.FinalScreenshot != null) screenshotRequests.Add(Options.FinalScreenshot);
 
-            BeginDrawing();
-            renderer.Render(World, GetRenderWidth(), GetRenderHeight());
-            long tOverlay = Stopwatch.GetTimestamp();
-            DrawOverlays();
-            overlayMs += Stopwatch.GetElapsedTime(tOverlay).TotalMilliseconds;
-            if (screenshotRequests.Count > 0) SaveScreenshots();
+            bool shown = !World.HoldPicture || last, unseenDraw = !shown && World.FirstDrawDue;
+            long tOverlay = t1;
+            if (shown || unseenDraw)
+            {
+                BeginDrawing();
+                renderer.Render(World, GetRenderWidth(), GetRenderHeight());
+                tOverlay = Stopwatch.GetTimestamp();
+                DrawOverlays();
+                overlayMs += Stopwatch.GetElapsedTime(tOverlay).TotalMilliseconds;
+                if (shown && screenshotRequests.Count > 0) SaveScreenshots();
+            }
             long t2 = Stopwatch.GetTimestamp();
-            EndDrawing();
+            if (shown) EndDrawing();
+            else
+            {
+                // The screen keeps its last picture; the window still takes its events.
+                RL.Rlgl.DrawRenderBatchActive();
+                PollInputEvents();
+            }
             long t3 = Stopwatch.GetTimestamp();
             updateMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
             drawMs += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;

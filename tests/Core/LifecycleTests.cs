@@ -265,6 +265,46 @@ public class LifecycleTests
         Assert.Equal(["a:first", "b:first", "a:step", "b:step", "a:frame", "b:frame", "a:note", "a:late", "b:late"], log.Select(e => e.Split('@')[0]));
     }
 
+    [Fact]
+    public void ASceneStartSpreadOverFramesOfTheHostRunsItsHooksAsInOneFrameWhileThePictureIsHeld()
+    {
+        var (host, log) = Make();
+        var w = host.World;
+        w.SceneStartBudget = 1e-9; // every first-frame hook past the first waits for the next frame
+        w.Scenes.Register("old", world => new SceneObject(world, "fromOld").AddComponent(new Probe { log = log, tag = "old" }));
+        w.Scenes.Register("new", world => NewSteps(world, log));
+        host.LoadScene("old");
+        host.Step();
+        w.LoadSceneInSteps("new");
+        host.Step();
+        host.Step();
+        Assert.False(w.HoldPicture); // the old scene still shows
+        host.Step(); // the build ends: the new scene is complete, not started
+        Assert.Equal("new", w.CurrentScene);
+        Assert.True(w.HoldPicture);
+        Assert.False(w.FrameOnHold);
+
+        log.Clear();
+        long frames = w.Time.FrameCount;
+        var seen = new List<(bool OnHold, bool DrawDue, bool Held)>();
+        for (int i = 0; i < 6 && (i == 0 || w.FrameOnHold); i++)
+        {
+            host.Step(0.02f);
+            seen.Add((w.FrameOnHold, w.FirstDrawDue, w.HoldPicture));
+        }
+        // a's hook; b's; the unseen draw; then the frame goes on. The held frames' time is dropped.
+        Assert.Equal([(true, false, true), (true, true, true), (false, false, false)], seen);
+        Assert.Equal(frames + 1, w.Time.FrameCount);
+        Assert.Equal(["a:first", "b:first", "a:step", "b:step", "a:frame", "b:frame", "a:note", "a:late", "b:late"], log.Select(e => e.Split('@')[0]));
+
+        // Later frames and later loads in one go are not held.
+        host.Step(0.02f);
+        Assert.False(w.HoldPicture);
+        w.LoadScene("old");
+        host.Step();
+        Assert.False(w.HoldPicture);
+    }
+
     static IEnumerable<string> NewSteps(World world, Journal log)
     {
         var a = new SceneObject(world, "a").AddComponent(new Probe { log = log, tag = "a" });

@@ -24,12 +24,15 @@ public static class FakeCity
 
     static readonly Lazy<Texture> picture = new(() => Texture(5));
 
+    /// <summary>The towers' picture, painted once per process (ahead, on a worker, while the game loads).</summary>
+    public static Texture Picture => picture.Value;
+
     /// <summary>The backdrop object (active) and its material, whose colour the scene and the balloon's fog set.</summary>
     public static (SceneObject backdrop, Material material) Build(World world, SceneObject parent, ScenePalette palette)
     {
         var material = new Material(Tint(palette), "fake city")
         {
-            Texture = picture.Value,
+            Texture = Picture,
             Unlit = true,
             Fogged = false,
             Blend = BlendMode.Transparent,
