@@ -36,6 +36,43 @@ public sealed class MeshBuilder
         indices.Add(a); indices.Add(b); indices.Add(c);
     }
 
+    /// <summary>
+    /// Removes every triangle for which <paramref name="hidden"/> holds, given its corners in winding
+    /// order (it faces along cross(b − a, c − a)), and the vertices no triangle uses any more.
+    /// </summary>
+    public MeshBuilder RemoveTriangles(Func<Vector3, Vector3, Vector3, bool> hidden)
+    {
+        var remap = new int[positions.Count];
+        Array.Fill(remap, -1);
+        var kept = new List<int>(indices.Count);
+        for (int t = 0; t < indices.Count; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            if (hidden(positions[a], positions[b], positions[c])) continue;
+            kept.Add(a); kept.Add(b); kept.Add(c);
+            remap[a] = remap[b] = remap[c] = 0;
+        }
+        int next = 0;
+        for (int v = 0; v < positions.Count; v++)
+        {
+            if (remap[v] < 0) continue;
+            remap[v] = next;
+            positions[next] = positions[v];
+            normals[next] = normals[v];
+            uvs[next] = uvs[v];
+            colors[next] = colors[v];
+            next++;
+        }
+        int drop = positions.Count - next;
+        positions.RemoveRange(next, drop);
+        normals.RemoveRange(next, drop);
+        uvs.RemoveRange(next, drop);
+        colors.RemoveRange(next, drop);
+        indices.Clear();
+        foreach (var i in kept) indices.Add(remap[i]);
+        return this;
+    }
+
     /// <summary>Adds a triangle facing the average of its corners' normals.</summary>
     public void AddTriangle(int a, int b, int c) => AddTriangle(a, b, c, normals[a] + normals[b] + normals[c]);
 

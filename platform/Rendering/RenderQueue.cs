@@ -69,6 +69,9 @@ public sealed class RenderQueue
             // varies across it.
             var eye = Vector3.Transform(bend.Apply(center), view);
             if (!frustum.Touches(eye, radius + radius * bend.Slope(center))) { CulledCount++; continue; }
+            // A long, wide piece (a stretch of track) passes that test well after the camera has gone
+            // by it: wholly behind the near plane it is not drawn either.
+            if (eye.Z < camera.Near && BehindEye(bounds, bend, view, camera.Near)) { CulledCount++; continue; }
 
             float distance = Vector3.Distance(center, camPos);
             if (distance - radius > fogGone && bounds.Max.Y < camPos.Y && material.Fogged && !material.IsTransparent) { CulledCount++; continue; }
@@ -116,6 +119,20 @@ public sealed class RenderQueue
         SortOpaque();
         if (TransparentCount > 1) transparent.AsSpan(0, TransparentCount).Sort(FarthestFirst);
         if (build % StaleBuilds == 0) DropStale();
+    }
+
+    // Every corner behind the near plane, and none where the bend could move it (the bend starts at
+    // its bias ahead of the camera, so behind it the shader draws points where they are).
+    static bool BehindEye(MeshBounds b, in BendFrame bend, Matrix4x4 view, float near)
+    {
+        float unbent = MathF.Min(0f, MathF.Min(bend.Values.Y, bend.Values.W));
+        for (int i = 0; i < 8; i++)
+        {
+            var c = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+            if (!bend.IsStraight && Vector3.Dot(c - bend.Origin, bend.Forward) > unbent) return false;
+            if (Vector3.Transform(c, view).Z >= near) return false;
+        }
+        return true;
     }
 
     // Insertion sort: a few dozen batches, mostly in last frame's order, no allocation.

@@ -107,6 +107,26 @@ public class MeshTests
             Assert.True(q.X <= b.Max.X + 1e-4f && q.Y <= b.Max.Y + 1e-4f && q.Z <= b.Max.Z + 1e-4f);
         }
     }
+
+    [Fact]
+    public void Removing_triangles_keeps_the_rest_whole_and_drops_the_vertices_left_unused()
+    {
+        var b = new MeshBuilder()
+            .AddBox(new Vector3(0, 0, 0), Vector3.One, Color.White)
+            .AddBox(new Vector3(3, 0, 0), Vector3.One, new Color(1f, 0f, 0f));
+        // Everything of the first box but its top goes, and the second box's back.
+        var mesh = b.RemoveTriangles((a, c, d) =>
+        {
+            var n = Vector3.Normalize(Vector3.Cross(c - a, d - a));
+            return a.X < 1f ? n.Y < 0.99f : n.Z > 0.99f;
+        }).ToMesh("left over");
+
+        Assert.Equal(2 + 10, mesh.TriangleCount);
+        Assert.Equal(4 + 20, mesh.VertexCount);
+        Assert.All(mesh.Colors[4..], c => Assert.Equal(new Color(1f, 0f, 0f), c));
+        Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), mesh.Bounds.Min);
+        Assert.Equal(new Vector3(3.5f, 0.5f, 0.5f), mesh.Bounds.Max);
+    }
 }
 
 sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -105,6 +105,22 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void A_wide_piece_wholly_behind_the_near_plane_is_left_out_unless_the_bend_reaches_it()
+    {
+        // 160 wide and 30 long: its sphere reaches into the view from 20 behind the camera.
+        var strip = Mesh.Plane(160f, 30f);
+        var behind = Add(new Vector3(0, 0, -30), red, strip);
+        var under = Add(new Vector3(0, 0, -10), blue, strip);
+        var q = Build();
+        Assert.Equal(1, q.DrawnCount);
+        Assert.Same(blue, q.Opaque.Single().Material);
+
+        // A bend that starts behind the camera moves what lies there, so the piece may show.
+        new SceneObject(host.World, "bend").AddComponent(new WorldBend { VerticalBend = -1f, VerticalBias = -40f });
+        Assert.Equal(2, Build().DrawnCount);
+    }
+
+    [Fact]
     public void Blended_meshes_come_farthest_first_and_opaque_batches_nearest_first()
     {
         var glass = new Material(new Color(1, 1, 1, 0.5f)) { Blend = BlendMode.Transparent };

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zandor.Game.Scene.Terrain;
 using Zandor.Platform.Core;
 using Zandor.Platform.Hosting;
@@ -49,5 +50,55 @@ public class TrackDetailTests
         Assert.NotSame(near, far);
         Assert.True(far.TriangleCount < near.TriangleCount * 0.7f, $"{far.TriangleCount} of {near.TriangleCount}");
         Assert.Equal(near.Bounds, far.Bounds);
+    }
+
+    [Theory]
+    [InlineData("tree")]
+    [InlineData("bush")]
+    public void A_plant_seen_from_far_is_cheaper_but_keeps_its_extent(string plant)
+    {
+        var kit = new WorldKit(ScenePalettes.RailYard, 1);
+        var near = plant == "tree" ? SceneryBuilder.Tree(kit) : SceneryBuilder.Bush(kit);
+        var far = near.At(SceneryBuilder.PlantFarFrom);
+        Assert.NotSame(near, far);
+        Assert.Same(near, near.At(SceneryBuilder.PlantFarFrom - 0.01f));
+        Assert.True(far.TriangleCount < near.TriangleCount * 0.8f, $"{far.TriangleCount} of {near.TriangleCount}");
+        // Fewer sides round it off a little, within the box it is culled by.
+        Assert.Equal(near.Bounds.Min.Y, far.Bounds.Min.Y);
+        Assert.Equal(near.Bounds.Max.Y, far.Bounds.Max.Y);
+        Assert.True(Vector3.Min(near.Bounds.Min, far.Bounds.Min) == near.Bounds.Min && Vector3.Max(near.Bounds.Max, far.Bounds.Max) == near.Bounds.Max);
+        Assert.True(far.Bounds.Size.X > near.Bounds.Size.X * 0.9f && far.Bounds.Size.Z > near.Bounds.Size.Z * 0.9f, $"{far.Bounds.Size} in {near.Bounds.Size}");
+    }
+
+    [Fact]
+    public void Only_faces_no_camera_can_see_are_dropped()
+    {
+        var b = new MeshBuilder()
+            .Block(0, 0, 0, 2, 2, 2, Color.White)      // on the ground
+            .Block(0, 2, 0, 1, 1, 1, Color.White)      // standing on the first
+            .Block(6, 3, 0, 1, 1, 1, Color.White);     // up high, off to the side
+        var mesh = new Unseen { UndersidesBelow = 1.2f, OutwardBeyond = 5f }.Block(0, 0, 0, 2, 2, 2).From(b).ToMesh();
+
+        var faces = new HashSet<(Vector3, Vector3)>();
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            Vector3 p0 = mesh.Positions[mesh.Indices[t]], p1 = mesh.Positions[mesh.Indices[t + 1]], p2 = mesh.Positions[mesh.Indices[t + 2]];
+            var n = Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
+            // Which box and which way: two triangles make a face.
+            var centre = (p0 + p1 + p2) / 3f;
+            var box = centre.X > 3f ? new Vector3(6, 3.5f, 0) : centre.Y > 2.01f ? new Vector3(0, 2.5f, 0) : new Vector3(0, 1, 0);
+            faces.Add((box, new Vector3(MathF.Round(n.X) + 0f, MathF.Round(n.Y) + 0f, MathF.Round(n.Z) + 0f)));
+        }
+        var lower = new Vector3(0, 1, 0); var upper = new Vector3(0, 2.5f, 0); var high = new Vector3(6, 3.5f, 0);
+        Vector3 front = -Vector3.UnitZ, back = Vector3.UnitZ, down = -Vector3.UnitY;
+        (Vector3, Vector3)[] seen =
+        [
+            (lower, front), (lower, -Vector3.UnitX), (lower, Vector3.UnitX), (lower, Vector3.UnitY),
+            (upper, front), (upper, -Vector3.UnitX), (upper, Vector3.UnitX), (upper, Vector3.UnitY),
+            (high, front), (high, -Vector3.UnitX), (high, Vector3.UnitY), (high, down),
+        ];
+        Assert.Equal(seen.Select(f => (f.Item1, f.Item2 + Vector3.Zero)).OrderBy(f => f.ToString()), faces.OrderBy(f => f.ToString()));
+        Assert.Equal(seen.Length * 2, mesh.TriangleCount);
+        Assert.Equal(MeshBounds.Of(b.ToMesh().Positions), mesh.Bounds);
     }
 }

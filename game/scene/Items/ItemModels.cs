@@ -26,10 +26,17 @@ public static class ItemModels
     /// <summary>Where a coin's stand-in, with half the sides, takes over: where the fog begins, a coin is a few pixels across.</summary>
     public const float CoinFarFrom = 60f;
 
+    /// <summary>Where a coin's twelve-sided stand-in takes over: its corners then stray from the round by under a pixel.</summary>
+    public const float CoinMidFrom = 30f;
+
     public static SceneObject Coin(World world)
     {
         var near = ItemKit.Get("coin", b => CoinShape(b, 16));
-        if (near.Far == null) near.UseFar(ItemKit.Get("coin far", b => CoinShape(b, 8)), CoinFarFrom);
+        if (near.Far == null)
+        {
+            var mid = ItemKit.Get("coin mid", b => CoinShape(b, 12));
+            near.UseFar(mid.UseFar(ItemKit.Get("coin far", b => CoinShape(b, 8)), CoinFarFrom), CoinMidFrom);
+        }
         return Pickup(world, "Coin", near, ItemKit.Gold);
     }
 

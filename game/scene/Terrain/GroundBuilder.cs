@@ -8,13 +8,16 @@ namespace Zandor.Game.Scene.Terrain;
 /// <summary>The ground of an ordinary segment: ballast, sleepers, rails, the verges and the scene's track edges, with their colliders.</summary>
 public static class GroundBuilder
 {
-    const float Half = SegmentLength / 2f;
     const int Rows = 12;
 
     public static void Build(SceneObject segment, WorldKit kit)
     {
         var p = kit.Palette;
         var bed = kit.Get("bed", b => b.AddPlane(new Vector3(0, 0.01f, 0), 16.6f, SegmentLength, Color.White, 3, Rows));
+        // Farther, the ballast bends in 10 m and then 20 m runs, like the track on it.
+        if (bed.Far == null)
+            bed.UseFar(kit.Get("bed mid", b => b.AddPlane(new Vector3(0, 0.01f, 0), 16.6f, SegmentLength, Color.White, 3, Rows / 2))
+                .UseFar(kit.Get("bed far", b => b.AddPlane(new Vector3(0, 0.01f, 0), 16.6f, SegmentLength, Color.White, 3, Rows / 4)), FarFrom), MidFrom);
         // Seen from farther, the track stands in with fewer details: rails without their bevelled
         // base and with longer straight runs, and past the fog's farthest end (where everything is the
         // fog's colour) only the planes and the edges' outline.
@@ -24,50 +27,71 @@ public static class GroundBuilder
         track.UseFar(mid, MidFrom);
         mid.UseFar(far, FarFrom);
         Place.Drawn(segment, "Bed", bed, kit.Bed, Vector3.Zero);
-        Place.Drawn(segment, "Track", track, kit.Lit, Vector3.Zero);
+        // Each half of the segment is drawn on its own: the half behind the camera is left out, and
+        // the detail steps down every 30 m rather than every 60.
+        Place.Drawn(segment, "Track", track, kit.Lit, new Vector3(0f, 0f, -Piece / 2f));
+        Place.Drawn(segment, "Track Ahead", track, kit.Lit, new Vector3(0f, 0f, Piece / 2f));
 
         Place.Solid(segment, "Floor", LayerTerrain, new Vector3(0f, -0.5f, 0f), new Vector3(16.6f, 1f, SegmentLength));
         SideWalls(segment, SegmentLength);
     }
 
-    /// <summary>Where the track's middle detail takes over: where the fog begins.</summary>
-    public const float MidFrom = 60f;
+    /// <summary>Where the track's middle detail takes over: where the rails' bevelled base is about a pixel high.</summary>
+    public const float MidFrom = 40f;
 
     /// <summary>Where only the track's outline is drawn: past the farthest the fog ever ends, where details take the fog's colour.</summary>
     public const float FarFrom = 150f;
+
+    /// <summary>The length of track one mesh holds: half a segment.</summary>
+    const float Piece = SegmentLength / 2f;
 
     enum TrackDetail { Near, Mid, Far }
 
     static MeshBuilder Track(MeshBuilder b, ScenePalette p, TrackDetail detail)
     {
-        // Rows bend the long pieces with the world; farther, a straight run of 10 or 20 m strays from
+        // Rows bend the long pieces with the world; farther, a straight run of 10 or 15 m strays from
         // the curve by less than a pixel.
-        int rows = detail switch { TrackDetail.Near => Rows, TrackDetail.Mid => Rows / 2, _ => Rows / 4 };
+        int rows = detail switch { TrackDetail.Near => Rows / 2, TrackDetail.Mid => Rows / 4, _ => 2 };
         var railBase = p.Rail * 0.55f;
         if (detail != TrackDetail.Far)
             for (int lane = 0; lane < Lanes; lane++)
             {
                 float x = LaneX(lane);
-                for (int s = 0; s < 24; s++)
-                    b.Slab(x, 0f, -Half + 1.25f + s * 2.5f, 2.9f, 0.17f, 0.5f, p.Sleeper * (s % 3 == 0 ? 0.92f : 1f));
+                for (int s = 0; s < 12; s++)
+                {
+                    var c = p.Sleeper * (s % 3 == 0 ? 0.92f : 1f);
+                    float z = -Piece / 2f + 1.25f + s * 2.5f;
+                    if (detail == TrackDetail.Near) b.Slab(x, 0f, z, 2.9f, 0.17f, 0.5f, c);
+                    else
+                    {
+                        // From 40 m a sleeper's ends are a pixel or two seen edge-on: its front and top show.
+                        var corner = new Vector3(x - 1.45f, 0f, z - 0.25f);
+                        b.AddFace(corner, new Vector3(2.9f, 0, 0), new Vector3(0, 0.17f, 0), c);
+                        b.AddFace(corner + new Vector3(0, 0.17f, 0), new Vector3(2.9f, 0, 0), new Vector3(0, 0, 0.5f), c);
+                    }
+                }
                 foreach (float rx in new[] { -0.75f, 0.75f })
                 {
                     // From afar the bevelled base shows only as the strip beside the rail.
-                    if (detail == TrackDetail.Near) b.Slab(x + rx, 0.17f, 0, 0.3f, 0.06f, SegmentLength, railBase, rows);
-                    else b.AddPlane(new Vector3(x + rx, 0.23f, 0), 0.3f, SegmentLength, railBase, 1, rows);
-                    b.Slab(x + rx, 0.23f, 0, 0.16f, 0.17f, SegmentLength, p.Rail, rows);
+                    if (detail == TrackDetail.Near) b.Slab(x + rx, 0.17f, 0, 0.3f, 0.06f, Piece, railBase, rows);
+                    else b.AddPlane(new Vector3(x + rx, 0.23f, 0), 0.3f, Piece, railBase, 1, rows);
+                    b.Slab(x + rx, 0.23f, 0, 0.16f, 0.17f, Piece, p.Rail, rows);
                 }
             }
         foreach (float side in new[] { -1f, 1f })
         {
             // verges out to the horizon, near and far shades
-            b.AddPlane(new Vector3(side * 14f, -0.03f, 0), 12f, SegmentLength, p.Verge, 2, rows);
-            b.AddPlane(new Vector3(side * 50f, -0.05f, 0), 60f, SegmentLength, p.VergeFar, 2, rows);
-            b.Slab(side * 8.4f, -0.05f, 0, 0.5f, 0.32f, SegmentLength, p.Edge, rows);
+            b.AddPlane(new Vector3(side * 14f, -0.03f, 0), 12f, Piece, p.Verge, 2, rows);
+            b.AddPlane(new Vector3(side * 50f, -0.05f, 0), 60f, Piece, p.VergeFar, 2, rows);
+            b.Slab(side * 8.4f, -0.05f, 0, 0.5f, 0.32f, Piece, p.Edge, rows);
             Edges(b, p, side, rows);
         }
-        return b;
+        // Rails' and sleepers' backs, the fences' undersides and the outer sides of the edges face
+        // away from every camera.
+        return TrackUnseen.From(b);
     }
+
+    static readonly Unseen TrackUnseen = new() { UndersidesBelow = 1.5f, OutwardBeyond = 8.3f };
 
     /// <summary>The unseen walls beyond the outer lanes that bump a hero swiping past them back onto the track.</summary>
     public static void SideWalls(SceneObject segment, float length)
@@ -82,21 +106,21 @@ public static class GroundBuilder
         {
             case PropStyle.RailYard:
                 // a white post-and-rail fence
-                for (int i = 0; i < 12; i++) b.Slab(side * 9.3f, 0f, -Half + 2.5f + i * 5f, 0.22f, 1.5f, 0.22f, p.Edge);
-                b.Block(side * 9.3f, 0.75f, 0, 0.12f, 0.16f, SegmentLength, p.Edge, rows);
-                b.Block(side * 9.3f, 1.25f, 0, 0.12f, 0.16f, SegmentLength, p.Edge, rows);
+                for (int i = 0; i < 6; i++) b.Slab(side * 9.3f, 0f, -Piece / 2f + 2.5f + i * 5f, 0.22f, 1.5f, 0.22f, p.Edge);
+                b.Block(side * 9.3f, 0.75f, 0, 0.12f, 0.16f, Piece, p.Edge, rows);
+                b.Block(side * 9.3f, 1.25f, 0, 0.12f, 0.16f, Piece, p.Edge, rows);
                 break;
             case PropStyle.Desert:
                 // a low bank of red earth with stones on it
-                b.Slab(side * 10.5f, -0.05f, 0, 3.2f, 0.7f, SegmentLength, p.Edge, rows);
-                b.Slab(side * 11.2f, 0.6f, 0, 2.2f, 0.6f, SegmentLength, p.Edge * 0.92f, rows);
+                b.Slab(side * 10.5f, -0.05f, 0, 3.2f, 0.7f, Piece, p.Edge, rows);
+                b.Slab(side * 11.2f, 0.6f, 0, 2.2f, 0.6f, Piece, p.Edge * 0.92f, rows);
                 break;
             case PropStyle.City:
                 // a raised pavement with a kerb and a railing
-                b.Slab(side * 11f, -0.05f, 0, 4.6f, 0.4f, SegmentLength, p.Edge, rows);
-                b.Slab(side * 8.85f, -0.05f, 0, 0.3f, 0.5f, SegmentLength, p.Edge * 1.1f, rows);
-                for (int i = 0; i < 20; i++) b.Slab(side * 9.2f, 0.35f, -Half + 1.5f + i * 3f, 0.1f, 1.1f, 0.1f, new Color(0.3f, 0.3f, 0.36f));
-                b.Block(side * 9.2f, 1.4f, 0, 0.14f, 0.12f, SegmentLength, new Color(0.35f, 0.35f, 0.42f), rows);
+                b.Slab(side * 11f, -0.05f, 0, 4.6f, 0.4f, Piece, p.Edge, rows);
+                b.Slab(side * 8.85f, -0.05f, 0, 0.3f, 0.5f, Piece, p.Edge * 1.1f, rows);
+                for (int i = 0; i < 10; i++) b.Slab(side * 9.2f, 0.35f, -Piece / 2f + 1.5f + i * 3f, 0.1f, 1.1f, 0.1f, new Color(0.3f, 0.3f, 0.36f));
+                b.Block(side * 9.2f, 1.4f, 0, 0.14f, 0.12f, Piece, new Color(0.35f, 0.35f, 0.42f), rows);
                 break;
         }
     }

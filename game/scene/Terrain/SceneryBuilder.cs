@@ -31,25 +31,44 @@ public static class SceneryBuilder
 
     // ---------------------------------------------------------------- props the tunnel tops share
 
-    /// <summary>A conifer of three cones, about 5.6 high.</summary>
-    public static Mesh Tree(WorldKit kit)
+    /// <summary>Where the trees' and bushes' stand-ins take over: where the fog begins.</summary>
+    public const float PlantFarFrom = 60f;
+
+    /// <summary>A conifer of three cones, about 5.6 high; <paramref name="raised"/> for one up on something, seen from below.</summary>
+    public static Mesh Tree(WorldKit kit, bool raised = false)
     {
-        var p = kit.Palette;
-        return kit.Get("tree", b => b
-            .Post(0, 0, 0, 0.3f, 1.4f, p.Props[1], 6)
-            .Spike(0, 1.1f, 0, 1.7f, 2.6f, p.Props[0], 7)
-            .Spike(0, 2.6f, 0, 1.25f, 2.2f, p.Props[0] * 1.1f, 7)
-            .Spike(0, 3.9f, 0, 0.8f, 1.7f, p.Props[0] * 1.2f, 7));
+        string name = raised ? "raised tree" : "tree";
+        var near = kit.Get(name, b => Tree(b, kit.Palette, 6, 7));
+        if (near.Far != null) return near;
+        // From afar a square trunk and five-sided cones show the same outline, a little softer; on
+        // the ground, the cones' undersides then face the camera only in the strongest bend of the
+        // world, and by less than a pixel.
+        return near.UseFar(kit.Get(name + " far", b =>
+        {
+            Tree(b, kit.Palette, 4, 5);
+            return raised ? b : FarTreeUnseen.From(b);
+        }), PlantFarFrom);
     }
+
+    // Every underside, and the trunk's top inside the lowest cone.
+    static readonly Unseen FarTreeUnseen = new Unseen { AnyYaw = true, UndersidesBelow = 5.6f }.Block(0, 1.1f, 0, 1f, 0.4f, 1f);
+
+    static MeshBuilder Tree(MeshBuilder b, ScenePalette p, int trunkSides, int sides) => b
+        .Post(0, 0, 0, 0.3f, 1.4f, p.Props[1], trunkSides)
+        .Spike(0, 1.1f, 0, 1.7f, 2.6f, p.Props[0], sides)
+        .Spike(0, 2.6f, 0, 1.25f, 2.2f, p.Props[0] * 1.1f, sides)
+        .Spike(0, 3.9f, 0, 0.8f, 1.7f, p.Props[0] * 1.2f, sides);
 
     /// <summary>A bush of two balls, about 1.4 high.</summary>
     public static Mesh Bush(WorldKit kit)
     {
-        var p = kit.Palette;
-        return kit.Get("bush", b => b
-            .AddSphere(new Vector3(0, 0.5f, 0), 0.9f, p.Props[0] * 0.9f, 3, 7)
-            .AddSphere(new Vector3(0.7f, 0.4f, 0.2f), 0.6f, p.Props[0], 3, 7));
+        var near = kit.Get("bush", b => Bush(b, kit.Palette, 7));
+        return near.Far != null ? near : near.UseFar(kit.Get("bush far", b => Bush(b, kit.Palette, 5)), PlantFarFrom);
     }
+
+    static MeshBuilder Bush(MeshBuilder b, ScenePalette p, int sides) => b
+        .AddSphere(new Vector3(0, 0.5f, 0), 0.9f, p.Props[0] * 0.9f, 3, sides)
+        .AddSphere(new Vector3(0.7f, 0.4f, 0.2f), 0.6f, p.Props[0], 3, sides);
 
     /// <summary>A cactus with two arms, about 4.7 high.</summary>
     public static Mesh Cactus(WorldKit kit)
@@ -98,7 +117,8 @@ public static class SceneryBuilder
             b.Add(Mesh.Box(new Vector3(7.6f, 0.4f, 16.4f)), Matrix4x4.CreateRotationZ(-0.45f) * Matrix4x4.CreateTranslation(2.6f, 7.6f, 0), p.Props[3]);
             for (int i = 0; i < 3; i++) b.Block(-5.05f, 0, -5f + i * 5f, 0.1f, 4.2f, 3.4f, new Color(0.35f, 0.38f, 0.45f));
             for (int i = 0; i < 3; i++) b.Block(5.05f, 0, -5f + i * 5f, 0.1f, 4.2f, 3.4f, new Color(0.35f, 0.38f, 0.45f));
-            return b;
+            // The doors' backs are in the walls, the walls' top under the eaves.
+            return new Unseen().Block(0, 0, 0, 10f, 6f, 16f).Block(0, 6f, 0, 10.6f, 0.4f, 16.6f).From(b);
         });
         var boxes = kit.Get("containers", b =>
         {
@@ -133,6 +153,12 @@ public static class SceneryBuilder
     /// <summary>Underside of a gantry's signal heads: above the camera even while the hero runs on the roofs.</summary>
     public const float GantryClearance = 15.2f;
 
+    // Whatever stands on the ground at any turn: its underside there is never seen.
+    static readonly Unseen Standing = new() { AnyYaw = true };
+
+    // High up, a lamp's underside is seen.
+    static readonly Unseen LampUnseen = new() { UndersidesBelow = float.NegativeInfinity };
+
     /// <summary>A signal gantry across the three lanes; its lamps change colour now and then.</summary>
     static void Gantry(SceneObject decor, WorldKit kit, Random rng)
     {
@@ -146,9 +172,11 @@ public static class SceneryBuilder
             b.Block(0, beam, 0, 20.2f, 0.8f, 0.6f, steel);
             for (int lane = 0; lane < Lanes; lane++)
                 b.Block(LaneX(lane), GantryClearance, -0.1f, 0.9f, head, 0.5f, new Color(0.12f, 0.12f, 0.14f));
-            return b;
+            // The heads' tops are in the beam.
+            return new Unseen().Block(0, beam, 0, 20.2f, 0.8f, 0.6f).From(b);
         });
-        var lamp = kit.Get("signal lamp", b => b.Roll(Vector3.Zero, 0.28f, 0.1f, Color.White, sides: 10));
+        // A lamp faces the hero; its back is against the head.
+        var lamp = kit.Get("signal lamp", b => LampUnseen.From(b.Roll(Vector3.Zero, 0.28f, 0.1f, Color.White, sides: 10)));
         float z = R(rng, -20f, 20f);
         var g = Place.Drawn(decor, "Gantry", frame, kit.Lit, new Vector3(0, 0, z));
         for (int lane = 0; lane < Lanes; lane++)
@@ -161,9 +189,9 @@ public static class SceneryBuilder
     static void LampPosts(SceneObject decor, WorldKit kit, float x)
     {
         var p = kit.Palette;
-        var pole = kit.Get("lamp pole", b => b
+        var pole = kit.Get("lamp pole", b => Standing.From(b
             .Post(0, 0, 0, 0.14f, 6.2f, new Color(0.3f, 0.3f, 0.35f), 6)
-            .Block(0.6f, 6.1f, 0, 1.4f, 0.16f, 0.2f, new Color(0.3f, 0.3f, 0.35f)));
+            .Block(0.6f, 6.1f, 0, 1.4f, 0.16f, 0.2f, new Color(0.3f, 0.3f, 0.35f))));
         var head = kit.Get("lamp head", b => b.Block(0, 0, 0, 0.8f, 0.22f, 0.45f, Color.White));
         for (int i = 0; i < 2; i++)
         {

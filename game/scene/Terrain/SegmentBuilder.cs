@@ -231,7 +231,21 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
                 b.Block(0, TunnelHeight + 0.4f, ez - e * 0.1f, 2.4f, 2.6f, 1.4f, p.Tunnel * 0.8f);
             }
             TunnelTop.Mound(b, p, len, cells);
-            return b;
+            // Behind the inner lining and outside the shell nothing is ever seen.
+            var unseen = new Unseen { OutwardBeyond = SideWallX + 0.6f };
+            foreach (float s in new[] { -1f, 1f }) unseen.Block(s * (SideWallX + 0.55f), 0, 0, 0.1f, TunnelHeight, len);
+            // The roof's underside lies on the lining and the walls, its ends in the portals; the
+            // walls' tops are in the roof.
+            unseen.Block(0, TunnelHeight, 0, w + 4f, 3f, len);
+            unseen.Solid(new Vector3(-w / 2f - 2f, TunnelHeight - 0.05f, -len / 2f), new Vector3(w / 2f + 2f, TunnelHeight, len / 2f));
+            foreach (float e in new[] { -1f, 1f })
+            {
+                float ez = e * len / 2f;
+                unseen.Block(0, TunnelHeight, ez, w + 6f, 3.6f, 1.2f);
+                unseen.Block(-(SideWallX + 2.4f), 0, ez, 3f, TunnelHeight, 1.2f);
+                unseen.Block(SideWallX + 2.4f, 0, ez, 3f, TunnelHeight, 1.2f);
+            }
+            return unseen.Block(0, TunnelHeight - 0.05f, 0, w, 0.1f, len).From(b);
         });
         var lamps = kit.Get($"tunnel lamps {cells}", b =>
         {

@@ -175,7 +175,7 @@ public static class TunnelTop
             }
             default:
             {
-                var tree = SceneryBuilder.Tree(kit);
+                var tree = SceneryBuilder.Tree(kit, raised: true);
                 var bush = SceneryBuilder.Bush(kit);
                 for (int i = 0; i < 4; i++)
                     Put(top, "Small tree", tree, kit, Edge(rng, i, 9.6f, 10.4f), TierA, Along(rng, len, 2.8f), R(rng, 0, 360), R(rng, 0.5f, 0.75f));

@@ -72,7 +72,8 @@ public sealed class WorldKit
     {
         string name = $"train {cells} {colour} {locomotive}";
         var near = Get(name, b => Carriage(b, cells, colour, locomotive, false));
-        // From afar the rows bend it in 5 m runs and the wheels are one dark band under the frame.
+        // From afar the rows bend it in runs of 10 m at most (off the curve by under a pixel there) and
+        // the wheels are one dark band under the frame.
         return near.Far != null ? near : near.UseFar(Get(name + " far", b => Carriage(b, cells, colour, locomotive, true)), CarriageFarFrom);
     }
 
@@ -80,21 +81,28 @@ public sealed class WorldKit
     {
         var p = Palette;
         var body = p.Trains[colour % p.Trains.Length];
-        int rows = far ? cells : cells * 2;
+        int rows = far ? (cells + 1) / 2 : cells * 2, frameRows = far ? rows : cells;
         float len = cells * CellLength - 0.4f;
         float w = TrainWidth, h = TrainHeight;
         var dark = new Color(0.14f, 0.15f, 0.2f);
         var window = new Color(0.25f, 0.42f, 0.6f);
         var skirt = body * 0.55f;
-        b.Block(0, 0.35f, 0, w * 0.86f, 0.7f, len - 0.6f, dark, cells);                  // under-frame
-        b.Block(0, 1.0f, 0, w, h - 1.55f, len, body, rows);                               // body
-        b.Block(0, h - 0.55f, 0, w * 0.92f, 0.55f, len - 0.3f, p.TrainRoof, rows);         // roof
-        b.Block(0, h - 0.62f, 0, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, rows); // roof lip
-        b.Block(0, 1.05f, 0, w + 0.06f, 0.32f, len + 0.02f, p.TrainStripe, rows);          // stripe
-        b.Block(0, 0.7f, 0, w + 0.04f, 0.3f, len, skirt, rows);                            // skirt
+        // The big boxes also hide what lies in them: the tops of those they stand on, the windows' backs.
+        var unseen = new Unseen();
+        void Shell(float y, float width, float height, float length, Color c, int n)
+        {
+            b.Block(0, y, 0, width, height, length, c, n);
+            unseen.Block(0, y, 0, width, height, length);
+        }
+        Shell(0.35f, w * 0.86f, 0.7f, len - 0.6f, dark, frameRows);              // under-frame
+        Shell(1.0f, w, h - 1.55f, len, body, rows);                               // body
+        Shell(h - 0.55f, w * 0.92f, 0.55f, len - 0.3f, p.TrainRoof, rows);         // roof
+        Shell(h - 0.62f, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, rows); // roof lip
+        Shell(1.05f, w + 0.06f, 0.32f, len + 0.02f, p.TrainStripe, rows);          // stripe
+        Shell(0.7f, w + 0.04f, 0.3f, len, skirt, rows);                            // skirt
         // the roof as seen from a flight: panel seams and a walkway board (flat, only ever seen from
         // above), and air units kept out to the sides, clear of the feet of a hero running along the top
-        b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, cells);
+        b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, frameRows);
         for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
             b.AddPlane(new Vector3(0, h + 0.01f, z), w * 0.9f, 0.14f, p.TrainRoof * 0.8f);
         int k = 0;
@@ -109,9 +117,24 @@ public sealed class WorldKit
         float step = len / windows;
         for (int i = 0; i < windows; i++)
         {
-            float z = -len / 2f + step * (i + 0.5f);
-            b.Block(-w / 2f - 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
-            b.Block(w / 2f + 0.03f, 2.1f, z, 0.08f, 1.05f, step * 0.7f, window);
+            float z = -len / 2f + step * (i + 0.5f), pane = step * 0.7f;
+            if (far)
+            {
+                // From afar a pane's rims above and below are under a pixel; its face and the edge
+                // towards the hero (a stripe down a train seen end-on) still show.
+                var up = new Vector3(0, 1.05f, 0);
+                foreach (float s in new[] { -1f, 1f })
+                {
+                    // the same sums as the near pane's block, so both reach the same width
+                    float x0 = (s < 0 ? -w / 2f - 0.03f : w / 2f + 0.03f) - 0.04f, x1 = x0 + 0.08f, z0 = z - pane / 2f;
+                    b.AddFace(new Vector3(x0, 2.1f, z0), new Vector3(0.08f, 0, 0), up, window);
+                    if (s < 0) b.AddFace(new Vector3(x0, 2.1f, z0 + pane), new Vector3(0, 0, -pane), up, window);
+                    else b.AddFace(new Vector3(x1, 2.1f, z0), new Vector3(0, 0, pane), up, window);
+                }
+                continue;
+            }
+            b.Block(-w / 2f - 0.03f, 2.1f, z, 0.08f, 1.05f, pane, window);
+            b.Block(w / 2f + 0.03f, 2.1f, z, 0.08f, 1.05f, pane, window);
         }
         // wheels
         if (far)
@@ -140,7 +163,7 @@ public sealed class WorldKit
             b.Block(-1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);      // buffers
             b.Block(1.2f, 0.4f, front - 0.2f, 0.35f, 0.35f, 0.35f, dark);
         }
-        return b;
+        return unseen.From(b);
     }
 
     /// <summary>Where a locomotive's lamps sit: two low at the sides, one under the roof.</summary>
@@ -191,6 +214,9 @@ public sealed class WorldKit
         return b;
     });
 
+    // What stands on the track unturned: its backs and its undersides on the ground are never seen.
+    static readonly Unseen Grounded = new();
+
     public Mesh LowBarrier() => Get("low barrier", b =>
     {
         var p = Palette;
@@ -201,7 +227,7 @@ public sealed class WorldKit
         b.Block(w / 2f - 0.2f, 0, 0, 0.7f, 0.12f, 1.2f, p.BarrierB * 0.5f);
         Stripes(b, 0f, LowBarrierHeight - 0.75f, 0.7f, w, p.BarrierA, p.BarrierB);
         Stripes(b, 0f, LowBarrierHeight - 1.35f, 0.35f, w * 0.9f, p.BarrierB, p.BarrierA);
-        return b;
+        return Grounded.From(b);
     });
 
     public Mesh HighBarrier() => Get("high barrier", b =>
@@ -213,7 +239,7 @@ public sealed class WorldKit
         Stripes(b, 0f, HighBarrierGap + 0.1f, HighBarrierTop - HighBarrierGap - 0.1f, w, p.BarrierA, p.BarrierB);
         b.Block(-w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
         b.Block(w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
-        return b;
+        return Grounded.From(b);
     });
 
     static void Stripes(MeshBuilder b, float x, float y, float h, float w, Color a, Color c)
@@ -235,7 +261,7 @@ public sealed class WorldKit
         // chevrons on the end facing the hero
         b.Block(0, 1.2f, -len / 2f - 0.03f, 2.4f, 1.2f, 0.08f, p.BarrierA);
         b.Block(0, 1.55f, -len / 2f - 0.08f, 1.6f, 0.5f, 0.08f, p.BarrierB);
-        return b;
+        return Grounded.From(b);
     });
 
     public Mesh Slow() => Get("slow", b =>

@@ -10,7 +10,10 @@ namespace Zandor.Platform.Desktop.Fonts;
 /// </summary>
 public sealed class FaceInfo
 {
-    readonly Dictionary<int, int> glyphOf;
+    // The character table as two sorted arrays: a CJK face maps some 40,000 code points, and a
+    // dictionary of them would hold five times the bytes.
+    readonly int[] mapped;
+    readonly ushort[] glyphs;
     readonly ushort[] advances;
     readonly float unitsPerEm;
     int[] loaderPatches = [];
@@ -25,7 +28,11 @@ public sealed class FaceInfo
         Ascent = ascender / unitsPerEm;
         Descent = -descender / unitsPerEm;
         LineGap = Math.Max(0f, lineGap / unitsPerEm);
-        this.glyphOf = glyphOf;
+        mapped = [.. glyphOf.Keys];
+        Array.Sort(mapped);
+        glyphs = new ushort[mapped.Length];
+        // Glyph numbers are 16-bit in the file's tables.
+        for (int i = 0; i < mapped.Length; i++) glyphs[i] = (ushort)glyphOf[mapped[i]];
         this.advances = advances;
     }
 
@@ -46,17 +53,19 @@ public sealed class FaceInfo
     /// <summary>Line height in ems: ascent, descent and gap.</summary>
     public float LineHeight => Ascent + Descent + LineGap;
 
-    public int CodepointCount => glyphOf.Count;
+    public int CodepointCount => mapped.Length;
 
-    public IEnumerable<int> Codepoints => glyphOf.Keys;
+    /// <summary>The mapped code points, in order.</summary>
+    public IReadOnlyList<int> Codepoints => mapped;
 
-    public bool Has(int codepoint) => glyphOf.ContainsKey(codepoint);
+    public bool Has(int codepoint) => Array.BinarySearch(mapped, codepoint) >= 0;
 
     /// <summary>Horizontal advance in ems; 0 when the face does not map the code point.</summary>
     public float Advance(int codepoint)
     {
-        if (!glyphOf.TryGetValue(codepoint, out int g) || advances.Length == 0) return 0f;
-        return advances[Math.Min(g, advances.Length - 1)] / unitsPerEm;
+        int i = Array.BinarySearch(mapped, codepoint);
+        if (i < 0 || advances.Length == 0) return 0f;
+        return advances[Math.Min(glyphs[i], advances.Length - 1)] / unitsPerEm;
     }
 
     /// <summary>Reads a font file's bytes; null with the reason when it is not a single face this reader and the glyph loader both take.</summary>
