@@ -85,7 +85,7 @@ public static class MainSceneBuilder
         catalogue.AddComponent(new ListCharacterUse { listHeroUse = MainCast.Heroes(world, templates), listSkisUse = MainCast.Boards(world, templates) });
         var chaser = MainCast.Chaser(world, templates);
         var cart = MainCast.Cart(world, templates);
-        // In a light part: the first texture goes up in the frame that asks.
+        // Asked here rather than with the heavier track part: the first one goes up in the frame that asks.
         PrepareTextures(world, Modules.poolTerrains);
         yield return "cast";
 
