@@ -94,15 +94,25 @@ internal sealed unsafe class TextureCache : IDisposable
         entries.Clear();
     }
 
+    static bool driverLevelsReady;
+
     public static Texture2D Upload(RenderTexture texture, bool mipmaps)
     {
         Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+        // The levels made here when the sides allow: the driver's own way is a draw per level.
+        bool madeHere = mipmaps && MipChain.Fits(texture.Width, texture.Height);
+        int levels = 1;
+        var pixels = madeHere ? MipChain.Build(texture.Pixels, texture.Width, texture.Height, out levels) : texture.Pixels;
+        fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
+        // Once by the driver all the same, the first time (the renderer's warm-up): some drivers
+        // ready their level-making on its first use, and a picture whose sides do not halve evenly
+        // still needs it later.
+        if (mipmaps && (!madeHere || !driverLevelsReady)) Raylib.GenTextureMipmaps(ref gpu);
+        if (mipmaps) driverLevelsReady = true;
         return gpu;
     }
 
