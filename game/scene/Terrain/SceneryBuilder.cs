@@ -153,6 +153,9 @@ public static class SceneryBuilder
     /// <summary>Underside of a gantry's signal heads: above the camera even while the hero runs on the roofs.</summary>
     public const float GantryClearance = 15.2f;
 
+    // Whatever stands on the ground at any turn: its underside there is never seen.
+    static readonly Unseen Standing = new() { AnyYaw = true };
+
     // High up, a lamp's underside is seen.
     static readonly Unseen LampUnseen = new() { UndersidesBelow = float.NegativeInfinity };
 
@@ -186,9 +189,9 @@ public static class SceneryBuilder
     static void LampPosts(SceneObject decor, WorldKit kit, float x)
     {
         var p = kit.Palette;
-        var pole = kit.Get("lamp pole", b => b
+        var pole = kit.Get("lamp pole", b => Standing.From(b
             .Post(0, 0, 0, 0.14f, 6.2f, new Color(0.3f, 0.3f, 0.35f), 6)
-            .Block(0.6f, 6.1f, 0, 1.4f, 0.16f, 0.2f, new Color(0.3f, 0.3f, 0.35f)));
+            .Block(0.6f, 6.1f, 0, 1.4f, 0.16f, 0.2f, new Color(0.3f, 0.3f, 0.35f))));
         var head = kit.Get("lamp head", b => b.Block(0, 0, 0, 0.8f, 0.22f, 0.45f, Color.White));
         for (int i = 0; i < 2; i++)
         {

@@ -74,7 +74,8 @@ public sealed class WorldKit
     {
         string name = $"train {cells} {colour} {locomotive}";
         var near = Get(name, b => Carriage(b, cells, colour, locomotive, false));
-        // From afar the rows bend it in 5 m runs and the wheels are one dark band under the frame.
+        // From afar the rows bend it in runs of 10 m at most (off the curve by under a pixel there) and
+        // the wheels are one dark band under the frame.
         return near.Far != null ? near : near.UseFar(Get(name + " far", b => Carriage(b, cells, colour, locomotive, true)), CarriageFarFrom);
     }
 
@@ -82,7 +83,7 @@ public sealed class WorldKit
     {
         var p = Palette;
         var body = p.Trains[colour % p.Trains.Length];
-        int rows = far ? cells : cells * 2;
+        int rows = far ? (cells + 1) / 2 : cells * 2, frameRows = far ? rows : cells;
         float len = cells * CellLength - 0.4f;
         float w = TrainWidth, h = TrainHeight;
         var dark = new Color(0.14f, 0.15f, 0.2f);
@@ -95,7 +96,7 @@ public sealed class WorldKit
             b.Block(0, y, 0, width, height, length, c, n);
             unseen.Block(0, y, 0, width, height, length);
         }
-        Shell(0.35f, w * 0.86f, 0.7f, len - 0.6f, dark, cells);                  // under-frame
+        Shell(0.35f, w * 0.86f, 0.7f, len - 0.6f, dark, frameRows);              // under-frame
         Shell(1.0f, w, h - 1.55f, len, body, rows);                               // body
         Shell(h - 0.55f, w * 0.92f, 0.55f, len - 0.3f, p.TrainRoof, rows);         // roof
         Shell(h - 0.62f, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, rows); // roof lip
@@ -103,7 +104,7 @@ public sealed class WorldKit
         Shell(0.7f, w + 0.04f, 0.3f, len, skirt, rows);                            // skirt
         // the roof as seen from a flight: panel seams and a walkway board (flat, only ever seen from
         // above), and air units kept out to the sides, clear of the feet of a hero running along the top
-        b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, cells);
+        b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, frameRows);
         for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
             b.AddPlane(new Vector3(0, h + 0.01f, z), w * 0.9f, 0.14f, p.TrainRoof * 0.8f);
         int k = 0;
