@@ -350,7 +350,7 @@ public sealed class World
         {
             var c = pendingFirstFrame[firstFramesRun];
             if (c.started || !c.live || c.IsDestroyed) continue;
-            // At least one a call, so the start always gets on.
+            // At least one call a frame, so the start always gets on.
             if (ranOne && budget > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds >= budget) return false;
             ranOne = true;
             c.started = true;
@@ -396,6 +396,9 @@ public sealed class World
         }
         float step = Time.FixedDelta;
         lockstepAccumulator += Math.Clamp(realDelta, 0f, Time.MaxFrameDelta) * (double)lockstepRate;
+        // A new scene's first frame begins at once: with its picture held, no wait for the screen
+        // paces the host's frames, which would otherwise spin until real time made up a step.
+        if (sceneStarting && lockstepAccumulator < step) lockstepAccumulator = step;
         int frames = 0;
         // Float drift must not skip a frame that is due.
         while (lockstepAccumulator >= step - 1e-6)

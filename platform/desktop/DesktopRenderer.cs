@@ -9,7 +9,7 @@ namespace Zandor.Platform.Desktop;
 
 /// <summary>
 /// Draws a world's render model with Raylib: render targets first, then the screen cameras in depth
-/// order, each as opaque batches (nearest first; a mesh shown up to four times is drawn plainly, more are instanced), the sky where they left room, blob
+/// order, each as opaque batches (nearest first; a mesh shown up to four times is drawn plainly, more are instanced; handed to the driver in pieces), the sky where they left room, blob
 /// shadows, blended meshes farthest first, and camera-facing sprites (billboard sources and particles). The world is left-handed; the projection keeps +x on the right of the
 /// screen, which makes front faces clockwise on screen, so culling drops the counter-clockwise ones.
 /// </summary>

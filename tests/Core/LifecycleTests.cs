@@ -305,6 +305,30 @@ public class LifecycleTests
         Assert.False(w.HoldPicture);
     }
 
+    [Fact]
+    public void InLockstepANewScenesFirstFrameBeginsAtOnceThoughLittleRealTimePassed()
+    {
+        var (host, log) = Make();
+        var w = host.World;
+        w.Lockstep = true;
+        w.SceneStartBudget = 1;
+        w.Scenes.Register("new", world => NewSteps(world, log));
+        w.LoadSceneInSteps("new");
+        host.Step(3, 0.02f);
+        Assert.True(w.HoldPicture);
+        log.Clear();
+        host.Step(0.0001f); // the held picture waits for no screen, so the next frame comes soon
+        Assert.Equal(["a:first", "b:first"], log.Select(e => e.Split('@')[0]));
+        Assert.True(w.FirstDrawDue);
+        host.Step(0.0001f);
+        Assert.False(w.HoldPicture);
+        Assert.Contains("a:frame", log);
+        // Then real time paces the frames again.
+        log.Clear();
+        host.Step(0.0001f);
+        Assert.Empty(log);
+    }
+
     static IEnumerable<string> NewSteps(World world, Journal log)
     {
         var a = new SceneObject(world, "a").AddComponent(new Probe { log = log, tag = "a" });

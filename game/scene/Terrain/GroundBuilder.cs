@@ -13,11 +13,10 @@ public static class GroundBuilder
     public static void Build(SceneObject segment, WorldKit kit)
     {
         var p = kit.Palette;
-        var bed = kit.Get("bed", b => b.AddPlane(new Vector3(0, 0.01f, 0), 16.6f, SegmentLength, Color.White, 3, Rows));
+        Mesh Bed(string name, int rows) => kit.Get(name, b => b.AddPlane(new Vector3(0, 0.01f, 0), 16.6f, SegmentLength, Color.White, 3, rows));
+        var bed = Bed("bed", Rows);
         // Farther, the ballast bends in 10 m and then 20 m runs, like the track on it.
-        if (bed.Far == null)
-            bed.UseFar(kit.Get("bed mid", b => b.AddPlane(new Vector3(0, 0.01f, 0), 16.6f, SegmentLength, Color.White, 3, Rows / 2))
-                .UseFar(kit.Get("bed far", b => b.AddPlane(new Vector3(0, 0.01f, 0), 16.6f, SegmentLength, Color.White, 3, Rows / 4)), FarFrom), MidFrom);
+        if (bed.Far == null) bed.UseFar(Bed("bed mid", Rows / 2).UseFar(Bed("bed far", Rows / 4), FarFrom), MidFrom);
         // Seen from farther, the track stands in with fewer details: rails without their bevelled
         // base and with longer straight runs, and past the fog's farthest end (where everything is the
         // fog's colour) only the planes and the edges' outline.

@@ -172,8 +172,8 @@ public static class SceneryBuilder
             b.Block(0, beam, 0, 20.2f, 0.8f, 0.6f, steel);
             for (int lane = 0; lane < Lanes; lane++)
                 b.Block(LaneX(lane), GantryClearance, -0.1f, 0.9f, head, 0.5f, new Color(0.12f, 0.12f, 0.14f));
-            // The heads' tops are in the beam.
-            return new Unseen().Block(0, beam, 0, 20.2f, 0.8f, 0.6f).From(b);
+            // Its backs and its feet are never seen.
+            return new Unseen().From(b);
         });
         // A lamp faces the hero; its back is against the head.
         var lamp = kit.Get("signal lamp", b => LampUnseen.From(b.Roll(Vector3.Zero, 0.28f, 0.1f, Color.White, sides: 10)));
