@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zandor.Platform.Rendering;
 
@@ -17,26 +19,90 @@ public sealed class Mesh
         if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in threes, one triple per triangle.");
         foreach (var i in indices)
             if ((uint)i >= (uint)positions.Length) throw new ArgumentException($"Index {i} is outside the {positions.Length} vertices.");
-        Positions = positions;
-        Normals = normals;
-        UVs = uvs;
-        Colors = colors;
-        Indices = indices;
+        this.positions = positions;
+        this.normals = normals;
+        this.uvs = uvs;
+        this.colors = colors;
+        this.indices = indices;
+        VertexCount = positions.Length;
+        TriangleCount = indices.Length / 3;
         Name = name;
         Bounds = MeshBounds.Of(positions);
     }
 
-    public string Name { get; set; }
-    public Vector3[] Positions { get; }
-    public Vector3[] Normals { get; }
-    /// <summary>Texture coordinates; (0, 0) is the top left of the picture.</summary>
-    public Vector2[] UVs { get; }
-    /// <summary>Vertex colours, multiplied with the material's colour.</summary>
-    public Color[] Colors { get; }
-    public int[] Indices { get; }
+    Vector3[] positions, normals;
+    Vector2[] uvs;
+    Color[] colors;
+    int[] indices;
+    // The arrays compressed (see Pack) until something first reads them.
+    volatile byte[]? packed;
+    readonly object unpacking = new();
 
-    public int VertexCount => Positions.Length;
-    public int TriangleCount => Indices.Length / 3;
+    public string Name { get; set; }
+    public Vector3[] Positions { get { Unpack(); return positions; } }
+    public Vector3[] Normals { get { Unpack(); return normals; } }
+    /// <summary>Texture coordinates; (0, 0) is the top left of the picture.</summary>
+    public Vector2[] UVs { get { Unpack(); return uvs; } }
+    /// <summary>Vertex colours, multiplied with the material's colour.</summary>
+    public Color[] Colors { get { Unpack(); return colors; } }
+    public int[] Indices { get { Unpack(); return indices; } }
+
+    public int VertexCount { get; }
+    public int TriangleCount { get; }
+
+    /// <summary>Whether the arrays are held compressed now (<see cref="Pack"/>).</summary>
+    public bool IsPacked => packed != null;
+
+    /// <summary>
+    /// Holds the arrays compressed until they are first read: a scene's pieces are all made when the
+    /// game loads, and those of the scenes not being run are never drawn. Reading any array (an upload,
+    /// an edit) unpacks them for good.
+    /// </summary>
+    public void Pack()
+    {
+        lock (unpacking)
+        {
+            if (packed != null) return;
+            var into = new MemoryStream();
+            using (var z = new ZLibStream(into, CompressionLevel.Fastest, leaveOpen: true))
+            {
+                z.Write(MemoryMarshal.AsBytes(positions.AsSpan()));
+                z.Write(MemoryMarshal.AsBytes(normals.AsSpan()));
+                z.Write(MemoryMarshal.AsBytes(uvs.AsSpan()));
+                z.Write(MemoryMarshal.AsBytes(colors.AsSpan()));
+                z.Write(MemoryMarshal.AsBytes(indices.AsSpan()));
+            }
+            positions = normals = [];
+            uvs = [];
+            colors = [];
+            indices = [];
+            packed = into.ToArray();
+        }
+    }
+
+    void Unpack()
+    {
+        if (packed == null) return;
+        lock (unpacking)
+        {
+            if (packed is not { } bytes) return;
+            var p = new Vector3[VertexCount];
+            var n = new Vector3[VertexCount];
+            var t = new Vector2[VertexCount];
+            var c = new Color[VertexCount];
+            var ix = new int[TriangleCount * 3];
+            using (var z = new ZLibStream(new MemoryStream(bytes), CompressionMode.Decompress))
+            {
+                z.ReadExactly(MemoryMarshal.AsBytes(p.AsSpan()));
+                z.ReadExactly(MemoryMarshal.AsBytes(n.AsSpan()));
+                z.ReadExactly(MemoryMarshal.AsBytes(t.AsSpan()));
+                z.ReadExactly(MemoryMarshal.AsBytes(c.AsSpan()));
+                z.ReadExactly(MemoryMarshal.AsBytes(ix.AsSpan()));
+            }
+            (positions, normals, uvs, colors, indices) = (p, n, t, c, ix);
+            packed = null;
+        }
+    }
     public MeshBounds Bounds { get; private set; }
 
     /// <summary>Bumped by <see cref="MarkChanged"/> and <see cref="MarkMoved"/> so backends upload again.</summary>

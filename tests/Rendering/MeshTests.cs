@@ -127,6 +127,34 @@ public class MeshTests
         Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), mesh.Bounds.Min);
         Assert.Equal(new Vector3(3.5f, 0.5f, 0.5f), mesh.Bounds.Max);
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void APackedMeshGivesBackEveryArrayAndKeepsWhatIsEditedAfter(string shape)
+    {
+        var m = Make(shape);
+        var (p, n, t, c, ix) = (m.Positions.ToArray(), m.Normals.ToArray(), m.UVs.ToArray(), m.Colors.ToArray(), m.Indices.ToArray());
+        var bounds = m.Bounds;
+
+        m.Pack();
+
+        // What the renderer and the stats ask without reading the arrays stays at hand.
+        Assert.True(m.IsPacked);
+        Assert.Equal((p.Length, ix.Length / 3, bounds), (m.VertexCount, m.TriangleCount, m.Bounds));
+        Assert.True(m.IsPacked);
+        Assert.Equal(p, m.Positions);
+        Assert.False(m.IsPacked);
+        Assert.Equal(n, m.Normals);
+        Assert.Equal(t, m.UVs);
+        Assert.Equal(c, m.Colors);
+        Assert.Equal(ix, m.Indices);
+
+        // Once read, the arrays are the mesh's own: an edit is not lost to a later pack's copy.
+        m.Positions[0] += Vector3.UnitY;
+        m.MarkMoved();
+        m.Pack();
+        Assert.Equal(p[0] + Vector3.UnitY, m.Positions[0]);
+    }
 }
 
 sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

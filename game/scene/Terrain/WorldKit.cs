@@ -57,6 +57,8 @@ public sealed class WorldKit
     {
         if (meshes.TryGetValue(name, out var m)) return m;
         m = make(new MeshBuilder()).ToMesh(name);
+        // Only one scene's pieces are drawn at a time; the others wait compressed.
+        m.Pack();
         meshes[name] = m;
         return m;
     }
