@@ -523,6 +523,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             var c = m.Color;
             SetShaderValue(sky, skyLoc.Tint, new Vector4(c.R, c.G, c.B, c.A), RL.ShaderUniformDataType.Vec4);
         }
+        // The batch was just emptied and the grid's few hundred corners fit in it, so it draws in one
+        // go with the panorama bound above (a flush part-way would forget it).
         int cols = aspect >= 1f ? SkyCells : Math.Max(2, (int)MathF.Ceiling(SkyCells * aspect));
         int rows = aspect >= 1f ? Math.Max(2, (int)MathF.Ceiling(SkyCells / aspect)) : SkyCells;
         RL.Rlgl.Begin(DrawModeQuads);
@@ -533,7 +535,6 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             for (int x = 0; x < cols; x++)
             {
                 float x0 = -1f + 2f * x / cols, x1 = -1f + 2f * (x + 1) / cols;
-                RL.Rlgl.CheckRenderBatchLimit(4);
                 RL.Rlgl.Vertex3f(x0, y0, 0f);
                 RL.Rlgl.Vertex3f(x1, y0, 0f);
                 RL.Rlgl.Vertex3f(x1, y1, 0f);
