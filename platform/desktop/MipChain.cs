@@ -3,7 +3,8 @@ namespace Zandor.Platform.Desktop;
 /// <summary>
 /// A picture's smaller levels made here, each pixel the average of the four under it, so a texture
 /// goes to the graphics card with them in one upload. The software renderer makes its own levels
-/// with a draw per level, which for a wide picture cost tens of milliseconds in one frame.
+/// with a draw per level, which for a wide picture cost tens of milliseconds in one frame, and
+/// afterwards finishes the frame on the spot when some of those pictures are read.
 /// </summary>
 internal static class MipChain
 {
@@ -14,37 +15,56 @@ internal static class MipChain
     public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height, out int levels)
     {
         if (!Fits(width, height) || rgba.Length < width * height * 4) throw new ArgumentException("a whole RGBA picture with power-of-two sides is needed");
-        long total = 0;
-        levels = 0;
-        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-        {
-            total += (long)w * h * 4;
-            levels++;
-            if (w == 1 && h == 1) break;
-        }
-        var all = new byte[total];
+        levels = Levels(width, height);
+        var all = new byte[ChainBytes(width, height, levels, 4)];
         rgba[..(width * height * 4)].CopyTo(all);
-        int from = 0, to = width * height * 4;
-        for (int w = width, h = height; w > 1 || h > 1;)
+        FillLevels(all, width, height, levels, 4);
+        return all;
+    }
+
+    /// <summary>Levels of a full chain down to one pixel.</summary>
+    public static int Levels(int width, int height) => 1 + (int)Math.Log2(Math.Max(1, Math.Max(width, height)));
+
+    static int LevelSide(int side, int level) => Math.Max(1, side >> level);
+
+    /// <summary>Bytes of the first <paramref name="levels"/> levels of a picture of <paramref name="channels"/> bytes a pixel.</summary>
+    public static long ChainBytes(int width, int height, int levels, int channels)
+    {
+        long n = 0;
+        for (int l = 0; l < levels; l++) n += (long)LevelSide(width, l) * LevelSide(height, l) * channels;
+        return n;
+    }
+
+    /// <summary>
+    /// Writes levels 1.. after level 0 in <paramref name="chain"/>, each the mean of the 2 × 2 pixels
+    /// under it in the level above (an odd side drops its last pixel, a side of one is read twice),
+    /// laid out as the window library uploads them.
+    /// </summary>
+    public static void FillLevels(Span<byte> chain, int width, int height, int levels, int channels)
+    {
+        int at = 0, aw = width, ah = height;
+        for (int l = 1; l < levels; l++)
         {
-            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            // Along a side already one pixel long only the other side halves.
-            int dx = w > 1 ? 4 : 0, dy = h > 1 ? w * 4 : 0;
-            for (int y = 0; y < nh; y++)
+            var above = chain[at..];
+            var level = above[(aw * ah * channels)..];
+            int lw = LevelSide(width, l), lh = LevelSide(height, l);
+            for (int y = 0; y < lh; y++)
             {
-                int row = from + (h > 1 ? y * 2 : y) * w * 4;
-                for (int x = 0; x < nw; x++)
+                int y0 = Math.Min(2 * y, ah - 1) * aw, y1 = Math.Min(2 * y + 1, ah - 1) * aw;
+                for (int x = 0; x < lw; x++)
                 {
-                    int s = row + (w > 1 ? x * 8 : x * 4), d = to + (y * nw + x) * 4;
-                    for (int c = 0; c < 4; c++)
-                        all[d + c] = (byte)((all[s + c] + all[s + dx + c] + all[s + dy + c] + all[s + dx + dy + c] + 2) >> 2);
+                    int x0 = Math.Min(2 * x, aw - 1), x1 = Math.Min(2 * x + 1, aw - 1);
+                    for (int c = 0; c < channels; c++)
+                    {
+                        int sum = above[(y0 + x0) * channels + c] + above[(y0 + x1) * channels + c]
+                            + above[(y1 + x0) * channels + c] + above[(y1 + x1) * channels + c];
+                        level[(y * lw + x) * channels + c] = (byte)((sum + 2) >> 2);
+                    }
                 }
             }
-            from = to;
-            to += nw * nh * 4;
-            w = nw;
-            h = nh;
+            at += aw * ah * channels;
+            aw = lw;
+            ah = lh;
         }
-        return all;
     }
 }

@@ -32,14 +32,14 @@ internal static unsafe partial class CoverageAtlas
         if (unavailable || atlas.Format != PixelFormat.UncompressedGrayAlpha) return atlas;
         var image = Raylib.LoadImageFromTexture(atlas);
         if (image.Data == null) return atlas;
-        int w = image.Width, h = image.Height, levels = mipmaps ? Levels(w, h) : 1;
-        long bytes = ChainBytes(w, h, levels);
+        int w = image.Width, h = image.Height, levels = mipmaps ? MipChain.Levels(w, h) : 1;
+        long bytes = MipChain.ChainBytes(w, h, levels, 1);
         byte* coverage = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
             byte* src = (byte*)image.Data;
             for (int i = 0, pixels = w * h; i < pixels; i++) coverage[i] = src[2 * i + 1];
-            FillLevels(new Span<byte>(coverage, (int)bytes), w, h, levels);
+            MipChain.FillLevels(new Span<byte>(coverage, (int)bytes), w, h, levels, 1);
             var single = Raylib.LoadTextureFromImage(new Image
             {
                 Data = coverage, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedGrayscale,
@@ -57,47 +57,6 @@ internal static unsafe partial class CoverageAtlas
         {
             NativeMemory.Free(coverage);
             Raylib.UnloadImage(image);
-        }
-    }
-
-    /// <summary>Levels of a full mipmap chain down to one pixel.</summary>
-    internal static int Levels(int w, int h) => 1 + (int)Math.Log2(Math.Max(1, Math.Max(w, h)));
-
-    static int LevelSide(int side, int level) => Math.Max(1, side >> level);
-
-    internal static long ChainBytes(int w, int h, int levels)
-    {
-        long n = 0;
-        for (int l = 0; l < levels; l++) n += (long)LevelSide(w, l) * LevelSide(h, l);
-        return n;
-    }
-
-    /// <summary>
-    /// Writes levels 1.. after level 0 in <paramref name="chain"/>, each the mean of the 2 × 2 pixels
-    /// under it in the level above (an odd side drops its last pixel, a side of one is read twice), laid out as the
-    /// window library uploads them.
-    /// </summary>
-    internal static void FillLevels(Span<byte> chain, int w, int h, int levels)
-    {
-        int at = 0, aw = w, ah = h;
-        for (int l = 1; l < levels; l++)
-        {
-            var above = chain[at..];
-            var level = above[(aw * ah)..];
-            int lw = LevelSide(w, l), lh = LevelSide(h, l);
-            for (int y = 0; y < lh; y++)
-            {
-                int y0 = Math.Min(2 * y, ah - 1), y1 = Math.Min(2 * y + 1, ah - 1);
-                for (int x = 0; x < lw; x++)
-                {
-                    int x0 = Math.Min(2 * x, aw - 1), x1 = Math.Min(2 * x + 1, aw - 1);
-                    int sum = above[y0 * aw + x0] + above[y0 * aw + x1] + above[y1 * aw + x0] + above[y1 * aw + x1];
-                    level[y * lw + x] = (byte)((sum + 2) >> 2);
-                }
-            }
-            at += aw * ah;
-            aw = lw;
-            ah = lh;
         }
     }
 
