@@ -12,16 +12,10 @@ namespace Zandor.Platform.Desktop.Fonts;
 /// spot while this thread waits. Their mipmaps are made here too: that driver finishes the frame so
 /// far on the spot whenever a picture whose levels it drew itself is read after other drawing.
 /// </summary>
-internal static unsafe partial class CoverageAtlas
+internal static unsafe class CoverageAtlas
 {
     const int Texture2D = 0x0DE1, SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
     static bool unavailable;
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
-    private static partial void BindTexture(int target, uint texture);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
-    private static partial void TexParameteriv(int target, int name, int* values);
 
     /// <summary>
     /// The atlas as coverage alone, with its mipmaps when asked; the atlas itself when that cannot be
@@ -66,9 +60,9 @@ internal static unsafe partial class CoverageAtlas
         try
         {
             int* swizzle = stackalloc int[] { One, One, One, Red };
-            BindTexture(Texture2D, id);
-            TexParameteriv(Texture2D, SwizzleRgba, swizzle);
-            BindTexture(Texture2D, 0);
+            GlDriver.BindTexture(Texture2D, id);
+            GlDriver.TexParameteriv(Texture2D, SwizzleRgba, swizzle);
+            GlDriver.BindTexture(Texture2D, 0);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
