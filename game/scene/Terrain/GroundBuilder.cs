@@ -63,10 +63,10 @@ public static class GroundBuilder
                     if (detail == TrackDetail.Near) b.Slab(x, 0f, z, 2.9f, 0.17f, 0.5f, c);
                     else
                     {
-                        // From 40 m a sleeper's ends are a pixel or two seen edge-on: its front and top show.
-                        var corner = new Vector3(x - 1.45f, 0f, z - 0.25f);
-                        b.AddFace(corner, new Vector3(2.9f, 0, 0), new Vector3(0, 0.17f, 0), c);
-                        b.AddFace(corner + new Vector3(0, 0.17f, 0), new Vector3(2.9f, 0, 0), new Vector3(0, 0, 0.5f), c);
+                        // From 40 m a sleeper's ends are a pixel or two seen edge-on, and its top a pixel
+                        // above its front: one face from the front's foot to the top's back edge covers
+                        // what both did, shaded as the front that is most of it.
+                        SlopedSleeper(b, new Vector3(x - 1.45f, 0f, z - 0.25f), c);
                     }
                 }
                 foreach (float rx in new[] { -0.75f, 0.75f })
@@ -88,6 +88,19 @@ public static class GroundBuilder
         // Rails' and sleepers' backs, the fences' undersides and the outer sides of the edges face
         // away from every camera.
         return TrackUnseen.From(b);
+    }
+
+    static void SlopedSleeper(MeshBuilder b, Vector3 corner, Color c)
+    {
+        var front = -Vector3.UnitZ;
+        int a = b.AddVertex(corner, front, new Vector2(0, 1), c);
+        int d = b.AddVertex(corner + new Vector3(2.9f, 0, 0), front, new Vector2(1, 1), c);
+        int e = b.AddVertex(corner + new Vector3(0, 0.17f, 0.5f), front, new Vector2(0, 0), c);
+        int f = b.AddVertex(corner + new Vector3(2.9f, 0.17f, 0.5f), front, new Vector2(1, 0), c);
+        // Turned to face up the slope, towards every camera, whatever its shading normal.
+        var facing = new Vector3(0, 0.5f, -0.17f);
+        b.AddTriangle(a, e, f, facing);
+        b.AddTriangle(a, f, d, facing);
     }
 
     static readonly Unseen TrackUnseen = new() { UndersidesBelow = 1.5f, OutwardBeyond = 8.3f };
