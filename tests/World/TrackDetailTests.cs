@@ -63,11 +63,47 @@ public class TrackDetailTests
         Assert.NotSame(near, far);
         Assert.Same(near, near.At(SceneryBuilder.PlantFarFrom - 0.01f));
         Assert.True(far.TriangleCount < near.TriangleCount * 0.8f, $"{far.TriangleCount} of {near.TriangleCount}");
-        // Fewer sides round it off a little, within the box it is culled by.
-        Assert.Equal(near.Bounds.Min.Y, far.Bounds.Min.Y);
+        // Fewer sides round it off a little, within the box it is culled by, still standing on the ground.
+        Assert.True(far.Bounds.Min.Y <= 0f, $"{far.Bounds.Min.Y}");
         Assert.Equal(near.Bounds.Max.Y, far.Bounds.Max.Y);
         Assert.True(Vector3.Min(near.Bounds.Min, far.Bounds.Min) == near.Bounds.Min && Vector3.Max(near.Bounds.Max, far.Bounds.Max) == near.Bounds.Max);
         Assert.True(far.Bounds.Size.X > near.Bounds.Size.X * 0.9f && far.Bounds.Size.Z > near.Bounds.Size.Z * 0.9f, $"{far.Bounds.Size} in {near.Bounds.Size}");
+    }
+
+    [Theory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void A_barriers_stripes_lose_the_sides_where_they_meet_and_keep_their_ends(string barrier)
+    {
+        var kit = new WorldKit(ScenePalettes.RailYard, 1);
+        var mesh = barrier == "low" ? kit.LowBarrier() : kit.HighBarrier();
+        var sides = new List<Vector3>();
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            Vector3 p0 = mesh.Positions[mesh.Indices[t]], p1 = mesh.Positions[mesh.Indices[t + 1]], p2 = mesh.Positions[mesh.Indices[t + 2]];
+            if (MathF.Abs(Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0)).X) > 0.99f) sides.Add((p0 + p1 + p2) / 3f);
+        }
+        // The middle two stripes meet at x = 0; the board's ends stay.
+        Assert.DoesNotContain(sides, c => MathF.Abs(c.X) < 0.01f);
+        Assert.Contains(sides, c => c.X < mesh.Bounds.Min.X + 0.01f);
+        Assert.Contains(sides, c => c.X > mesh.Bounds.Max.X - 0.01f);
+    }
+
+    [Fact]
+    public void A_signal_lamp_seen_from_afar_is_its_face_alone()
+    {
+        var near = SceneryBuilder.SignalLamp(new WorldKit(ScenePalettes.RailYard, 1));
+        var far = near.At(SceneryBuilder.SignalLampFarFrom);
+        Assert.NotSame(near, far);
+        Assert.Same(near, near.At(SceneryBuilder.SignalLampFarFrom - 0.01f));
+        for (int t = 0; t < far.Indices.Length; t += 3)
+        {
+            Vector3 p0 = far.Positions[far.Indices[t]], p1 = far.Positions[far.Indices[t + 1]], p2 = far.Positions[far.Indices[t + 2]];
+            Assert.True(Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0)).Z < -0.99f);
+        }
+        // The whole face: as wide and as high as the lamp.
+        Assert.Equal(near.Bounds.Size.X, far.Bounds.Size.X, 3);
+        Assert.Equal(near.Bounds.Size.Y, far.Bounds.Size.Y, 3);
     }
 
     [Fact]

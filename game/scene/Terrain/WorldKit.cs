@@ -105,8 +105,10 @@ public sealed class WorldKit
         // the roof as seen from a flight: panel seams and a walkway board (flat, only ever seen from
         // above), and air units kept out to the sides, clear of the feet of a hero running along the top
         b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, frameRows);
-        for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
-            b.AddPlane(new Vector3(0, h + 0.01f, z), w * 0.9f, 0.14f, p.TrainRoof * 0.8f);
+        // From afar a seam lies under a tenth of a pixel deep, even seen from a flight.
+        if (!far)
+            for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
+                b.AddPlane(new Vector3(0, h + 0.01f, z), w * 0.9f, 0.14f, p.TrainRoof * 0.8f);
         int k = 0;
         for (float z = -len / 2f + 2.6f; z < len / 2f - 1.5f; z += 5f, k++)
         {
@@ -227,9 +229,10 @@ public sealed class WorldKit
         b.Block(w / 2f - 0.2f, 0, 0, 0.25f, LowBarrierHeight, 0.5f, p.BarrierB * 0.6f);
         b.Block(-w / 2f + 0.2f, 0, 0, 0.7f, 0.12f, 1.2f, p.BarrierB * 0.5f);
         b.Block(w / 2f - 0.2f, 0, 0, 0.7f, 0.12f, 1.2f, p.BarrierB * 0.5f);
-        Stripes(b, 0f, LowBarrierHeight - 0.75f, 0.7f, w, p.BarrierA, p.BarrierB);
-        Stripes(b, 0f, LowBarrierHeight - 1.35f, 0.35f, w * 0.9f, p.BarrierB, p.BarrierA);
-        return Grounded.From(b);
+        var unseen = new Unseen();
+        Stripes(b, unseen, 0f, LowBarrierHeight - 0.75f, 0.7f, w, p.BarrierA, p.BarrierB);
+        Stripes(b, unseen, 0f, LowBarrierHeight - 1.35f, 0.35f, w * 0.9f, p.BarrierB, p.BarrierA);
+        return unseen.From(b);
     });
 
     public Mesh HighBarrier() => Get("high barrier", b =>
@@ -238,18 +241,24 @@ public sealed class WorldKit
         float w = TrainWidth + 0.6f;
         b.Block(-w / 2f, 0, 0, 0.3f, HighBarrierTop + 0.3f, 0.3f, p.BarrierB * 0.55f);
         b.Block(w / 2f, 0, 0, 0.3f, HighBarrierTop + 0.3f, 0.3f, p.BarrierB * 0.55f);
-        Stripes(b, 0f, HighBarrierGap + 0.1f, HighBarrierTop - HighBarrierGap - 0.1f, w, p.BarrierA, p.BarrierB);
+        var unseen = new Unseen();
+        Stripes(b, unseen, 0f, HighBarrierGap + 0.1f, HighBarrierTop - HighBarrierGap - 0.1f, w, p.BarrierA, p.BarrierB);
         b.Block(-w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
         b.Block(w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
-        return Grounded.From(b);
+        return unseen.From(b);
     });
 
-    static void Stripes(MeshBuilder b, float x, float y, float h, float w, Color a, Color c)
+    // A board of stripes side by side; where two meet, their touching sides are buried in each other.
+    static void Stripes(MeshBuilder b, Unseen unseen, float x, float y, float h, float w, Color a, Color c)
     {
         const int n = 6;
         float sw = w / n;
         for (int i = 0; i < n; i++)
-            b.Block(x - w / 2f + sw * (i + 0.5f), y, 0, sw, h, 0.3f, i % 2 == 0 ? a : c);
+        {
+            float sx = x - w / 2f + sw * (i + 0.5f);
+            b.Block(sx, y, 0, sw, h, 0.3f, i % 2 == 0 ? a : c);
+            unseen.Block(sx, y, 0, sw, h, 0.3f);
+        }
     }
 
     public Mesh Wall(int cells) => Get($"wall {cells}", b =>
