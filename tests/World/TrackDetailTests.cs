@@ -50,6 +50,14 @@ public class TrackDetailTests
         Assert.NotSame(near, far);
         Assert.True(far.TriangleCount < near.TriangleCount * 0.7f, $"{far.TriangleCount} of {near.TriangleCount}");
         Assert.Equal(near.Bounds, far.Bounds);
+        // Past the fog's end, its outline: as long, wide and high, in a fraction of the faces.
+        var outline = near.At(WorldKit.CarriageOutlineFrom);
+        Assert.Same(far, near.At(WorldKit.CarriageOutlineFrom - 0.01f));
+        Assert.NotSame(far, outline);
+        Assert.True(outline.TriangleCount < far.TriangleCount * 0.35f, $"{outline.TriangleCount} of {far.TriangleCount}");
+        // (within a centimetre: the air units' grilles on top are left out)
+        Assert.Equal(near.Bounds.Min, outline.Bounds.Min, new Zandor.Tests.Rendering.Vector3Comparer(0.011f));
+        Assert.Equal(near.Bounds.Max, outline.Bounds.Max, new Zandor.Tests.Rendering.Vector3Comparer(0.011f));
     }
 
     [Theory]
