@@ -26,16 +26,38 @@ public class TrackDetailTests
         GroundBuilder.Build(segment, new WorldKit(Palette(palette), 1));
         var near = segment.Find("Track")!.GetComponent<MeshRenderer>()!.Mesh!;
 
-        var mid = near.At(GroundBuilder.MidFrom);
-        var far = near.At(GroundBuilder.FarFrom);
-        Assert.NotSame(near, mid);
-        Assert.NotSame(mid, far);
-        Assert.Same(near, near.At(GroundBuilder.MidFrom - 0.01f));
+        // A piece 15 m (half its length) short of a step down draws its farther half in the next detail.
+        float[] steps = [0f, GroundBuilder.MidFrom - 15f, GroundBuilder.MidFrom, GroundBuilder.FarFrom - 15f, GroundBuilder.FarFrom];
+        var levels = steps.Select(d => near.At(d)).ToArray();
+        Assert.Equal(levels.Length, levels.Distinct().Count());
+        for (int i = 1; i < levels.Length; i++)
+        {
+            Assert.Same(levels[i - 1], near.At(steps[i] - 0.01f));
+            Assert.True(levels[i].TriangleCount < levels[i - 1].TriangleCount, $"{levels[i].Name}: {levels[i].TriangleCount} of {levels[i - 1].TriangleCount}");
+            // Culled by the full mesh's box: a stand-in must fill the same one, edges and all.
+            Assert.Equal(near.Bounds, levels[i].Bounds);
+        }
+        var (mid, far) = (levels[2], levels[4]);
         Assert.True(mid.TriangleCount < near.TriangleCount * 0.7f, $"{mid.TriangleCount} of {near.TriangleCount}");
         Assert.True(far.TriangleCount < near.TriangleCount * 0.3f, $"{far.TriangleCount} of {near.TriangleCount}");
-        // Culled by the full mesh's box: a stand-in must fill the same one, edges and all.
-        Assert.Equal(near.Bounds, mid.Bounds);
-        Assert.Equal(near.Bounds, far.Bounds);
+        // The half-and-half piece: the sleepers' ends (near detail) only in its nearer half.
+        var ends = SleeperEnds(levels[1]);
+        Assert.Contains(ends, z => z < 0f);
+        Assert.DoesNotContain(ends, z => z > 0f);
+        Assert.Contains(SleeperEnds(near), z => z > 0f);
+    }
+
+    // Where the middle lane's sleepers show an end: faces turned to the side at its sleepers' ends.
+    static List<float> SleeperEnds(Mesh m)
+    {
+        var ends = new List<float>();
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            Vector3 p0 = m.Positions[m.Indices[t]], p1 = m.Positions[m.Indices[t + 1]], p2 = m.Positions[m.Indices[t + 2]];
+            var c = (p0 + p1 + p2) / 3f;
+            if (MathF.Abs(Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0)).X) > 0.99f && MathF.Abs(MathF.Abs(c.X) - 1.45f) < 0.01f && c.Y < 0.17f) ends.Add(c.Z);
+        }
+        return ends;
     }
 
     [Theory]
