@@ -63,9 +63,17 @@ public static class SceneryBuilder
     public static Mesh Bush(WorldKit kit)
     {
         var near = kit.Get("bush", b => Bush(b, kit.Palette, 7));
-        // From afar the big ball's foot, a few centimetres above the ground, is under a pixel.
-        return near.Far != null ? near : near.UseFar(kit.Get("bush far", b => Bush(b, kit.Palette, 5).RemoveTriangles(BelowBushFoot)), PlantFarFrom);
+        if (near.Far != null) return near;
+        // From afar the big ball's foot, a few centimetres above the ground, is under a pixel; past
+        // the fog's end, where it is all the fog's colour, one ball round both shows its outline.
+        var far = kit.Get("bush far", b => Bush(b, kit.Palette, 5).RemoveTriangles(BelowBushFoot));
+        var outline = kit.Get("bush outline", b => b.Add(Mesh.Sphere(1f, 3, 5),
+            Matrix4x4.CreateScale(1.22f, 0.9f, 0.92f) * Matrix4x4.CreateTranslation(0.16f, 0.5f, 0f), kit.Palette.Props[0]));
+        return near.UseFar(far.UseFar(outline, PlantOutlineFrom), PlantFarFrom);
     }
+
+    /// <summary>Where a bush is drawn as its outline: past the farthest the fog ever ends.</summary>
+    public const float PlantOutlineFrom = GroundBuilder.FarFrom;
 
     static bool BelowBushFoot(Vector3 a, Vector3 b, Vector3 c) => MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < 0.06f;
 
@@ -128,7 +136,9 @@ public static class SceneryBuilder
             Color[] cs = [new(0.2f, 0.5f, 0.85f), new(0.9f, 0.45f, 0.15f), new(0.25f, 0.65f, 0.4f), new(0.85f, 0.25f, 0.25f)];
             for (int i = 0; i < 5; i++)
                 b.Block(i < 3 ? 0 : 0.2f, i < 3 ? 0 : 2.6f, -6f + (i % 3) * 6.1f, 2.5f, 2.55f, 6f, cs[i % 4]);
-            return b;
+            // Turned a little at most: the backs stay turned away, and every camera is above the
+            // upper boxes' undersides.
+            return ContainersUnseen.From(b);
         });
         var tower = kit.Get("water tower", b =>
         {
@@ -168,6 +178,8 @@ public static class SceneryBuilder
         return lamp.Far != null ? lamp
             : lamp.UseFar(kit.Get("signal lamp far", b => b.Roll(Vector3.Zero, 0.28f, 0.1f, Color.White, sides: 10).RemoveTriangles(NotTheFace)), SignalLampFarFrom);
     }
+
+    static readonly Unseen ContainersUnseen = new() { UndersidesBelow = 2.7f };
 
     static readonly Unseen LampUnseen = new() { UndersidesBelow = float.NegativeInfinity };
 
