@@ -136,8 +136,8 @@ public static class SceneryBuilder
             Color[] cs = [new(0.2f, 0.5f, 0.85f), new(0.9f, 0.45f, 0.15f), new(0.25f, 0.65f, 0.4f), new(0.85f, 0.25f, 0.25f)];
             for (int i = 0; i < 5; i++)
                 b.Block(i < 3 ? 0 : 0.2f, i < 3 ? 0 : 2.6f, -6f + (i % 3) * 6.1f, 2.5f, 2.55f, 6f, cs[i % 4]);
-            // Turned a little at most: the backs stay turned away, and every camera is above the
-            // upper boxes' undersides.
+            // Turned a little at most: the backs stay turned away. (The upper boxes' undersides stay:
+            // the world's bend tips them towards the menu's low camera.)
             return ContainersUnseen.From(b);
         });
         var tower = kit.Get("water tower", b =>
@@ -179,7 +179,7 @@ public static class SceneryBuilder
             : lamp.UseFar(kit.Get("signal lamp far", b => b.Roll(Vector3.Zero, 0.28f, 0.1f, Color.White, sides: 10).RemoveTriangles(NotTheFace)), SignalLampFarFrom);
     }
 
-    static readonly Unseen ContainersUnseen = new() { UndersidesBelow = 2.7f };
+    static readonly Unseen ContainersUnseen = new();
 
     static readonly Unseen LampUnseen = new() { UndersidesBelow = float.NegativeInfinity };
 
