@@ -34,8 +34,12 @@ public class TrackDetailTests
         {
             Assert.Same(levels[i - 1], near.At(steps[i] - 0.01f));
             Assert.True(levels[i].TriangleCount < levels[i - 1].TriangleCount, $"{levels[i].Name}: {levels[i].TriangleCount} of {levels[i - 1].TriangleCount}");
-            // Culled by the full mesh's box: a stand-in must fill the same one, edges and all.
-            Assert.Equal(near.Bounds, levels[i].Bounds);
+            // Culled by the full mesh's box: a stand-in must fill the same one, edges and all (past the
+            // fog's end but for the tips of the fences' posts, above their rails).
+            var box = levels[i].Bounds;
+            Assert.Equal(near.Bounds.Min, box.Min);
+            Assert.Equal(new Vector2(near.Bounds.Max.X, near.Bounds.Max.Z), new Vector2(box.Max.X, box.Max.Z));
+            Assert.InRange(box.Max.Y, i == levels.Length - 1 ? near.Bounds.Max.Y - 0.1f : near.Bounds.Max.Y, near.Bounds.Max.Y);
         }
         var (mid, far) = (levels[2], levels[4]);
         Assert.True(mid.TriangleCount < near.TriangleCount * 0.7f, $"{mid.TriangleCount} of {near.TriangleCount}");
