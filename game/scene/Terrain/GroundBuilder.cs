@@ -128,7 +128,6 @@ public static class GroundBuilder
         b.AddTriangle(a, f, d, facing);
     }
 
-
     /// <summary>The unseen walls beyond the outer lanes that bump a hero swiping past them back onto the track.</summary>
     public static void SideWalls(SceneObject segment, float length)
     {
