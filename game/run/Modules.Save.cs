@@ -191,9 +191,11 @@ public static partial class Modules
         CheckDailyRecords();
 
         namePlayOnline = Load("NetworkNamePlay").Replace(" ", "");
-        if (namePlayOnline.Length == 0) namePlayOnline = "Play" + RandomRange(0, 1000).ToString(CultureInfo.InvariantCulture);
+        // Drawn afresh at every start, not from the run's source: that one starts from the same seed on
+        // every start, which gave every player the same name.
+        if (namePlayOnline.Length == 0) namePlayOnline = "Play" + Random.Shared.Next(0, 1000).ToString(CultureInfo.InvariantCulture);
         nameRoomOnline = Load("NetworkNameRoom").Replace(" ", "");
-        if (nameRoomOnline.Length == 0) nameRoomOnline = "Room" + RandomRange(0, 1000).ToString(CultureInfo.InvariantCulture);
+        if (nameRoomOnline.Length == 0) nameRoomOnline = "Room" + Random.Shared.Next(0, 1000).ToString(CultureInfo.InvariantCulture);
 
         var triple = Load("SaveBonusWinFirst", "0;0;0").Split(';');
         bonusFirst = triple.Length > 0 ? IntParseFast(triple[0]) : 0;

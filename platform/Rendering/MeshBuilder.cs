@@ -16,6 +16,12 @@ public sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
 
+    public int TriangleCount => indices.Count / 3;
+
+    /// <summary>The corners of a triangle added so far, in winding order.</summary>
+    public (Vector3 A, Vector3 B, Vector3 C) Corners(int triangle) =>
+        (positions[indices[triangle * 3]], positions[indices[triangle * 3 + 1]], positions[indices[triangle * 3 + 2]]);
+
     public Mesh ToMesh(string name = "") =>
         new([.. positions], [.. normals], [.. uvs], [.. colors], [.. indices], name);
 
@@ -239,16 +245,17 @@ public sealed class MeshBuilder
 
     public MeshBuilder Add(Mesh mesh, Matrix4x4 transform) => Add(mesh, transform, Color.White);
 
+    // A flat polygon fanned from its first corner: two triangles fewer than a fan from the middle,
+    // and the same face, as every corner shares the normal and colour.
     void AddDisc(Vector3 center, float radius, Vector3 normal, Color color, int segments)
     {
-        int mid = AddVertex(center, normal, new Vector2(0.5f, 0.5f), color);
         int start = positions.Count;
-        for (int i = 0; i <= segments; i++)
+        for (int i = 0; i < segments; i++)
         {
             var d = Around(i, segments);
             AddVertex(center + d * radius, normal, new Vector2(0.5f + d.X * 0.5f, 0.5f - d.Z * 0.5f), color);
         }
-        for (int i = 0; i < segments; i++) AddTriangle(mid, start + i, start + i + 1, normal);
+        for (int i = 1; i < segments - 1; i++) AddTriangle(start, start + i, start + i + 1, normal);
     }
 
     // Part of a sphere between two polar angles (0 = top).

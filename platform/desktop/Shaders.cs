@@ -166,10 +166,10 @@ internal static class Shaders
 
         void main()
         {
+            // One power for both halves: a software renderer works out both sides of a choice.
             float e = skyHeight;
-            vec3 color = e >= 0.0
-                ? mix(skyHorizon, skyTop, pow(clamp(e, 0.0, 1.0), 0.55))
-                : mix(skyHorizon, skyBottom, pow(clamp(-e, 0.0, 1.0), 0.4));
+            bool up = e >= 0.0;
+            vec3 color = mix(skyHorizon, up ? skyTop : skyBottom, pow(min(abs(e), 1.0), up ? 0.55 : 0.4));
             if (skyParams.x > 0.5)
             {
                 vec4 t = texture(skyTexture, vec2(skyUv.x, clamp(skyUv.y, skyBand.z, skyBand.w))) * skyTint;

@@ -15,6 +15,45 @@ public sealed class ToyMeshTests
         { 0.3f, 0.1f, 0.2f, 0.005f, 0f }, // too small to see: a plain box
     };
 
+    // An inner shape (a small ball) set into an outer one; how many of the inner's faces the part keeps.
+    public static TheoryData<string, int> Inlays => new()
+    {
+        { "ball in a ball", 0 },
+        { "ball in a rounded box", 0 },
+        { "ball in a turned shape", 0 },
+        { "ball in a cap, open at the bottom", -1 },
+        { "ball half out of a ball", -2 },
+    };
+
+    static ToyMesh Outer(string fixture, ToyMesh m) => fixture switch
+    {
+        "ball in a ball" or "ball half out of a ball" => m.Sphere(Vector3.Zero, 0.3f, Color.White),
+        "ball in a rounded box" => m.Box(Vector3.Zero, new Vector3(0.4f, 0.3f, 0.5f), 0.06f, Color.White),
+        "ball in a turned shape" => m.Lathe(Vector3.Zero, [new(0f, -0.2f), new(0.25f, -0.2f), new(0.3f, 0.1f), new(0f, 0.25f)], Color.White),
+        _ => m.Lathe(Vector3.Zero, [new(0.3f, -0.2f), new(0.3f, 0.1f), new(0f, 0.25f)], Color.White),
+    };
+
+    [Theory]
+    [MemberData(nameof(Inlays))]
+    public void A_part_leaves_out_only_the_faces_wholly_inside_one_of_its_closed_shapes(string fixture, int kept)
+    {
+        var at = fixture == "ball half out of a ball" ? new Vector3(0.29f, 0f, 0f) : new Vector3(0.02f, 0.01f, 0f);
+        var outer = Outer(fixture, new ToyMesh()).Build("outer");
+        var inner = new ToyMesh().Sphere(at, 0.06f, Color.White).Build("inner");
+        // The inner ball first: a shape hides what is added before it as well as after.
+        var both = Outer(fixture, new ToyMesh().Sphere(at, 0.06f, Color.White)).Build("both");
+        int innerKept = both.TriangleCount - outer.TriangleCount;
+        if (kept >= 0) Assert.Equal(kept, innerKept);
+        else if (kept == -1) Assert.Equal(inner.TriangleCount, innerKept);
+        else
+        {
+            Assert.InRange(innerKept, 1, inner.TriangleCount - 1);
+            // Every corner outside the outer ball is still drawn.
+            var drawn = both.Positions.ToHashSet();
+            Assert.All(inner.Positions.Where(p => p.Length() > 0.3f), p => Assert.Contains(p, drawn));
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Boxes))]
     public void A_rounded_box_is_closed_faces_outward_and_fills_its_size(float x, float y, float z, float round, float yaw)

@@ -37,6 +37,24 @@ public class ProfileTests
         Assert.Equal(22, s.Store.GetInt("GetSkisDay", 0));
     }
 
+    [Fact]
+    public void EachStartDrawsItsOwnDefaultRaceNames()
+    {
+        var names = new HashSet<string>();
+        var rooms = new HashSet<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            using var s = new GameState();
+            Start(s);
+            names.Add(Modules.namePlayOnline);
+            rooms.Add(Modules.nameRoomOnline);
+        }
+        // Eight starts from the same state: one shared name would mean the number is not drawn at all.
+        Assert.True(names.Count > 1, string.Join(", ", names));
+        Assert.True(rooms.Count > 1, string.Join(", ", rooms));
+        Assert.All(rooms, r => Assert.Matches("^Room[0-9]{1,3}$", r));
+    }
+
     [Theory]
     [InlineData("deleted", 400)]
     [InlineData("edited", 400)]

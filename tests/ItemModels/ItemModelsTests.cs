@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zandor.Game.Run;
 using Zandor.Game.Scene.Items;
 using Zandor.Game.Track;
@@ -20,14 +21,35 @@ public sealed class ItemModelsTests
         Zandor.Game.Scene.Items.ItemModels.All.First(k => k.Name == name).Build(world);
 
     [Fact]
-    public void A_coin_seen_from_far_has_fewer_sides_in_the_same_box()
+    public void A_coin_seen_from_farther_steps_down_to_fewer_faces_in_the_same_box_keeping_both_faces_of_its_middle()
     {
-        var mesh = Zandor.Game.Scene.Items.ItemModels.Coin(new World()).GetComponentInChildren<MeshRenderer>()!.Mesh!;
-        var far = mesh.At(Zandor.Game.Scene.Items.ItemModels.CoinFarFrom);
-        Assert.NotSame(mesh, far);
-        Assert.True(far.TriangleCount < mesh.TriangleCount * 0.6f, $"{far.TriangleCount} of {mesh.TriangleCount}");
-        Assert.Equal(mesh.Bounds.Size.X, far.Bounds.Size.X, 3);
-        Assert.Equal(mesh.Bounds.Size.Y, far.Bounds.Size.Y, 3);
+        var near = Zandor.Game.Scene.Items.ItemModels.Coin(new World()).GetComponentInChildren<MeshRenderer>()!.Mesh!;
+        var mid = near.At(Zandor.Game.Scene.Items.ItemModels.CoinMidFrom);
+        var far = near.At(Zandor.Game.Scene.Items.ItemModels.CoinFarFrom);
+        Assert.Same(near, near.At(Zandor.Game.Scene.Items.ItemModels.CoinMidFrom - 0.1f));
+        Assert.Same(mid, near.At(Zandor.Game.Scene.Items.ItemModels.CoinFarFrom - 0.1f));
+        Assert.True(mid.TriangleCount < near.TriangleCount * 0.6f, $"{mid.TriangleCount} of {near.TriangleCount}");
+        Assert.True(far.TriangleCount < mid.TriangleCount * 0.75f, $"{far.TriangleCount} of {mid.TriangleCount}");
+        foreach (var m in new[] { mid, far })
+        {
+            Assert.Equal(near.Bounds.Size, m.Bounds.Size, new Zandor.Tests.Rendering.Vector3Comparer(0.001f));
+            // The gold middle still shows on both faces, proud of the rim's faces, and the bar on it.
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Assert.Contains(Faces(m), f => f.normal.Z * side > 0.99f && MathF.Abs(f.centre.Z - side * 0.11f) < 0.001f);
+                Assert.Contains(Faces(m), f => f.normal.Z * side > 0.99f && MathF.Abs(f.centre.Z - side * 0.14f) < 0.001f);
+            }
+            Assert.DoesNotContain(Faces(m), f => MathF.Abs(f.normal.Z) < 0.01f && MathF.Abs(new Vector2(f.centre.X, f.centre.Y).Length() - 0.46f) < 0.03f);
+        }
+    }
+
+    static IEnumerable<(Vector3 normal, Vector3 centre)> Faces(Mesh m)
+    {
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            Vector3 a = m.Positions[m.Indices[t]], b = m.Positions[m.Indices[t + 1]], c = m.Positions[m.Indices[t + 2]];
+            yield return (Vector3.Normalize(Vector3.Cross(b - a, c - a)), (a + b + c) / 3f);
+        }
     }
 
     [Theory]

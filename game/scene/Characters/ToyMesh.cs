@@ -9,7 +9,9 @@ namespace Zandor.Game.Scene.Characters;
 /// tapered limbs, turned (lathe) profiles, rings. Colours go into the vertices, so one white
 /// material draws a whole figure part. Angles are Euler degrees in the engine's order.
 /// The faces are kept few on purpose (a few hundred for a head): the shading's smooth normals do
-/// the rounding, and every character on screen pays for each triangle on a software renderer.
+/// the rounding, and every character on screen pays for each triangle on a software renderer. For
+/// the same reason a part leaves out the faces that lie wholly inside one of its closed round or
+/// boxy shapes (a nose's back in the head, laces' undersides in the shoe): nothing sees them.
 /// </summary>
 public sealed class ToyMesh
 {
@@ -25,10 +27,79 @@ public sealed class ToyMesh
     static readonly Mesh UnitCone = Mesh.Cone(1f, 1f, 10), SmallCone = Mesh.Cone(1f, 1f, 6);
 
     readonly MeshBuilder builder = new();
+    // The closed shapes added so far, as runs of triangles; those found convex hide what lies inside.
+    readonly List<(int First, int Count)> solids = [];
 
     public int VertexCount => builder.VertexCount;
 
-    public Mesh Build(string name) => builder.ToMesh(name);
+    public Mesh Build(string name)
+    {
+        DropBuried();
+        return builder.ToMesh(name);
+    }
+
+    void Solid(int first) => solids.Add((first, builder.TriangleCount - first));
+
+    // A face a hair inside a shape's every face still counts as on it.
+    const float BuriedBy = 0.0005f;
+
+    // Leaves out every face whose corners are all inside one of the convex closed shapes: the shape's
+    // own faces, kept, hide it from every side.
+    void DropBuried()
+    {
+        if (solids.Count == 0) return;
+        var hulls = new List<(Vector4[] Planes, Vector3 Min, Vector3 Max)>();
+        foreach (var (first, count) in solids)
+        {
+            var planes = new Vector4[count];
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            int n = 0;
+            for (int t = first; t < first + count; t++)
+            {
+                var (a, b, c) = builder.Corners(t);
+                min = Vector3.Min(min, Vector3.Min(a, Vector3.Min(b, c)));
+                max = Vector3.Max(max, Vector3.Max(a, Vector3.Max(b, c)));
+                var cross = Vector3.Cross(b - a, c - a);
+                if (cross.LengthSquared() < 1e-14f) continue;
+                var normal = Vector3.Normalize(cross);
+                planes[n++] = new Vector4(normal, Vector3.Dot(normal, a));
+            }
+            Array.Resize(ref planes, n);
+            if (n >= 4 && IsConvex(first, count, planes)) hulls.Add((planes, min, max));
+        }
+        solids.Clear();
+        if (hulls.Count == 0) return;
+        builder.RemoveTriangles((a, b, c) =>
+        {
+            foreach (var (planes, min, max) in hulls)
+                if (Inside(a, planes, min, max) && Inside(b, planes, min, max) && Inside(c, planes, min, max)) return true;
+            return false;
+        });
+    }
+
+    // Every corner of the shape lies on or behind every one of its faces.
+    bool IsConvex(int first, int count, Vector4[] planes)
+    {
+        for (int t = first; t < first + count; t++)
+        {
+            var (a, b, c) = builder.Corners(t);
+            foreach (var p in planes)
+            {
+                var n = new Vector3(p.X, p.Y, p.Z);
+                if (Vector3.Dot(n, a) > p.W + 1e-4f || Vector3.Dot(n, b) > p.W + 1e-4f || Vector3.Dot(n, c) > p.W + 1e-4f) return false;
+            }
+        }
+        return true;
+    }
+
+    static bool Inside(Vector3 v, Vector4[] planes, Vector3 min, Vector3 max)
+    {
+        if (v.X <= min.X || v.Y <= min.Y || v.Z <= min.Z || v.X >= max.X || v.Y >= max.Y || v.Z >= max.Z) return false;
+        foreach (var p in planes)
+            if (Vector3.Dot(new Vector3(p.X, p.Y, p.Z), v) > p.W - BuriedBy) return false;
+        return true;
+    }
 
     static Matrix4x4 Place(Vector3 center, Vector3 scale, Vector3? euler) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(center);
@@ -41,7 +112,9 @@ public sealed class ToyMesh
     {
         // A flat feature pressed onto a surface shows only its front.
         if (small && radii.Z < 0.35f * MathF.Min(radii.X, radii.Y)) return Dome(center, radii, color, euler);
+        int first = builder.TriangleCount;
         builder.Add(SphereFor(radii, small), Place(center, radii, euler), color);
+        Solid(first);
         return this;
     }
 
@@ -97,7 +170,9 @@ public sealed class ToyMesh
     /// <summary>An upright cylinder scaled to (radius x, height, radius z).</summary>
     public ToyMesh Cylinder(Vector3 center, Vector3 size, Color color, Vector3? euler = null)
     {
+        int first = builder.TriangleCount;
         builder.Add(MathF.Max(size.X, size.Z) < 0.13f ? SmallCylinder : UnitCylinder, Place(center, size, euler), color);
+        Solid(first);
         return this;
     }
 
@@ -108,7 +183,9 @@ public sealed class ToyMesh
     /// <summary>An upright cone scaled to (radius x, height, radius z).</summary>
     public ToyMesh Cone(Vector3 center, Vector3 size, Color color, Vector3? euler = null)
     {
+        int first = builder.TriangleCount;
         builder.Add(MathF.Max(size.X, size.Z) < 0.13f ? SmallCone : UnitCone, Place(center, size, euler), color);
+        Solid(first);
         return this;
     }
 
@@ -127,9 +204,11 @@ public sealed class ToyMesh
     /// </summary>
     public ToyMesh Box(Vector3 center, Vector3 size, float round, Color color, Vector3? euler = null)
     {
+        int first = builder.TriangleCount;
         if (round < SharpBelow)
         {
             builder.Add(UnitBox, Place(center, size, euler), color);
+            Solid(first);
             return this;
         }
         var m = Place(center, Vector3.One, euler);
@@ -188,6 +267,7 @@ public sealed class ToyMesh
             int x = V(0, o & 1, signs), y = V(1, (o >> 1) & 1, signs), z = V(2, (o >> 2) & 1, signs);
             builder.AddTriangle(x, y, z, Out(local, x, y, z));
         }
+        Solid(first);
         return this;
     }
 
@@ -418,6 +498,14 @@ public sealed class ToyMesh
     }
 
     void LatheWith(Matrix4x4 m, IReadOnlyList<Vector2> profile, Color color, int segments)
+    {
+        int first = builder.TriangleCount;
+        LatheFaces(m, profile, color, segments);
+        // Closed at both ends, it is a solid (a convex one hides what lies in it).
+        if (profile.Count > 2 && profile[0].X <= 1e-5f && profile[^1].X <= 1e-5f) Solid(first);
+    }
+
+    void LatheFaces(Matrix4x4 m, IReadOnlyList<Vector2> profile, Color color, int segments)
     {
         Matrix4x4.Invert(m, out var inv);
         var nm = Matrix4x4.Transpose(inv);

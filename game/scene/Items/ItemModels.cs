@@ -23,31 +23,44 @@ public static class ItemModels
     static readonly Color Purple = new(0.6f, 0.25f, 0.9f), Yellow = new(1f, 0.92f, 0.2f);
     static readonly Color Pink = new(1f, 0.4f, 0.7f), Brown = new(0.6f, 0.38f, 0.18f);
 
-    /// <summary>Where a coin's stand-in, with half the sides, takes over: where the fog begins, a coin is a few pixels across.</summary>
-    public const float CoinFarFrom = 60f;
+    /// <summary>Where a coin's eight-sided stand-in takes over: its corners stray from the round by under a pixel.</summary>
+    public const float CoinFarFrom = 40f;
 
-    /// <summary>Where a coin's twelve-sided stand-in takes over: its corners then stray from the round by under a pixel.</summary>
-    public const float CoinMidFrom = 30f;
+    /// <summary>Where a coin's twelve-sided stand-in takes over: its corners, and the face's raised rim it leaves out, are under a pixel.</summary>
+    public const float CoinMidFrom = 20f;
 
     public static SceneObject Coin(World world)
     {
         var near = ItemKit.Get("coin", b => CoinShape(b, 16));
         if (near.Far == null)
         {
-            var mid = ItemKit.Get("coin mid", b => CoinShape(b, 12));
-            near.UseFar(mid.UseFar(ItemKit.Get("coin far", b => CoinShape(b, 8)), CoinFarFrom), CoinMidFrom);
+            var mid = ItemKit.Get("coin mid", b => CoinShape(b, 12, far: true));
+            near.UseFar(mid.UseFar(ItemKit.Get("coin far", b => CoinShape(b, 8, far: true)), CoinFarFrom), CoinMidFrom);
         }
         return Pickup(world, "Coin", near, ItemKit.Gold);
     }
 
-    static MeshBuilder CoinShape(MeshBuilder b, int sides)
+    static MeshBuilder CoinShape(MeshBuilder b, int sides, bool far = false)
     {
         b.Roll(Vector3.Zero, 0.6f, 0.16f, GoldDark, sides: sides);
         b.Roll(Vector3.Zero, 0.46f, 0.22f, GoldC, sides: sides);
         // A raised bar on each face so the turn shows.
         b.AddBox(Vector3.Zero, new Vector3(0.14f, 0.56f, 0.28f), GoldDark);
-        return b;
+        // From afar the raised middle shows only as its two faces (its rim is a few centimetres,
+        // under a pixel there), and the bar's ends lie within the middle.
+        return far ? b.RemoveTriangles(HiddenFromAfar) : b;
     }
+
+    static bool HiddenFromAfar(Vector3 p, Vector3 q, Vector3 r)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(q - p, r - p));
+        if (MathF.Abs(n.Z) < 0.01f && OnMiddleRim(p) && OnMiddleRim(q) && OnMiddleRim(r)) return true;
+        return MathF.Abs(n.Y) > 0.99f && OnBarEnd(p) && OnBarEnd(q) && OnBarEnd(r);
+    }
+
+    static bool OnMiddleRim(Vector3 p) => MathF.Abs(p.X * p.X + p.Y * p.Y - 0.46f * 0.46f) < 0.001f;
+
+    static bool OnBarEnd(Vector3 p) => MathF.Abs(MathF.Abs(p.Y) - 0.28f) < 0.001f && MathF.Abs(p.X) < 0.071f;
 
     public static SceneObject Key(World world) =>
         Scaled(Pickup(world, "Key", ItemKit.Get("key", b =>
