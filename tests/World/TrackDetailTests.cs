@@ -26,16 +26,38 @@ public class TrackDetailTests
         GroundBuilder.Build(segment, new WorldKit(Palette(palette), 1));
         var near = segment.Find("Track")!.GetComponent<MeshRenderer>()!.Mesh!;
 
-        var mid = near.At(GroundBuilder.MidFrom);
-        var far = near.At(GroundBuilder.FarFrom);
-        Assert.NotSame(near, mid);
-        Assert.NotSame(mid, far);
-        Assert.Same(near, near.At(GroundBuilder.MidFrom - 0.01f));
+        // A piece 15 m (half its length) short of a step down draws its farther half in the next detail.
+        float[] steps = [0f, GroundBuilder.MidFrom - 15f, GroundBuilder.MidFrom, GroundBuilder.FarFrom - 15f, GroundBuilder.FarFrom];
+        var levels = steps.Select(d => near.At(d)).ToArray();
+        Assert.Equal(levels.Length, levels.Distinct().Count());
+        for (int i = 1; i < levels.Length; i++)
+        {
+            Assert.Same(levels[i - 1], near.At(steps[i] - 0.01f));
+            Assert.True(levels[i].TriangleCount < levels[i - 1].TriangleCount, $"{levels[i].Name}: {levels[i].TriangleCount} of {levels[i - 1].TriangleCount}");
+            // Culled by the full mesh's box: a stand-in must fill the same one, edges and all.
+            Assert.Equal(near.Bounds, levels[i].Bounds);
+        }
+        var (mid, far) = (levels[2], levels[4]);
         Assert.True(mid.TriangleCount < near.TriangleCount * 0.7f, $"{mid.TriangleCount} of {near.TriangleCount}");
         Assert.True(far.TriangleCount < near.TriangleCount * 0.3f, $"{far.TriangleCount} of {near.TriangleCount}");
-        // Culled by the full mesh's box: a stand-in must fill the same one, edges and all.
-        Assert.Equal(near.Bounds, mid.Bounds);
-        Assert.Equal(near.Bounds, far.Bounds);
+        // The half-and-half piece: the sleepers' ends (near detail) only in its nearer half.
+        var ends = SleeperEnds(levels[1]);
+        Assert.Contains(ends, z => z < 0f);
+        Assert.DoesNotContain(ends, z => z > 0f);
+        Assert.Contains(SleeperEnds(near), z => z > 0f);
+    }
+
+    // Where the middle lane's sleepers show an end: faces turned to the side at its sleepers' ends.
+    static List<float> SleeperEnds(Mesh m)
+    {
+        var ends = new List<float>();
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            Vector3 p0 = m.Positions[m.Indices[t]], p1 = m.Positions[m.Indices[t + 1]], p2 = m.Positions[m.Indices[t + 2]];
+            var c = (p0 + p1 + p2) / 3f;
+            if (MathF.Abs(Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0)).X) > 0.99f && MathF.Abs(MathF.Abs(c.X) - 1.45f) < 0.01f && c.Y < 0.17f) ends.Add(c.Z);
+        }
+        return ends;
     }
 
     [Theory]
@@ -50,6 +72,14 @@ public class TrackDetailTests
         Assert.NotSame(near, far);
         Assert.True(far.TriangleCount < near.TriangleCount * 0.7f, $"{far.TriangleCount} of {near.TriangleCount}");
         Assert.Equal(near.Bounds, far.Bounds);
+        // Past the fog's end, its outline: as long, wide and high, in a fraction of the faces.
+        var outline = near.At(WorldKit.CarriageOutlineFrom);
+        Assert.Same(far, near.At(WorldKit.CarriageOutlineFrom - 0.01f));
+        Assert.NotSame(far, outline);
+        Assert.True(outline.TriangleCount < far.TriangleCount * 0.35f, $"{outline.TriangleCount} of {far.TriangleCount}");
+        // (within a centimetre: the air units' grilles on top are left out)
+        Assert.Equal(near.Bounds.Min, outline.Bounds.Min, new Zandor.Tests.Rendering.Vector3Comparer(0.011f));
+        Assert.Equal(near.Bounds.Max, outline.Bounds.Max, new Zandor.Tests.Rendering.Vector3Comparer(0.011f));
     }
 
     [Theory]
@@ -63,11 +93,57 @@ public class TrackDetailTests
         Assert.NotSame(near, far);
         Assert.Same(near, near.At(SceneryBuilder.PlantFarFrom - 0.01f));
         Assert.True(far.TriangleCount < near.TriangleCount * 0.8f, $"{far.TriangleCount} of {near.TriangleCount}");
-        // Fewer sides round it off a little, within the box it is culled by.
-        Assert.Equal(near.Bounds.Min.Y, far.Bounds.Min.Y);
+        // Fewer sides round it off a little, within the box it is culled by, still standing on the ground.
+        Assert.True(far.Bounds.Min.Y <= 0f, $"{far.Bounds.Min.Y}");
         Assert.Equal(near.Bounds.Max.Y, far.Bounds.Max.Y);
         Assert.True(Vector3.Min(near.Bounds.Min, far.Bounds.Min) == near.Bounds.Min && Vector3.Max(near.Bounds.Max, far.Bounds.Max) == near.Bounds.Max);
         Assert.True(far.Bounds.Size.X > near.Bounds.Size.X * 0.9f && far.Bounds.Size.Z > near.Bounds.Size.Z * 0.9f, $"{far.Bounds.Size} in {near.Bounds.Size}");
+        if (plant == "bush")
+        {
+            // Past the fog's end, its outline: one ball as high, and as wide within a tenth, on the ground.
+            var outline = near.At(SceneryBuilder.PlantOutlineFrom);
+            Assert.Same(far, near.At(SceneryBuilder.PlantOutlineFrom - 0.01f));
+            Assert.True(outline.TriangleCount < far.TriangleCount * 0.6f, $"{outline.TriangleCount} of {far.TriangleCount}");
+            Assert.Equal(near.Bounds.Max.Y, outline.Bounds.Max.Y, 3);
+            Assert.True(outline.Bounds.Min.Y <= 0f);
+            Assert.True(MathF.Abs(outline.Bounds.Size.X - near.Bounds.Size.X) < near.Bounds.Size.X * 0.1f, $"{outline.Bounds.Size} for {near.Bounds.Size}");
+        }
+    }
+
+    [Theory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void A_barriers_stripes_lose_the_sides_where_they_meet_and_keep_their_ends(string barrier)
+    {
+        var kit = new WorldKit(ScenePalettes.RailYard, 1);
+        var mesh = barrier == "low" ? kit.LowBarrier() : kit.HighBarrier();
+        var sides = new List<Vector3>();
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            Vector3 p0 = mesh.Positions[mesh.Indices[t]], p1 = mesh.Positions[mesh.Indices[t + 1]], p2 = mesh.Positions[mesh.Indices[t + 2]];
+            if (MathF.Abs(Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0)).X) > 0.99f) sides.Add((p0 + p1 + p2) / 3f);
+        }
+        // The middle two stripes meet at x = 0; the board's ends stay.
+        Assert.DoesNotContain(sides, c => MathF.Abs(c.X) < 0.01f);
+        Assert.Contains(sides, c => c.X < mesh.Bounds.Min.X + 0.01f);
+        Assert.Contains(sides, c => c.X > mesh.Bounds.Max.X - 0.01f);
+    }
+
+    [Fact]
+    public void A_signal_lamp_seen_from_afar_is_its_face_alone()
+    {
+        var near = SceneryBuilder.SignalLamp(new WorldKit(ScenePalettes.RailYard, 1));
+        var far = near.At(SceneryBuilder.SignalLampFarFrom);
+        Assert.NotSame(near, far);
+        Assert.Same(near, near.At(SceneryBuilder.SignalLampFarFrom - 0.01f));
+        for (int t = 0; t < far.Indices.Length; t += 3)
+        {
+            Vector3 p0 = far.Positions[far.Indices[t]], p1 = far.Positions[far.Indices[t + 1]], p2 = far.Positions[far.Indices[t + 2]];
+            Assert.True(Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0)).Z < -0.99f);
+        }
+        // The whole face: as wide and as high as the lamp.
+        Assert.Equal(near.Bounds.Size.X, far.Bounds.Size.X, 3);
+        Assert.Equal(near.Bounds.Size.Y, far.Bounds.Size.Y, 3);
     }
 
     [Fact]

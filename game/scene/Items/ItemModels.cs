@@ -24,10 +24,10 @@ public static class ItemModels
     static readonly Color Pink = new(1f, 0.4f, 0.7f), Brown = new(0.6f, 0.38f, 0.18f);
 
     /// <summary>Where a coin's eight-sided stand-in takes over: its corners stray from the round by under a pixel.</summary>
-    public const float CoinFarFrom = 45f;
+    public const float CoinFarFrom = 40f;
 
     /// <summary>Where a coin's twelve-sided stand-in takes over: its corners, and the face's raised rim it leaves out, are under a pixel.</summary>
-    public const float CoinMidFrom = 25f;
+    public const float CoinMidFrom = 20f;
 
     public static SceneObject Coin(World world)
     {

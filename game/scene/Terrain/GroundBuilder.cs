@@ -21,10 +21,16 @@ public static class GroundBuilder
         // base and with longer straight runs, and past the fog's farthest end (where everything is the
         // fog's colour) only the planes and the edges' outline.
         var track = kit.Get("track", b => Track(b, p, TrackDetail.Near));
-        var mid = kit.Get("track mid", b => Track(b, p, TrackDetail.Mid));
-        var far = kit.Get("track far", b => Track(b, p, TrackDetail.Far));
-        track.UseFar(mid, MidFrom);
-        mid.UseFar(far, FarFrom);
+        if (track.Far == null)
+        {
+            // A piece whose nearer end is 15 m short of a step down has its farther half past it
+            // already: that half is drawn in the next detail.
+            var mid = kit.Get("track mid", b => Track(b, p, TrackDetail.Mid));
+            var far = kit.Get("track far", b => Track(b, p, TrackDetail.Far));
+            var nearFront = kit.Get("track near front", b => Track(b, p, TrackDetail.Near, TrackDetail.Mid));
+            var midFront = kit.Get("track mid front", b => Track(b, p, TrackDetail.Mid, TrackDetail.Far));
+            track.UseFar(nearFront.UseFar(mid.UseFar(midFront.UseFar(far, FarFrom), FarFrom - Piece / 2f), MidFrom), MidFrom - Piece / 2f);
+        }
         Place.Drawn(segment, "Bed", bed, kit.Bed, Vector3.Zero);
         // Each half of the segment is drawn on its own: the half behind the camera is left out, and
         // the detail steps down every 30 m rather than every 60.
@@ -46,11 +52,30 @@ public static class GroundBuilder
 
     enum TrackDetail { Near, Mid, Far }
 
-    static MeshBuilder Track(MeshBuilder b, ScenePalette p, TrackDetail detail)
+    static MeshBuilder Track(MeshBuilder b, ScenePalette p, TrackDetail detail) => Track(b, p, detail, detail);
+
+    // A piece whose nearer half is drawn in one detail and its farther half in another.
+    static MeshBuilder Track(MeshBuilder b, ScenePalette p, TrackDetail front, TrackDetail back)
+    {
+        if (front == back) Stretch(b, p, front, -Piece / 2f, Piece / 2f);
+        else
+        {
+            Stretch(b, p, front, -Piece / 2f, 0f);
+            Stretch(b, p, back, 0f, Piece / 2f);
+        }
+        // Rails' and sleepers' backs, the fences' undersides and the outer sides of the edges face
+        // away from every camera.
+        return TrackUnseen.From(b);
+    }
+
+    // The track from z0 to z1 of a piece.
+    static void Stretch(MeshBuilder b, ScenePalette p, TrackDetail detail, float z0, float z1)
     {
         // Rows bend the long pieces with the world; farther, a straight run of 10 or 15 m strays from
         // the curve by less than a pixel.
-        int rows = detail switch { TrackDetail.Near => Rows / 2, TrackDetail.Mid => Rows / 4, _ => 2 };
+        float length = z1 - z0, zc = (z0 + z1) / 2f;
+        float run = detail switch { TrackDetail.Near => SegmentLength / Rows, TrackDetail.Mid => 2f * SegmentLength / Rows, _ => Piece / 2f };
+        int rows = Math.Max(1, (int)MathF.Ceiling(length / run - 0.01f));
         var railBase = p.Rail * 0.55f;
         if (detail != TrackDetail.Far)
             for (int lane = 0; lane < Lanes; lane++)
@@ -60,6 +85,7 @@ public static class GroundBuilder
                 {
                     var c = p.Sleeper * (s % 3 == 0 ? 0.92f : 1f);
                     float z = -Piece / 2f + 1.25f + s * 2.5f;
+                    if (z < z0 || z >= z1) continue;
                     if (detail == TrackDetail.Near) b.Slab(x, 0f, z, 2.9f, 0.17f, 0.5f, c);
                     else
                     {
@@ -72,23 +98,22 @@ public static class GroundBuilder
                 foreach (float rx in new[] { -0.75f, 0.75f })
                 {
                     // From afar the bevelled base shows only as the strip beside the rail.
-                    if (detail == TrackDetail.Near) b.Slab(x + rx, 0.17f, 0, 0.3f, 0.06f, Piece, railBase, rows);
-                    else b.AddPlane(new Vector3(x + rx, 0.23f, 0), 0.3f, Piece, railBase, 1, rows);
-                    b.Slab(x + rx, 0.23f, 0, 0.16f, 0.17f, Piece, p.Rail, rows);
+                    if (detail == TrackDetail.Near) b.Slab(x + rx, 0.17f, zc, 0.3f, 0.06f, length, railBase, rows);
+                    else b.AddPlane(new Vector3(x + rx, 0.23f, zc), 0.3f, length, railBase, 1, rows);
+                    b.Slab(x + rx, 0.23f, zc, 0.16f, 0.17f, length, p.Rail, rows);
                 }
             }
         foreach (float side in new[] { -1f, 1f })
         {
             // verges out to the horizon, near and far shades
-            b.AddPlane(new Vector3(side * 14f, -0.03f, 0), 12f, Piece, p.Verge, 2, rows);
-            b.AddPlane(new Vector3(side * 50f, -0.05f, 0), 60f, Piece, p.VergeFar, 2, rows);
-            b.Slab(side * 8.4f, -0.05f, 0, 0.5f, 0.32f, Piece, p.Edge, rows);
-            Edges(b, p, side, rows);
+            b.AddPlane(new Vector3(side * 14f, -0.03f, zc), 12f, length, p.Verge, 2, rows);
+            b.AddPlane(new Vector3(side * 50f, -0.05f, zc), 60f, length, p.VergeFar, 2, rows);
+            b.Slab(side * 8.4f, -0.05f, zc, 0.5f, 0.32f, length, p.Edge, rows);
+            Edges(b, p, side, z0, z1, rows);
         }
-        // Rails' and sleepers' backs, the fences' undersides and the outer sides of the edges face
-        // away from every camera.
-        return TrackUnseen.From(b);
     }
+
+    static readonly Unseen TrackUnseen = new() { UndersidesBelow = 1.5f, OutwardBeyond = 8.3f };
 
     static void SlopedSleeper(MeshBuilder b, Vector3 corner, Color c)
     {
@@ -103,7 +128,6 @@ public static class GroundBuilder
         b.AddTriangle(a, f, d, facing);
     }
 
-    static readonly Unseen TrackUnseen = new() { UndersidesBelow = 1.5f, OutwardBeyond = 8.3f };
 
     /// <summary>The unseen walls beyond the outer lanes that bump a hero swiping past them back onto the track.</summary>
     public static void SideWalls(SceneObject segment, float length)
@@ -112,28 +136,35 @@ public static class GroundBuilder
             Place.Solid(segment, side < 0 ? "Side Left" : "Side Right", LayerTerrain, new Vector3(side * (SideWallX + 0.5f), 14f, 0f), new Vector3(1f, 30f, length));
     }
 
-    static void Edges(MeshBuilder b, ScenePalette p, float side, int rows)
+    static void Edges(MeshBuilder b, ScenePalette p, float side, float z0, float z1, int rows)
     {
+        float length = z1 - z0, zc = (z0 + z1) / 2f;
         switch (p.Style)
         {
             case PropStyle.RailYard:
                 // a white post-and-rail fence
-                for (int i = 0; i < 6; i++) b.Slab(side * 9.3f, 0f, -Piece / 2f + 2.5f + i * 5f, 0.22f, 1.5f, 0.22f, p.Edge);
-                b.Block(side * 9.3f, 0.75f, 0, 0.12f, 0.16f, Piece, p.Edge, rows);
-                b.Block(side * 9.3f, 1.25f, 0, 0.12f, 0.16f, Piece, p.Edge, rows);
+                for (int i = 0; i < 6; i++) Post(b, side * 9.3f, 0f, -Piece / 2f + 2.5f + i * 5f, 0.22f, 1.5f, p.Edge, z0, z1);
+                b.Block(side * 9.3f, 0.75f, zc, 0.12f, 0.16f, length, p.Edge, rows);
+                b.Block(side * 9.3f, 1.25f, zc, 0.12f, 0.16f, length, p.Edge, rows);
                 break;
             case PropStyle.Desert:
                 // a low bank of red earth with stones on it
-                b.Slab(side * 10.5f, -0.05f, 0, 3.2f, 0.7f, Piece, p.Edge, rows);
-                b.Slab(side * 11.2f, 0.6f, 0, 2.2f, 0.6f, Piece, p.Edge * 0.92f, rows);
+                b.Slab(side * 10.5f, -0.05f, zc, 3.2f, 0.7f, length, p.Edge, rows);
+                b.Slab(side * 11.2f, 0.6f, zc, 2.2f, 0.6f, length, p.Edge * 0.92f, rows);
                 break;
             case PropStyle.City:
                 // a raised pavement with a kerb and a railing
-                b.Slab(side * 11f, -0.05f, 0, 4.6f, 0.4f, Piece, p.Edge, rows);
-                b.Slab(side * 8.85f, -0.05f, 0, 0.3f, 0.5f, Piece, p.Edge * 1.1f, rows);
-                for (int i = 0; i < 10; i++) b.Slab(side * 9.2f, 0.35f, -Piece / 2f + 1.5f + i * 3f, 0.1f, 1.1f, 0.1f, new Color(0.3f, 0.3f, 0.36f));
-                b.Block(side * 9.2f, 1.4f, 0, 0.14f, 0.12f, Piece, new Color(0.35f, 0.35f, 0.42f), rows);
+                b.Slab(side * 11f, -0.05f, zc, 4.6f, 0.4f, length, p.Edge, rows);
+                b.Slab(side * 8.85f, -0.05f, zc, 0.3f, 0.5f, length, p.Edge * 1.1f, rows);
+                for (int i = 0; i < 10; i++) Post(b, side * 9.2f, 0.35f, -Piece / 2f + 1.5f + i * 3f, 0.1f, 1.1f, new Color(0.3f, 0.3f, 0.36f), z0, z1);
+                b.Block(side * 9.2f, 1.4f, zc, 0.14f, 0.12f, length, new Color(0.35f, 0.35f, 0.42f), rows);
                 break;
         }
+    }
+
+    // A square post, if it stands within the stretch.
+    static void Post(MeshBuilder b, float x, float y, float z, float w, float h, Color c, float z0, float z1)
+    {
+        if (z >= z0 && z < z1) b.Slab(x, y, z, w, h, w, c);
     }
 }

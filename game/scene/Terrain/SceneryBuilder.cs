@@ -63,8 +63,19 @@ public static class SceneryBuilder
     public static Mesh Bush(WorldKit kit)
     {
         var near = kit.Get("bush", b => Bush(b, kit.Palette, 7));
-        return near.Far != null ? near : near.UseFar(kit.Get("bush far", b => Bush(b, kit.Palette, 5)), PlantFarFrom);
+        if (near.Far != null) return near;
+        // From afar the big ball's foot, a few centimetres above the ground, is under a pixel; past
+        // the fog's end, where it is all the fog's colour, one ball round both shows its outline.
+        var far = kit.Get("bush far", b => Bush(b, kit.Palette, 5).RemoveTriangles(BelowBushFoot));
+        var outline = kit.Get("bush outline", b => b.Add(Mesh.Sphere(1f, 3, 5),
+            Matrix4x4.CreateScale(1.22f, 0.9f, 0.92f) * Matrix4x4.CreateTranslation(0.16f, 0.5f, 0f), kit.Palette.Props[0]));
+        return near.UseFar(far.UseFar(outline, PlantOutlineFrom), PlantFarFrom);
     }
+
+    /// <summary>Where a bush is drawn as its outline: past the farthest the fog ever ends.</summary>
+    public const float PlantOutlineFrom = GroundBuilder.FarFrom;
+
+    static bool BelowBushFoot(Vector3 a, Vector3 b, Vector3 c) => MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < 0.06f;
 
     static MeshBuilder Bush(MeshBuilder b, ScenePalette p, int sides) => b
         .AddSphere(new Vector3(0, 0.5f, 0), 0.9f, p.Props[0] * 0.9f, 3, sides)
@@ -125,7 +136,9 @@ public static class SceneryBuilder
             Color[] cs = [new(0.2f, 0.5f, 0.85f), new(0.9f, 0.45f, 0.15f), new(0.25f, 0.65f, 0.4f), new(0.85f, 0.25f, 0.25f)];
             for (int i = 0; i < 5; i++)
                 b.Block(i < 3 ? 0 : 0.2f, i < 3 ? 0 : 2.6f, -6f + (i % 3) * 6.1f, 2.5f, 2.55f, 6f, cs[i % 4]);
-            return b;
+            // Turned a little at most: the backs stay turned away. (The upper boxes' undersides stay:
+            // the world's bend tips them towards the menu's low camera.)
+            return ContainersUnseen.From(b);
         });
         var tower = kit.Get("water tower", b =>
         {
@@ -157,7 +170,23 @@ public static class SceneryBuilder
     static readonly Unseen Standing = new() { AnyYaw = true };
 
     // High up, a lamp's underside is seen.
+    /// <summary>A gantry's signal lamp: it faces the hero, its back against the head.</summary>
+    public static Mesh SignalLamp(WorldKit kit)
+    {
+        var lamp = kit.Get("signal lamp", b => LampUnseen.From(b.Roll(Vector3.Zero, 0.28f, 0.1f, Color.White, sides: 10)));
+        // Unlit, its rim is the face's colour, and from afar a fraction of a pixel round it: the face alone shows the same.
+        return lamp.Far != null ? lamp
+            : lamp.UseFar(kit.Get("signal lamp far", b => b.Roll(Vector3.Zero, 0.28f, 0.1f, Color.White, sides: 10).RemoveTriangles(NotTheFace)), SignalLampFarFrom);
+    }
+
+    static readonly Unseen ContainersUnseen = new();
+
     static readonly Unseen LampUnseen = new() { UndersidesBelow = float.NegativeInfinity };
+
+    /// <summary>Where a signal lamp's face alone takes over: its rim is a third of a pixel wide there, seen from the next lane.</summary>
+    public const float SignalLampFarFrom = 40f;
+
+    static bool NotTheFace(Vector3 a, Vector3 b, Vector3 c) => Vector3.Normalize(Vector3.Cross(b - a, c - a)).Z > -0.99f;
 
     /// <summary>A signal gantry across the three lanes; its lamps change colour now and then.</summary>
     static void Gantry(SceneObject decor, WorldKit kit, Random rng)
@@ -175,8 +204,7 @@ public static class SceneryBuilder
             // Its backs and its feet are never seen.
             return new Unseen().From(b);
         });
-        // A lamp faces the hero; its back is against the head.
-        var lamp = kit.Get("signal lamp", b => LampUnseen.From(b.Roll(Vector3.Zero, 0.28f, 0.1f, Color.White, sides: 10)));
+        var lamp = SignalLamp(kit);
         float z = R(rng, -20f, 20f);
         var g = Place.Drawn(decor, "Gantry", frame, kit.Lit, new Vector3(0, 0, z));
         for (int lane = 0; lane < Lanes; lane++)

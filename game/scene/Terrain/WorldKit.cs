@@ -74,9 +74,39 @@ public sealed class WorldKit
     {
         string name = $"train {cells} {colour} {locomotive}";
         var near = Get(name, b => Carriage(b, cells, colour, locomotive, false));
+        if (near.Far != null) return near;
         // From afar the rows bend it in runs of 10 m at most (off the curve by under a pixel there) and
-        // the wheels are one dark band under the frame.
-        return near.Far != null ? near : near.UseFar(Get(name + " far", b => Carriage(b, cells, colour, locomotive, true)), CarriageFarFrom);
+        // the wheels are one dark band under the frame; past the fog's end only its outline shows.
+        var far = Get(name + " far", b => Carriage(b, cells, colour, locomotive, true));
+        var bounds = near.Bounds;
+        return near.UseFar(far.UseFar(Get(name + " outline", b => CarriageOutline(b, cells, colour, bounds)), CarriageOutlineFrom), CarriageFarFrom);
+    }
+
+    // The roof's air units, kept out to the sides clear of the feet of a hero running along the top;
+    // with their dark grilles unless seen only in outline.
+    void AirUnits(MeshBuilder b, float len, int colour, Color? grille)
+    {
+        int k = 0;
+        for (float z = -len / 2f + 2.6f; z < len / 2f - 1.5f; z += 5f, k++)
+        {
+            float side = (k + colour) % 2 == 0 ? -1.05f : 1.05f;
+            b.Block(side, TrainHeight, z, 0.9f, 0.32f, 1.7f, Palette.TrainRoof * 0.72f);
+            if (grille is { } g) b.AddPlane(new Vector3(side, TrainHeight + 0.33f, z), 0.7f, 1.4f, g);
+        }
+    }
+
+    /// <summary>Where only a carriage's outline stands in: past the farthest the fog ever ends, where it is all the fog's colour.</summary>
+    public const float CarriageOutlineFrom = GroundBuilder.FarFrom;
+
+    // One box from its wheels to its roof, as wide and long as the carriage, with the roof's air units on it.
+    MeshBuilder CarriageOutline(MeshBuilder b, int cells, int colour, MeshBounds bounds)
+    {
+        var p = Palette;
+        float len = cells * CellLength - 0.4f, h = TrainHeight;
+        var size = bounds.Max - bounds.Min;
+        b.Block(0, bounds.Min.Y, (bounds.Min.Z + bounds.Max.Z) / 2f, size.X, h - bounds.Min.Y, size.Z, p.Trains[colour % p.Trains.Length], (cells + 1) / 2);
+        AirUnits(b, len, colour, null);
+        return new Unseen().Block(0, bounds.Min.Y, (bounds.Min.Z + bounds.Max.Z) / 2f, size.X, h - bounds.Min.Y, size.Z).From(b);
     }
 
     MeshBuilder Carriage(MeshBuilder b, int cells, int colour, bool locomotive, bool far)
@@ -103,17 +133,13 @@ public sealed class WorldKit
         Shell(1.05f, w + 0.06f, 0.32f, len + 0.02f, p.TrainStripe, rows);          // stripe
         Shell(0.7f, w + 0.04f, 0.3f, len, skirt, rows);                            // skirt
         // the roof as seen from a flight: panel seams and a walkway board (flat, only ever seen from
-        // above), and air units kept out to the sides, clear of the feet of a hero running along the top
+        // above), and air units
         b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, frameRows);
-        for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
-            b.AddPlane(new Vector3(0, h + 0.01f, z), w * 0.9f, 0.14f, p.TrainRoof * 0.8f);
-        int k = 0;
-        for (float z = -len / 2f + 2.6f; z < len / 2f - 1.5f; z += 5f, k++)
-        {
-            float side = (k + colour) % 2 == 0 ? -1.05f : 1.05f;
-            b.Block(side, h, z, 0.9f, 0.32f, 1.7f, p.TrainRoof * 0.72f);
-            b.AddPlane(new Vector3(side, h + 0.33f, z), 0.7f, 1.4f, dark);
-        }
+        // From afar a seam lies under a tenth of a pixel deep, even seen from a flight.
+        if (!far)
+            for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
+                b.AddPlane(new Vector3(0, h + 0.01f, z), w * 0.9f, 0.14f, p.TrainRoof * 0.8f);
+        AirUnits(b, len, colour, dark);
         // window band with frames
         int windows = Math.Max(2, (int)(len / 2.6f));
         float step = len / windows;
@@ -227,9 +253,10 @@ public sealed class WorldKit
         b.Block(w / 2f - 0.2f, 0, 0, 0.25f, LowBarrierHeight, 0.5f, p.BarrierB * 0.6f);
         b.Block(-w / 2f + 0.2f, 0, 0, 0.7f, 0.12f, 1.2f, p.BarrierB * 0.5f);
         b.Block(w / 2f - 0.2f, 0, 0, 0.7f, 0.12f, 1.2f, p.BarrierB * 0.5f);
-        Stripes(b, 0f, LowBarrierHeight - 0.75f, 0.7f, w, p.BarrierA, p.BarrierB);
-        Stripes(b, 0f, LowBarrierHeight - 1.35f, 0.35f, w * 0.9f, p.BarrierB, p.BarrierA);
-        return Grounded.From(b);
+        var unseen = new Unseen();
+        Stripes(b, unseen, 0f, LowBarrierHeight - 0.75f, 0.7f, w, p.BarrierA, p.BarrierB);
+        Stripes(b, unseen, 0f, LowBarrierHeight - 1.35f, 0.35f, w * 0.9f, p.BarrierB, p.BarrierA);
+        return unseen.From(b);
     });
 
     public Mesh HighBarrier() => Get("high barrier", b =>
@@ -238,18 +265,24 @@ public sealed class WorldKit
         float w = TrainWidth + 0.6f;
         b.Block(-w / 2f, 0, 0, 0.3f, HighBarrierTop + 0.3f, 0.3f, p.BarrierB * 0.55f);
         b.Block(w / 2f, 0, 0, 0.3f, HighBarrierTop + 0.3f, 0.3f, p.BarrierB * 0.55f);
-        Stripes(b, 0f, HighBarrierGap + 0.1f, HighBarrierTop - HighBarrierGap - 0.1f, w, p.BarrierA, p.BarrierB);
+        var unseen = new Unseen();
+        Stripes(b, unseen, 0f, HighBarrierGap + 0.1f, HighBarrierTop - HighBarrierGap - 0.1f, w, p.BarrierA, p.BarrierB);
         b.Block(-w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
         b.Block(w / 2f, HighBarrierTop + 0.3f, 0, 0.5f, 0.3f, 0.5f, p.Glow);
-        return Grounded.From(b);
+        return unseen.From(b);
     });
 
-    static void Stripes(MeshBuilder b, float x, float y, float h, float w, Color a, Color c)
+    // A board of stripes side by side; where two meet, their touching sides are buried in each other.
+    static void Stripes(MeshBuilder b, Unseen unseen, float x, float y, float h, float w, Color a, Color c)
     {
         const int n = 6;
         float sw = w / n;
         for (int i = 0; i < n; i++)
-            b.Block(x - w / 2f + sw * (i + 0.5f), y, 0, sw, h, 0.3f, i % 2 == 0 ? a : c);
+        {
+            float sx = x - w / 2f + sw * (i + 0.5f);
+            b.Block(sx, y, 0, sw, h, 0.3f, i % 2 == 0 ? a : c);
+            unseen.Block(sx, y, 0, sw, h, 0.3f);
+        }
     }
 
     public Mesh Wall(int cells) => Get($"wall {cells}", b =>
