@@ -8,7 +8,7 @@ public sealed class AppOptions
     public const string Usage = $"""
         usage: zandor [options]
           --data-dir DIR      where the settings store lives (default: $XDG_CONFIG_HOME/zandor)
-          --seed N            seed of the game's random source
+          --seed N            seed of the game's random source (default: a new one each start)
           --windowed WxH      window size in pixels (default 540x960)
           --fullscreen        start fullscreen (F11 toggles)
           --headless          run without a window
@@ -29,7 +29,8 @@ public sealed class AppOptions
     public const double MinStepTime = 1e-4;
 
     public string DataDir { get; private set; } = DefaultDataDir();
-    public int Seed { get; private set; } = 1;
+    // Without --seed every start plays its own runs: a fixed default gave every start the same ones.
+    public int Seed { get; private set; } = Random.Shared.Next(1, int.MaxValue);
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Fullscreen { get; private set; }

@@ -237,7 +237,7 @@ public static class MainSceneBuilder
         cameraObject.AddComponent(new Terrain.SceneLookSwitcher { sun = sun, skies = [.. skies.skies], fog = fog });
         // The sky the menu most likely opens on (the saved scene's) goes to the graphics card ahead.
         int likely = Modules.indexTypeTerrain >= 0 && Modules.indexTypeTerrain < skies.skies.Count ? Modules.indexTypeTerrain : 0;
-        if (skies.skies[likely].Texture is { } picture) RenderRegistry.Of(world).Prepare(picture, mipmapped: false);
+        if (skies.skies[likely].Texture is { } picture) RenderRegistry.Of(world).PrepareSky(picture);
         foreach (var sky in skies.skies) cameraObject.AddComponent(new RotateSkyBox { myMatSky = sky, speed = 0.6f });
     }
 

@@ -65,19 +65,22 @@ public sealed class RenderRegistry : WorldSystem
 
     public RenderSettings Settings { get; } = new();
 
-    readonly Queue<(Texture Texture, bool Mipmapped)> preparing = new();
+    readonly Queue<(Texture Texture, TextureUse Use)> preparing = new();
 
     /// <summary>
     /// Asks the backend to make this texture ready ahead of its first draw (one a frame, in the
     /// order asked), so a scene about to show does not pay for all of them in its first frame;
-    /// <paramref name="mipmapped"/> as it will be drawn (on surfaces, not the sky).
+    /// <paramref name="mipmapped"/> as it will be drawn (on surfaces, not on sprites).
     /// </summary>
-    public void Prepare(Texture texture, bool mipmapped = true) => preparing.Enqueue((texture, mipmapped));
+    public void Prepare(Texture texture, bool mipmapped = true) => preparing.Enqueue((texture, mipmapped ? TextureUse.Surface : TextureUse.Flat));
 
-    internal bool TakePrepared(out Texture texture, out bool mipmapped)
+    /// <summary>The same for a sky panorama, which is made ready the way the sky draws it.</summary>
+    public void PrepareSky(Texture texture) => preparing.Enqueue((texture, TextureUse.Sky));
+
+    internal bool TakePrepared(out Texture texture, out TextureUse use)
     {
         bool any = preparing.TryDequeue(out var next);
-        (texture, mipmapped) = next;
+        (texture, use) = next;
         return any;
     }
 

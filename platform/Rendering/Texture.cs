@@ -102,6 +102,35 @@ public sealed class Texture
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// <summary>
+    /// The rows [From, To) that hold any pixel that is not wholly clear, widened by <paramref name="margin"/>
+    /// clear rows on each side where the picture has them; one clear row for a picture with nothing on it.
+    /// A panorama that is only drawn in this band needs no GPU memory for the rest.
+    /// </summary>
+    public (int From, int To) ContentRows(int margin = 1)
+    {
+        var px = Pixels;
+        if (px.Length == 0) return (0, Height);
+        int stride = Width * 4, first = -1, last = -1;
+        for (int y = 0; y < Height; y++)
+        {
+            if (!RowClear(px, y * stride, stride)) { first = y; break; }
+        }
+        if (first < 0) return (0, 1);
+        for (int y = Height - 1; y >= first; y--)
+        {
+            if (!RowClear(px, y * stride, stride)) { last = y; break; }
+        }
+        return (Math.Max(0, first - margin), Math.Min(Height, last + 1 + margin));
+    }
+
+    static bool RowClear(byte[] px, int start, int length)
+    {
+        for (int i = start + 3; i < start + length; i += 4)
+            if (px[i] != 0) return false;
+        return true;
+    }
+
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || PixelsReleased) return;

@@ -140,7 +140,11 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         }
 
         // Before anything is drawn this frame, so the upload waits for no drawing.
-        if (reg.TakePrepared(out var ahead, out bool mipmapped)) textures.Get(ahead, mipmapped);
+        if (reg.TakePrepared(out var ahead, out var use))
+        {
+            if (use == TextureUse.Sky) textures.GetBand(ahead, out _);
+            else textures.Get(ahead, use == TextureUse.Surface);
+        }
 
         particles = w.FindSystem<ParticleSimulation>();
         var cams = reg.cameras.Items;
@@ -519,7 +523,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         if (textured)
         {
             // After BeginShaderMode: its batch flush forgets samplers registered before it.
-            SetShaderValueTexture(sky, skyLoc.Texture, textures.Get(m!.Texture!, mipmaps: false));
+            SetShaderValueTexture(sky, skyLoc.Texture, textures.GetBand(m!.Texture!, out var band));
+            SetShaderValue(sky, skyLoc.Band, band, RL.ShaderUniformDataType.Vec4);
             var c = m.Color;
             SetShaderValue(sky, skyLoc.Tint, new Vector4(c.R, c.G, c.B, c.A), RL.ShaderUniformDataType.Vec4);
         }
@@ -651,5 +656,6 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         public readonly int Texture = GetShaderLocation(s, "skyTexture");
         public readonly int Tint = GetShaderLocation(s, "skyTint");
         public readonly int Params = GetShaderLocation(s, "skyParams");
+        public readonly int Band = GetShaderLocation(s, "skyBand");
     }
 }

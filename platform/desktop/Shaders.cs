@@ -134,6 +134,7 @@ internal static class Shaders
         uniform vec3 camUp;
         uniform vec2 tanHalf;
         uniform vec3 skyParams;      // x: has texture, y: rotation in radians, z: the view centre's angle with it
+        uniform vec4 skyBand;        // the panorama's rows on the GPU: v into them, and the clamp to their clear edges
         out float skyHeight;
         out vec2 skyUv;
 
@@ -143,7 +144,7 @@ internal static class Shaders
             skyHeight = dir.y;
             float a = atan(dir.x, dir.z) + skyParams.y;
             a = skyParams.z + mod(a - skyParams.z + 3.1415927, 6.2831853) - 3.1415927;
-            skyUv = vec2(a / 6.2831853, 0.5 - asin(clamp(dir.y, -1.0, 1.0)) / 3.1415927);
+            skyUv = vec2(a / 6.2831853, (0.5 - asin(clamp(dir.y, -1.0, 1.0)) / 3.1415927 - skyBand.x) * skyBand.y);
             gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
         }
         """;
@@ -159,6 +160,7 @@ internal static class Shaders
         uniform sampler2D skyTexture;
         uniform vec4 skyTint;
         uniform vec3 skyParams;
+        uniform vec4 skyBand;
 
         out vec4 finalColor;
 
@@ -170,7 +172,7 @@ internal static class Shaders
             vec3 color = mix(skyHorizon, up ? skyTop : skyBottom, pow(min(abs(e), 1.0), up ? 0.55 : 0.4));
             if (skyParams.x > 0.5)
             {
-                vec4 t = texture(skyTexture, skyUv) * skyTint;
+                vec4 t = texture(skyTexture, vec2(skyUv.x, clamp(skyUv.y, skyBand.z, skyBand.w))) * skyTint;
                 color = mix(color, t.rgb, t.a);
             }
             finalColor = vec4(color, 1.0);

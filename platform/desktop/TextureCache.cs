@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RenderTexture = Zandor.Platform.Rendering.Texture;
 
@@ -12,7 +13,9 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         public Texture2D Gpu;
         public int Version;
-        public bool Smooth, Repeat, Mipmapped;
+        public bool Smooth, Repeat, Mipmapped, Banded;
+        // The rows of the picture on the GPU: all of them, or a panorama's band.
+        public int RowFrom, RowTo;
         // Holds a draw-only picture whose CPU copy was let go: never evicted, never uploaded again.
         public bool Kept;
         public long LastUsed;
@@ -29,7 +32,7 @@ internal sealed unsafe class TextureCache : IDisposable
         int kept = 0;
         foreach (var (t, e) in entries)
         {
-            long bytes = (long)t.Width * t.Height * 4;
+            long bytes = (long)t.Width * (e.RowTo - e.RowFrom) * 4;
             if (e.Kept) kept++;
             cpu += t.CpuBytes;
             gpu += e.Mipmapped ? bytes * 4 / 3 : bytes;
@@ -38,25 +41,49 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>The GPU texture; <paramref name="mipmaps"/> for surfaces seen at a slant, not for the sky or sprites.</summary>
-    public Texture2D Get(RenderTexture texture, bool mipmaps = true)
+    public Texture2D Get(RenderTexture texture, bool mipmaps = true) => Fetch(texture, mipmaps, band: false)?.Gpu ?? Missing();
+
+    /// <summary>
+    /// A panorama of which only the rows that hold anything go to the GPU (a sky's clear rows are most
+    /// of it); <paramref name="band"/> is what the sky program needs to read it (see <see cref="Band"/>).
+    /// </summary>
+    public Texture2D GetBand(RenderTexture texture, out Vector4 band)
+    {
+        var e = Fetch(texture, mipmaps: false, band: true);
+        band = e is { Banded: true } ? Band(e.RowFrom, e.RowTo, texture.Height) : WholeBand;
+        return e?.Gpu ?? Missing();
+    }
+
+    /// <summary>No band: the picture's own places, unclamped.</summary>
+    public static readonly Vector4 WholeBand = new(0f, 1f, -1e4f, 1e4f);
+
+    /// <summary>
+    /// For rows [from, to) of a picture <paramref name="height"/> rows high: x and y turn the picture's v
+    /// into the band's ((v - x) * y); z and w clamp that to the centres of the band's first and last
+    /// rows, which are clear where the picture is, so every place outside the band reads clear as before.
+    /// </summary>
+    public static Vector4 Band(int from, int to, int height)
+    {
+        int rows = to - from;
+        return new Vector4(from / (float)height, height / (float)rows, 0.5f / rows, 1f - 0.5f / rows);
+    }
+
+    Entry? Fetch(RenderTexture texture, bool mipmaps, bool band)
     {
         bool wantMips = mipmaps && texture.Smooth;
         if (!entries.TryGetValue(texture, out var e))
         {
             // Let go of elsewhere (another cache took it): nothing left to upload.
-            if (texture.PixelsReleased) return Missing();
-            e = new Entry { Gpu = Upload(texture, wantMips), Version = texture.Version, Mipmapped = wantMips };
+            if (texture.PixelsReleased) return null;
+            e = new Entry();
+            Load(e, texture, wantMips, band);
             entries[texture] = e;
-            ApplySampling(e, texture);
         }
         else if (e.Kept) { /* the only copy now: kept as it was uploaded */ }
-        else if (e.Version != texture.Version || e.Mipmapped != wantMips)
+        else if (e.Version != texture.Version || e.Mipmapped != wantMips || e.Banded != band)
         {
             Raylib.UnloadTexture(e.Gpu);
-            e.Gpu = Upload(texture, wantMips);
-            e.Version = texture.Version;
-            e.Mipmapped = wantMips;
-            ApplySampling(e, texture);
+            Load(e, texture, wantMips, band);
         }
         if (e.Smooth != texture.Smooth || e.Repeat != texture.Repeat) ApplySampling(e, texture);
         e.LastUsed = frame;
@@ -67,7 +94,17 @@ internal sealed unsafe class TextureCache : IDisposable
             e.Kept = !texture.IsPacked;
             texture.ReleasePixels();
         }
-        return e.Gpu;
+        return e;
+    }
+
+    static void Load(Entry e, RenderTexture texture, bool mipmaps, bool band)
+    {
+        (e.RowFrom, e.RowTo) = band ? texture.ContentRows() : (0, texture.Height);
+        e.Gpu = Upload(texture, mipmaps, e.RowFrom, e.RowTo);
+        e.Version = texture.Version;
+        e.Mipmapped = mipmaps;
+        e.Banded = band;
+        ApplySampling(e, texture);
     }
 
     // The window library's own white pixel, for a picture there is nothing left of.
@@ -96,9 +133,20 @@ internal sealed unsafe class TextureCache : IDisposable
 
     static bool driverLevelsReady;
 
-    public static Texture2D Upload(RenderTexture texture, bool mipmaps)
+    public static Texture2D Upload(RenderTexture texture, bool mipmaps) => Upload(texture, mipmaps, 0, texture.Height);
+
+    // Rows [rowFrom, rowTo) only, for a picture without levels.
+    static Texture2D Upload(RenderTexture texture, bool mipmaps, int rowFrom, int rowTo)
     {
         Texture2D gpu;
+        if (!mipmaps && (rowFrom > 0 || rowTo < texture.Height))
+        {
+            fixed (byte* p = texture.Pixels)
+            {
+                var band = new Image { Data = p + (long)rowFrom * texture.Width * 4, Width = texture.Width, Height = rowTo - rowFrom, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                return Raylib.LoadTextureFromImage(band);
+            }
+        }
         // The levels made here when the sides allow: the driver's own way is a draw per level.
         bool madeHere = mipmaps && MipChain.Fits(texture.Width, texture.Height);
         int levels = 1;

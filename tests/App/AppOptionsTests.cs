@@ -13,6 +13,8 @@ public class AppOptionsTests
         Assert.Null(o.Scene);
         Assert.Equal(0, o.Frames);
         Assert.Equal((60, false), (o.Fps, o.FpsGiven));
+        // Each start draws its own seed, so two starts do not play the same runs.
+        Assert.NotEqual(o.Seed, AppOptions.Parse([]).Seed);
         Assert.EndsWith(Path.Combine(".config", "zandor"), o.DataDir.Replace(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") ?? "\0", ".config"));
     }
 

@@ -22,7 +22,7 @@ public sealed class HeadlessAppTests : IDisposable
         try
         {
             File.WriteAllText(script, "at 5 key Right\nat 10 swipe 270 600 100 600\nat 30 quit\n");
-            Assert.Equal(Program.Ok, Program.Main(["--headless", "--data-dir", dataDir, "--scene", "demo", "--script", script, "--frames", "500"]));
+            Assert.Equal(Program.Ok, Program.Main(["--headless", "--data-dir", dataDir, "--scene", "demo", "--seed", "1", "--script", script, "--frames", "500"]));
         }
         finally { File.Delete(script); }
     }
@@ -38,7 +38,7 @@ public sealed class HeadlessAppTests : IDisposable
         Zandor.Game.Run.GameScriptVerbs.Output = output;
         try
         {
-            Assert.Equal(Program.Ok, Program.Main(["--headless", "--data-dir", dataDir, "--scene", "main", "--step-time", "0.016667",
+            Assert.Equal(Program.Ok, Program.Main(["--headless", "--data-dir", dataDir, "--scene", "main", "--seed", "1", "--step-time", "0.016667",
                 "--script", Path.Combine(dir!.FullName, "scripts", "missions-tour.txt")]));
         }
         finally { Zandor.Game.Run.GameScriptVerbs.Output = before; }

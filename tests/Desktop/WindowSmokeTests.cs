@@ -24,7 +24,7 @@ public class WindowSmokeTests
         try
         {
             File.WriteAllText(Path.Combine(dir, "run.txt"), Script);
-            var run = AppProcess.Run(dir, underXvfb: true, env: null, TimeSpan.FromSeconds(60), "--scene", "demo", "--script", "run.txt", "--windowed", "540x960");
+            var run = AppProcess.Run(dir, underXvfb: true, env: null, TimeSpan.FromSeconds(60), "--scene", "demo", "--seed", "1", "--script", "run.txt", "--windowed", "540x960");
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
             // No sound card under the virtual display: the sound library's own complaints stay out of the output.
             Assert.DoesNotContain("ALSA lib", run.Errors + run.Output);
@@ -97,7 +97,7 @@ public class WindowSmokeTests
                 at 90 screenshot advert.png
                 at 91 quit
                 """);
-            var run = AppProcess.Run(dir, underXvfb: true, env: null, TimeSpan.FromSeconds(60), "--scene", "gallery", "--script", "run.txt", "--windowed", "540x960");
+            var run = AppProcess.Run(dir, underXvfb: true, env: null, TimeSpan.FromSeconds(60), "--scene", "gallery", "--seed", "1", "--script", "run.txt", "--windowed", "540x960");
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
             Directory.CreateDirectory(ArtDir);
             File.Copy(Path.Combine(dir, "gallery.png"), Path.Combine(ArtDir, "gallery.png"), true);

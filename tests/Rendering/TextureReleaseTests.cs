@@ -1,3 +1,4 @@
+using Zandor.Platform.Desktop;
 using Zandor.Platform.Rendering;
 
 namespace Zandor.Tests.Rendering;
@@ -44,5 +45,53 @@ public class TextureReleaseTests
             Assert.True(t.CpuBytes < before.Length / 10);
         }
         Assert.Equal(new Color(0.9f, 0.5f, 60 / 127f, 0.75f).B8, t.GetPixel(255, 60).B8);
+    }
+
+    [Theory]
+    // Rows of colour, the rows expected: the band with a clear row each side where there is one.
+    [InlineData(new[] { 3, 4, 5 }, 2, 7)]
+    [InlineData(new[] { 0, 1 }, 0, 3)]
+    [InlineData(new[] { 9 }, 8, 10)]
+    [InlineData(new[] { 2, 7 }, 1, 9)]
+    [InlineData(new int[0], 0, 1)]
+    public void OnlyTheRowsThatHoldAnythingAndOneClearRowEachSideMakeABand(int[] rows, int from, int to)
+    {
+        var t = new Texture(3, 10, "panorama");
+        // One pixel a row, barely there, at the row's far end: the whole row is looked at.
+        foreach (int y in rows) t.SetPixel(2, y, new Color(1f, 1f, 1f, 1f / 255f));
+        Assert.Equal((from, to), t.ContentRows());
+        t.ReleasePixels();
+        Assert.Equal((0, 10), t.ContentRows());
+    }
+
+    [Fact]
+    public void ASkyReadThroughItsBandReadsWhatTheWholePanoramaDidEverywhere()
+    {
+        // A column of a panorama: clear, a soft band of cloud, clear again; as the sky shader reads it,
+        // blending the two rows about a height (rows wrap, as the panorama repeats).
+        const int height = 64;
+        var alpha = new float[height];
+        for (int y = 20; y < 31; y++) alpha[y] = 0.2f + 0.07f * (y - 20);
+        var t = new Texture(1, height, "sky");
+        for (int y = 0; y < height; y++) t.SetPixel(0, y, new Color(1f, 1f, 1f, alpha[y]));
+        var (from, to) = t.ContentRows();
+        var band = TextureCache.Band(from, to, height);
+        var kept = alpha[from..to];
+        Assert.True(kept.Length < height / 4);
+
+        static float Read(float[] rows, float v)
+        {
+            float p = v * rows.Length - 0.5f;
+            int y0 = (int)MathF.Floor(p);
+            float f = p - y0;
+            float At(int y) => rows[((y % rows.Length) + rows.Length) % rows.Length];
+            return At(y0) * (1f - f) + At(y0 + 1) * f;
+        }
+        for (int i = -10; i <= 1010; i++)
+        {
+            float v = i / 1000f;
+            float inBand = Math.Clamp((v - band.X) * band.Y, band.Z, band.W);
+            Assert.True(MathF.Abs(Read(alpha, v) - Read(kept, inBand)) < 0.005f, $"v {v}: {Read(alpha, v)} whole, {Read(kept, inBand)} in the band");
+        }
     }
 }

@@ -39,7 +39,13 @@ public static class AvatarArt
     static readonly Lazy<Sprite[]> sprites = new(() =>
     {
         var all = new Sprite[Count];
-        for (int i = 0; i < Count; i++) all[i] = new Sprite(PaintAvatar(i), name: "avatar " + i);
+        for (int i = 0; i < Count; i++)
+        {
+            // Only drawn: kept compressed until a row or panel shows it.
+            var t = PaintAvatar(i);
+            t.Pack();
+            all[i] = new Sprite(t, name: "avatar " + i);
+        }
         return all;
     });
 
@@ -47,6 +53,7 @@ public static class AvatarArt
     {
         var t = new Texture(Size, Size, "avatar none");
         PaintPlaceholder(new Painter(t).Frame(0, 0, Size));
+        t.Pack();
         return new Sprite(t, name: "avatar none");
     });
 

@@ -37,6 +37,8 @@ public static class GameSprites
     {
         var t = new Texture(size, size, name);
         paint(new Painter(t).Frame(0, 0, size));
+        // Only drawn: kept compressed (a tenth) and unpacked for the upload.
+        t.Pack();
         return new Sprite(t, name: name);
     }
 
