@@ -103,12 +103,25 @@ public class TrackDetailTests
         Assert.True(Vector3.Min(near.Bounds.Min, far.Bounds.Min) == near.Bounds.Min && Vector3.Max(near.Bounds.Max, far.Bounds.Max) == near.Bounds.Max);
         Assert.True(far.Bounds.Size.X > near.Bounds.Size.X * 0.9f && far.Bounds.Size.Z > near.Bounds.Size.Z * 0.9f, $"{far.Bounds.Size} in {near.Bounds.Size}");
         // Past the fog's end, its outline: as high, and as wide within a tenth (a bush: one ball; a tree: its cones).
-        var outline = near.At(SceneryBuilder.PlantOutlineFrom);
-        Assert.Same(far, near.At(SceneryBuilder.PlantOutlineFrom - 0.01f));
+        var outline = near.At(SceneryBuilder.OutlineFrom);
+        Assert.Same(far, near.At(SceneryBuilder.OutlineFrom - 0.01f));
         Assert.True(outline.TriangleCount < far.TriangleCount * 0.7f, $"{outline.TriangleCount} of {far.TriangleCount}");
         Assert.Equal(near.Bounds.Max.Y, outline.Bounds.Max.Y, 3);
         Assert.True(MathF.Abs(outline.Bounds.Size.X - near.Bounds.Size.X) < near.Bounds.Size.X * 0.1f, $"{outline.Bounds.Size} for {near.Bounds.Size}");
         if (plant == "bush") Assert.True(outline.Bounds.Min.Y <= 0f);
+    }
+
+    [Fact]
+    public void A_shed_past_the_fogs_end_is_its_walls_and_roof_without_the_doors()
+    {
+        var near = SceneryBuilder.Shed(new WorldKit(ScenePalettes.RailYard, 1));
+        var outline = near.At(SceneryBuilder.OutlineFrom);
+        Assert.Same(near, near.At(SceneryBuilder.OutlineFrom - 0.01f));
+        Assert.True(outline.TriangleCount < near.TriangleCount * 0.7f, $"{outline.TriangleCount} of {near.TriangleCount}");
+        // Only the doors, a hand's breadth proud of the walls, are gone from its box.
+        Assert.Equal(near.Bounds.Max.Y, outline.Bounds.Max.Y, 3);
+        Assert.Equal(near.Bounds.Size.Z, outline.Bounds.Size.Z, 3);
+        Assert.InRange(outline.Bounds.Size.X, near.Bounds.Size.X - 0.21f, near.Bounds.Size.X);
     }
 
     [Theory]

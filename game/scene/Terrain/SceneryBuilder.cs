@@ -51,7 +51,7 @@ public static class SceneryBuilder
         if (raised) return near.UseFar(far, PlantFarFrom);
         // Past the fog's end the trunk under the cones is the fog's colour on the ground's: the cones
         // keep the outline.
-        return near.UseFar(far.UseFar(kit.Get("tree outline", b => FarTreeUnseen.From(Cones(b, kit.Palette, 5))), PlantOutlineFrom), PlantFarFrom);
+        return near.UseFar(far.UseFar(kit.Get("tree outline", b => FarTreeUnseen.From(Cones(b, kit.Palette, 5))), OutlineFrom), PlantFarFrom);
     }
 
     // Every underside, and the trunk's top inside the lowest cone.
@@ -75,11 +75,11 @@ public static class SceneryBuilder
         var far = kit.Get("bush far", b => Bush(b, kit.Palette, 5).RemoveTriangles(BelowBushFoot));
         var outline = kit.Get("bush outline", b => b.Add(Mesh.Sphere(1f, 3, 5),
             Matrix4x4.CreateScale(1.22f, 0.9f, 0.92f) * Matrix4x4.CreateTranslation(0.16f, 0.5f, 0f), kit.Palette.Props[0]));
-        return near.UseFar(far.UseFar(outline, PlantOutlineFrom), PlantFarFrom);
+        return near.UseFar(far.UseFar(outline, OutlineFrom), PlantFarFrom);
     }
 
-    /// <summary>Where a tree or a bush is drawn as its outline: past the farthest the fog ever ends.</summary>
-    public const float PlantOutlineFrom = GroundBuilder.FarFrom;
+    /// <summary>Where a tree, a bush or a shed is drawn as its outline: past the farthest the fog ever ends, where it is all the fog's colour.</summary>
+    public const float OutlineFrom = GroundBuilder.FarFrom;
 
     static bool BelowBushFoot(Vector3 a, Vector3 b, Vector3 c) => MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < 0.06f;
 
@@ -121,22 +121,33 @@ public static class SceneryBuilder
 
     // ---------------------------------------------------------------- rail yard
 
+    /// <summary>A shed with a pitched roof and three doors each side, about 8 high.</summary>
+    public static Mesh Shed(WorldKit kit)
+    {
+        var shed = kit.Get("shed", b => Shed(b, kit.Palette, true));
+        // Past the fog's end the doors are the fog's colour on the walls'.
+        return shed.Far != null ? shed : shed.UseFar(kit.Get("shed outline", b => Shed(b, kit.Palette, false)), OutlineFrom);
+    }
+
+    static MeshBuilder Shed(MeshBuilder b, ScenePalette p, bool doors)
+    {
+        b.Block(0, 0, 0, 10f, 6f, 16f, p.Props[2]);
+        b.Block(0, 6f, 0, 10.6f, 0.4f, 16.6f, p.Props[3] * 0.8f);
+        b.Add(Mesh.Box(new Vector3(7.6f, 0.4f, 16.4f)), Matrix4x4.CreateRotationZ(0.45f) * Matrix4x4.CreateTranslation(-2.6f, 7.6f, 0), p.Props[3]);
+        b.Add(Mesh.Box(new Vector3(7.6f, 0.4f, 16.4f)), Matrix4x4.CreateRotationZ(-0.45f) * Matrix4x4.CreateTranslation(2.6f, 7.6f, 0), p.Props[3]);
+        if (doors)
+            foreach (float x in new[] { -5.05f, 5.05f })
+                for (int i = 0; i < 3; i++) b.Block(x, 0, -5f + i * 5f, 0.1f, 4.2f, 3.4f, new Color(0.35f, 0.38f, 0.45f));
+        // The doors' backs are in the walls, the walls' top under the eaves.
+        return new Unseen().Block(0, 0, 0, 10f, 6f, 16f).Block(0, 6f, 0, 10.6f, 0.4f, 16.6f).From(b);
+    }
+
     static void RailYard(SceneObject decor, WorldKit kit, SegmentLayout layout, Random rng)
     {
         var p = kit.Palette;
         var tree = Tree(kit);
         var bush = Bush(kit);
-        var shed = kit.Get("shed", b =>
-        {
-            b.Block(0, 0, 0, 10f, 6f, 16f, p.Props[2]);
-            b.Block(0, 6f, 0, 10.6f, 0.4f, 16.6f, p.Props[3] * 0.8f);
-            b.Add(Mesh.Box(new Vector3(7.6f, 0.4f, 16.4f)), Matrix4x4.CreateRotationZ(0.45f) * Matrix4x4.CreateTranslation(-2.6f, 7.6f, 0), p.Props[3]);
-            b.Add(Mesh.Box(new Vector3(7.6f, 0.4f, 16.4f)), Matrix4x4.CreateRotationZ(-0.45f) * Matrix4x4.CreateTranslation(2.6f, 7.6f, 0), p.Props[3]);
-            for (int i = 0; i < 3; i++) b.Block(-5.05f, 0, -5f + i * 5f, 0.1f, 4.2f, 3.4f, new Color(0.35f, 0.38f, 0.45f));
-            for (int i = 0; i < 3; i++) b.Block(5.05f, 0, -5f + i * 5f, 0.1f, 4.2f, 3.4f, new Color(0.35f, 0.38f, 0.45f));
-            // The doors' backs are in the walls, the walls' top under the eaves.
-            return new Unseen().Block(0, 0, 0, 10f, 6f, 16f).Block(0, 6f, 0, 10.6f, 0.4f, 16.6f).From(b);
-        });
+        var shed = Shed(kit);
         var boxes = kit.Get("containers", b =>
         {
             Color[] cs = [new(0.2f, 0.5f, 0.85f), new(0.9f, 0.45f, 0.15f), new(0.25f, 0.65f, 0.4f), new(0.85f, 0.25f, 0.25f)];
