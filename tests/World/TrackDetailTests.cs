@@ -34,8 +34,12 @@ public class TrackDetailTests
         {
             Assert.Same(levels[i - 1], near.At(steps[i] - 0.01f));
             Assert.True(levels[i].TriangleCount < levels[i - 1].TriangleCount, $"{levels[i].Name}: {levels[i].TriangleCount} of {levels[i - 1].TriangleCount}");
-            // Culled by the full mesh's box: a stand-in must fill the same one, edges and all.
-            Assert.Equal(near.Bounds, levels[i].Bounds);
+            // Culled by the full mesh's box: a stand-in must fill the same one, edges and all (past the
+            // fog's end but for the tips of the fences' posts, above their rails).
+            var box = levels[i].Bounds;
+            Assert.Equal(near.Bounds.Min, box.Min);
+            Assert.Equal(new Vector2(near.Bounds.Max.X, near.Bounds.Max.Z), new Vector2(box.Max.X, box.Max.Z));
+            Assert.InRange(box.Max.Y, i == levels.Length - 1 ? near.Bounds.Max.Y - 0.1f : near.Bounds.Max.Y, near.Bounds.Max.Y);
         }
         var (mid, far) = (levels[2], levels[4]);
         Assert.True(mid.TriangleCount < near.TriangleCount * 0.7f, $"{mid.TriangleCount} of {near.TriangleCount}");
@@ -98,16 +102,13 @@ public class TrackDetailTests
         Assert.Equal(near.Bounds.Max.Y, far.Bounds.Max.Y);
         Assert.True(Vector3.Min(near.Bounds.Min, far.Bounds.Min) == near.Bounds.Min && Vector3.Max(near.Bounds.Max, far.Bounds.Max) == near.Bounds.Max);
         Assert.True(far.Bounds.Size.X > near.Bounds.Size.X * 0.9f && far.Bounds.Size.Z > near.Bounds.Size.Z * 0.9f, $"{far.Bounds.Size} in {near.Bounds.Size}");
-        if (plant == "bush")
-        {
-            // Past the fog's end, its outline: one ball as high, and as wide within a tenth, on the ground.
-            var outline = near.At(SceneryBuilder.PlantOutlineFrom);
-            Assert.Same(far, near.At(SceneryBuilder.PlantOutlineFrom - 0.01f));
-            Assert.True(outline.TriangleCount < far.TriangleCount * 0.6f, $"{outline.TriangleCount} of {far.TriangleCount}");
-            Assert.Equal(near.Bounds.Max.Y, outline.Bounds.Max.Y, 3);
-            Assert.True(outline.Bounds.Min.Y <= 0f);
-            Assert.True(MathF.Abs(outline.Bounds.Size.X - near.Bounds.Size.X) < near.Bounds.Size.X * 0.1f, $"{outline.Bounds.Size} for {near.Bounds.Size}");
-        }
+        // Past the fog's end, its outline: as high, and as wide within a tenth (a bush: one ball; a tree: its cones).
+        var outline = near.At(SceneryBuilder.PlantOutlineFrom);
+        Assert.Same(far, near.At(SceneryBuilder.PlantOutlineFrom - 0.01f));
+        Assert.True(outline.TriangleCount < far.TriangleCount * 0.7f, $"{outline.TriangleCount} of {far.TriangleCount}");
+        Assert.Equal(near.Bounds.Max.Y, outline.Bounds.Max.Y, 3);
+        Assert.True(MathF.Abs(outline.Bounds.Size.X - near.Bounds.Size.X) < near.Bounds.Size.X * 0.1f, $"{outline.Bounds.Size} for {near.Bounds.Size}");
+        if (plant == "bush") Assert.True(outline.Bounds.Min.Y <= 0f);
     }
 
     [Theory]

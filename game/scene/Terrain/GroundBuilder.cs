@@ -19,7 +19,7 @@ public static class GroundBuilder
         if (bed.Far == null) bed.UseFar(Bed("bed mid", Rows / 2).UseFar(Bed("bed far", Rows / 4), FarFrom), MidFrom);
         // Seen from farther, the track stands in with fewer details: rails without their bevelled
         // base and with longer straight runs, and past the fog's farthest end (where everything is the
-        // fog's colour) only the planes and the edges' outline.
+        // fog's colour) only the planes and the edges' outline, without the fences' posts.
         var track = kit.Get("track", b => Track(b, p, TrackDetail.Near));
         if (track.Far == null)
         {
@@ -109,7 +109,7 @@ public static class GroundBuilder
             b.AddPlane(new Vector3(side * 14f, -0.03f, zc), 12f, length, p.Verge, 2, rows);
             b.AddPlane(new Vector3(side * 50f, -0.05f, zc), 60f, length, p.VergeFar, 2, rows);
             b.Slab(side * 8.4f, -0.05f, zc, 0.5f, 0.32f, length, p.Edge, rows);
-            Edges(b, p, side, z0, z1, rows);
+            Edges(b, p, side, z0, z1, rows, detail != TrackDetail.Far);
         }
     }
 
@@ -128,7 +128,6 @@ public static class GroundBuilder
         b.AddTriangle(a, f, d, facing);
     }
 
-
     /// <summary>The unseen walls beyond the outer lanes that bump a hero swiping past them back onto the track.</summary>
     public static void SideWalls(SceneObject segment, float length)
     {
@@ -136,14 +135,15 @@ public static class GroundBuilder
             Place.Solid(segment, side < 0 ? "Side Left" : "Side Right", LayerTerrain, new Vector3(side * (SideWallX + 0.5f), 14f, 0f), new Vector3(1f, 30f, length));
     }
 
-    static void Edges(MeshBuilder b, ScenePalette p, float side, float z0, float z1, int rows)
+    // Past the fog's end a fence's posts are the fog's colour on the fog's colour, and a pixel wide at most: its rails keep the outline.
+    static void Edges(MeshBuilder b, ScenePalette p, float side, float z0, float z1, int rows, bool posts)
     {
         float length = z1 - z0, zc = (z0 + z1) / 2f;
         switch (p.Style)
         {
             case PropStyle.RailYard:
                 // a white post-and-rail fence
-                for (int i = 0; i < 6; i++) Post(b, side * 9.3f, 0f, -Piece / 2f + 2.5f + i * 5f, 0.22f, 1.5f, p.Edge, z0, z1);
+                if (posts) for (int i = 0; i < 6; i++) Post(b, side * 9.3f, 0f, -Piece / 2f + 2.5f + i * 5f, 0.22f, 1.5f, p.Edge, z0, z1);
                 b.Block(side * 9.3f, 0.75f, zc, 0.12f, 0.16f, length, p.Edge, rows);
                 b.Block(side * 9.3f, 1.25f, zc, 0.12f, 0.16f, length, p.Edge, rows);
                 break;
@@ -156,7 +156,7 @@ public static class GroundBuilder
                 // a raised pavement with a kerb and a railing
                 b.Slab(side * 11f, -0.05f, zc, 4.6f, 0.4f, length, p.Edge, rows);
                 b.Slab(side * 8.85f, -0.05f, zc, 0.3f, 0.5f, length, p.Edge * 1.1f, rows);
-                for (int i = 0; i < 10; i++) Post(b, side * 9.2f, 0.35f, -Piece / 2f + 1.5f + i * 3f, 0.1f, 1.1f, new Color(0.3f, 0.3f, 0.36f), z0, z1);
+                if (posts) for (int i = 0; i < 10; i++) Post(b, side * 9.2f, 0.35f, -Piece / 2f + 1.5f + i * 3f, 0.1f, 1.1f, new Color(0.3f, 0.3f, 0.36f), z0, z1);
                 b.Block(side * 9.2f, 1.4f, zc, 0.14f, 0.12f, length, new Color(0.35f, 0.35f, 0.42f), rows);
                 break;
         }

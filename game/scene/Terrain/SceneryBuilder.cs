@@ -43,18 +43,24 @@ public static class SceneryBuilder
         // From afar a square trunk and five-sided cones show the same outline, a little softer; on
         // the ground, the cones' undersides then face the camera only in the strongest bend of the
         // world, and by less than a pixel.
-        return near.UseFar(kit.Get(name + " far", b =>
+        var far = kit.Get(name + " far", b =>
         {
             Tree(b, kit.Palette, 4, 5);
             return raised ? b : FarTreeUnseen.From(b);
-        }), PlantFarFrom);
+        });
+        if (raised) return near.UseFar(far, PlantFarFrom);
+        // Past the fog's end the trunk under the cones is the fog's colour on the ground's: the cones
+        // keep the outline.
+        return near.UseFar(far.UseFar(kit.Get("tree outline", b => FarTreeUnseen.From(Cones(b, kit.Palette, 5))), PlantOutlineFrom), PlantFarFrom);
     }
 
     // Every underside, and the trunk's top inside the lowest cone.
     static readonly Unseen FarTreeUnseen = new Unseen { AnyYaw = true, UndersidesBelow = 5.6f }.Block(0, 1.1f, 0, 1f, 0.4f, 1f);
 
-    static MeshBuilder Tree(MeshBuilder b, ScenePalette p, int trunkSides, int sides) => b
-        .Post(0, 0, 0, 0.3f, 1.4f, p.Props[1], trunkSides)
+    static MeshBuilder Tree(MeshBuilder b, ScenePalette p, int trunkSides, int sides) =>
+        Cones(b.Post(0, 0, 0, 0.3f, 1.4f, p.Props[1], trunkSides), p, sides);
+
+    static MeshBuilder Cones(MeshBuilder b, ScenePalette p, int sides) => b
         .Spike(0, 1.1f, 0, 1.7f, 2.6f, p.Props[0], sides)
         .Spike(0, 2.6f, 0, 1.25f, 2.2f, p.Props[0] * 1.1f, sides)
         .Spike(0, 3.9f, 0, 0.8f, 1.7f, p.Props[0] * 1.2f, sides);
@@ -72,7 +78,7 @@ public static class SceneryBuilder
         return near.UseFar(far.UseFar(outline, PlantOutlineFrom), PlantFarFrom);
     }
 
-    /// <summary>Where a bush is drawn as its outline: past the farthest the fog ever ends.</summary>
+    /// <summary>Where a tree or a bush is drawn as its outline: past the farthest the fog ever ends.</summary>
     public const float PlantOutlineFrom = GroundBuilder.FarFrom;
 
     static bool BelowBushFoot(Vector3 a, Vector3 b, Vector3 c) => MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < 0.06f;
