@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Zandor.Platform.Core;
 
 namespace Zandor.Game.Run;
 
@@ -31,7 +32,7 @@ public static class ReplayFormat
             w.Write(Magic);
             w.Write(Version);
             w.Write(body.Length);
-            w.Write(Crc32(body));
+            w.Write(Crc32.Of(body));
             w.Write(body);
         }
         return file.ToArray();
@@ -50,7 +51,7 @@ public static class ReplayFormat
         uint crc = BitConverter.ToUInt32(bytes, 10);
         if (length < 0 || bytes.Length - 14 < length) throw new ReplayFormatException("this replay file is cut short");
         var body = bytes.AsSpan(14, length);
-        if (Crc32(body) != crc) throw new ReplayFormatException("this replay file is damaged (its checksum does not match)");
+        if (Crc32.Of(body) != crc) throw new ReplayFormatException("this replay file is damaged (its checksum does not match)");
         try
         {
             using var deflate = new DeflateStream(new MemoryStream(body.ToArray()), CompressionMode.Decompress);
@@ -216,27 +217,5 @@ public static class ReplayFormat
         var bytes = r.ReadBytes(n);
         if (bytes.Length < n) throw new EndOfStreamException();
         return StrictUtf8.GetString(bytes);
-    }
-
-    static readonly uint[] CrcTable = BuildCrcTable();
-
-    static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
-
-    /// <summary>The CRC-32 of zip and PNG.</summary>
-    public static uint Crc32(ReadOnlySpan<byte> data)
-    {
-        uint c = 0xFFFFFFFFu;
-        foreach (byte b in data) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
     }
 }

@@ -165,10 +165,28 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     public static Texture CaptureScreen()
     {
         RL.Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        try { return ToTexture(image, flip: false); }
-        finally { UnloadImage(image); }
+        int w = Math.Max(1, GetRenderWidth()), h = Math.Max(1, GetRenderHeight());
+        var t = new Texture(w, h, "capture");
+        var px = t.Pixels;
+        // Read straight into the picture (the window library's own read makes two more copies of the
+        // screen in the C heap, which keeps them): bottom row first, so the rows are turned over here.
+        fixed (byte* p = px) GlDriver.ReadPixels(0, 0, w, h, GlRgba, GlUnsignedByte, p);
+        int stride = w * 4;
+        var spare = new byte[stride];
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+        {
+            var a = px.AsSpan(top * stride, stride);
+            var b = px.AsSpan(bottom * stride, stride);
+            a.CopyTo(spare);
+            b.CopyTo(a);
+            spare.CopyTo(b);
+        }
+        // The screen's alpha is whatever blending left there; a picture of it is opaque.
+        for (int i = 3; i < px.Length; i += 4) px[i] = 255;
+        return t;
     }
+
+    const int GlRgba = 0x1908, GlUnsignedByte = 0x1401;
 
     void RenderToTarget(RenderRegistry reg, Camera cam, RenderTarget target)
     {
@@ -571,13 +589,6 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     static RL.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
-
-    static Texture ToTexture(RL.Image image, bool flip)
-    {
-        var t = new Texture(image.Width, image.Height, "capture");
-        CopyInto(image, t, flip);
-        return t;
-    }
 
     static void CopyInto(RL.Image image, Texture into, bool flip)
     {

@@ -17,6 +17,9 @@ internal static unsafe partial class GlDriver
     [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
     internal static partial void TexParameteriv(int target, int name, int* values);
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glReadPixels")]
+    internal static partial void ReadPixels(int x, int y, int width, int height, int format, int type, void* pixels);
+
     /// <summary>Hands the driver what has been drawn so far, without waiting for it.</summary>
     public static void Flush()
     {

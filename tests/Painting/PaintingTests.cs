@@ -91,4 +91,33 @@ public class PaintingTests
         var (button, bb) = PanelPainter.Button(16, new Color(0.2f, 0.8f, 0.3f), Color.Black);
         Assert.True(bb.Bottom > bb.Top && button.Height > button.Width);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 3)]
+    [InlineData(300, 200)]  // noise: many IDAT chunks
+    public void APngReadsBackAsTheSamePixelsWhateverFilterEachRowTook(int w, int h)
+    {
+        // Flat runs, gradients (Sub, Up, Average, Paeth pay) and noise with see-through pixels.
+        var t = new Texture(w, h, "picture");
+        var random = new Random(5);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            var c = (y % 4) switch
+            {
+                0 => new Color(0.2f, 0.4f, 0.6f),
+                1 => new Color(x / (float)w, y / (float)h, 0.5f, 0.8f),
+                _ => Color.FromBytes((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256)),
+            };
+            t.SetPixel(x, y, c);
+        }
+
+        var png = PngFile.Encode(t);
+
+        var back = Zandor.Platform.Services.ImageCodec.Decode(png);
+        Assert.NotNull(back);
+        Assert.Equal((w, h), (back!.Width, back.Height));
+        Assert.Equal(t.Pixels, back.Pixels);
+    }
 }

@@ -127,7 +127,7 @@ public class ReplayFormatTests
         w.Write("ZRPL"u8.ToArray());
         w.Write(ReplayFormat.Version);
         w.Write(body.Length);
-        w.Write(ReplayFormat.Crc32(body));
+        w.Write(Zandor.Platform.Core.Crc32.Of(body));
         w.Write(body);
         return m.ToArray();
     }
