@@ -119,7 +119,6 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
         // A new scene's first frame spreads over a few frames of ours while the last picture stays up.
         if (World.SceneStartBudget <= 0) World.SceneStartBudget = SceneStartBudget;
         long scriptFrame = 0;
-        var settling = new SettledCollection();
         while (!WindowShouldClose())
         {
             long frame = ++FramesRun;
@@ -168,7 +167,6 @@ public sealed class DesktopHost(World world, DesktopOptions options) : IScriptHo
 
             if (frame == 1) SecondsToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             FrameEnded?.Invoke(World);
-            if (settling.Frame(World.HoldPicture)) SettledCollection.Collect();
             statsFrames++;
             if (Options.ShowStats && statsClock.Elapsed.TotalSeconds >= 1.0)
             {

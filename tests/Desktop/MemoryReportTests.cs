@@ -28,27 +28,4 @@ public class MemoryReportTests
         Assert.Contains(lines, l => l.StartsWith("memory: managed heap ") && l.Contains("alive after a full collection"));
         Assert.Equal(["memory: meshes: 3", "memory: unavailable (InvalidOperationException)", "memory: sounds: 2"], lines[^3..]);
     }
-
-    [Fact]
-    public void TheBuildsGarbageIsCollectedOnceASecondIntoEachHeldSceneStartAndNeverOtherwise()
-    {
-        var settling = new SettledCollection();
-        int Collections(int frames, bool held)
-        {
-            int n = 0;
-            for (int i = 0; i < frames; i++) if (settling.Frame(held)) n++;
-            return n;
-        }
-
-        Assert.Equal(0, Collections(500, held: false)); // a scene loaded at once holds no picture
-        Assert.Equal(0, Collections(30, held: true));
-        Assert.Equal(0, Collections(SettledCollection.FramesAfter - 1, held: false));
-        Assert.Equal(1, Collections(1, held: false));
-        Assert.Equal(0, Collections(1000, held: false));
-        // The next change starts the count again, even when it comes before the last one's collection.
-        Collections(5, held: true);
-        Collections(10, held: false);
-        Collections(5, held: true);
-        Assert.Equal(1, Collections(SettledCollection.FramesAfter, held: false));
-    }
 }
