@@ -21,15 +21,7 @@ public static class PngFile
     }
 
     /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a picture.</summary>
-    public static void Save(Texture texture, string path)
-    {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = full + ".part";
-        using (var file = File.Create(tmp)) Write(texture, file);
-        File.Move(tmp, full, overwrite: true);
-    }
+    public static void Save(Texture texture, string path) => ImageFile.WriteAside(path, stream => Write(texture, stream));
 
     /// <summary>RGBA, 8 bits a channel; each row with the filter that leaves it smallest.</summary>
     public static void Write(Texture texture, Stream output)

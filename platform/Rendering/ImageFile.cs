@@ -12,13 +12,21 @@ public static class ImageFile
             Painting.PngFile.Save(texture, path);
             return;
         }
+        var bytes = Services.ImageCodec.EncodeJpeg(texture, 90);
+        WriteAside(path, stream => stream.Write(bytes));
+    }
+
+    /// <summary>
+    /// Makes the folder if needed, writes the file aside and moves it into place, so a reader (or a
+    /// crash) never sees half a picture.
+    /// </summary>
+    internal static void WriteAside(string path, Action<Stream> write)
+    {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var bytes = Services.ImageCodec.EncodeJpeg(texture, 90);
-        // Written aside and moved into place so a reader never sees half a picture.
         var temp = full + ".part";
-        File.WriteAllBytes(temp, bytes);
+        using (var file = File.Create(temp)) write(file);
         File.Move(temp, full, overwrite: true);
     }
 }
