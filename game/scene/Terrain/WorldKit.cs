@@ -104,9 +104,10 @@ public sealed class WorldKit
         var p = Palette;
         float len = cells * CellLength - 0.4f, h = TrainHeight;
         var size = bounds.Max - bounds.Min;
-        b.Block(0, bounds.Min.Y, (bounds.Min.Z + bounds.Max.Z) / 2f, size.X, h - bounds.Min.Y, size.Z, p.Trains[colour % p.Trains.Length], (cells + 1) / 2);
+        float y = bounds.Min.Y, z = (bounds.Min.Z + bounds.Max.Z) / 2f, tall = h - y;
+        b.Block(0, y, z, size.X, tall, size.Z, p.Trains[colour % p.Trains.Length], (cells + 1) / 2);
         AirUnits(b, len, colour, null);
-        return new Unseen().Block(0, bounds.Min.Y, (bounds.Min.Z + bounds.Max.Z) / 2f, size.X, h - bounds.Min.Y, size.Z).From(b);
+        return new Unseen().Block(0, y, z, size.X, tall, size.Z).From(b);
     }
 
     MeshBuilder Carriage(MeshBuilder b, int cells, int colour, bool locomotive, bool far)
