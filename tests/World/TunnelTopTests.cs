@@ -54,6 +54,37 @@ public sealed class TunnelTopTests : IDisposable
     }
 
     [Fact]
+    public void ATunnelSeenFromFartherIsCheaper_KeepsItsExtent_AndNothingOnItsMoundHasAnUnderside()
+    {
+        var host = new HeadlessHost();
+        Modules.world = host.World;
+        var shells = Tunnels(WorldCatalogueBuild.Build(host.World))
+            .Select(t => t.template.Find("Tunnel/Shell")!.GetComponent<MeshRenderer>()!.Mesh!).Distinct().ToList();
+        Assert.True(shells.Count >= 3);
+        foreach (var near in shells)
+        {
+            var mid = near.At(SegmentBuilder.TunnelMidFrom);
+            var outline = near.At(SegmentBuilder.TunnelOutlineFrom);
+            Assert.Same(near, near.At(SegmentBuilder.TunnelMidFrom - 0.01f));
+            Assert.Same(mid, near.At(SegmentBuilder.TunnelOutlineFrom - 0.01f));
+            Assert.True(mid.TriangleCount < near.TriangleCount * 0.8f, $"{mid.Name}: {mid.TriangleCount} of {near.TriangleCount}");
+            Assert.True(outline.TriangleCount < near.TriangleCount * 0.2f, $"{outline.Name}: {outline.TriangleCount} of {near.TriangleCount}");
+            foreach (var level in new[] { near, mid, outline })
+            {
+                // culled by the near mesh's box: every level fills the same one
+                Assert.Equal(near.Bounds, level.Bounds);
+                // what lies on the mound is seen from above only
+                for (int t = 0; t < level.Indices.Length; t += 3)
+                {
+                    Vector3 a = level.Positions[level.Indices[t]], b = level.Positions[level.Indices[t + 1]], c = level.Positions[level.Indices[t + 2]];
+                    var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                    Assert.False(n.Y < -0.99f && MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) >= TunnelTop.Base - 0.01f, $"{level.Name}: an underside at {a.Y}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void EachTunnelIsDressedInItsOwnWay_TheSameInEveryBuild()
     {
         static List<Vector3[]> Layouts(WorldCatalogueBuild build) =>

@@ -209,50 +209,21 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         var plan = layout.Plan;
         int cells = plan.TunnelTo - plan.TunnelFrom;
         float len = cells * CellLength, z = RunZ(plan.TunnelFrom, plan.TunnelTo);
-        var p = kit.Palette;
-        var shell = kit.Get($"tunnel {cells}", b =>
+        var shell = kit.Get($"tunnel {cells}", b => TunnelShell(b, len, cells, TunnelDetail.Near));
+        if (shell.Far == null)
         {
-            float w = (SideWallX + 0.6f) * 2f;
-            var inner = p.Tunnel * 0.45f;
-            foreach (float s in new[] { -1f, 1f })
-            {
-                b.Block(s * (SideWallX + 1.6f), 0, 0, 2f, TunnelHeight, len, p.Tunnel, cells);
-                b.Block(s * (SideWallX + 0.55f), 0, 0, 0.1f, TunnelHeight, len, inner, cells);
-            }
-            b.Block(0, TunnelHeight, 0, w + 4f, 3f, len, p.Tunnel, cells);
-            b.Block(0, TunnelHeight - 0.05f, 0, w, 0.1f, len, inner * 0.8f, cells);
-            // portals: a thick frame with a keystone at each end
-            foreach (float e in new[] { -1f, 1f })
-            {
-                float ez = e * len / 2f;
-                b.Block(0, TunnelHeight, ez, w + 6f, 3.6f, 1.2f, p.Tunnel * 1.15f);
-                b.Block(-(SideWallX + 2.4f), 0, ez, 3f, TunnelHeight, 1.2f, p.Tunnel * 1.15f);
-                b.Block(SideWallX + 2.4f, 0, ez, 3f, TunnelHeight, 1.2f, p.Tunnel * 1.15f);
-                b.Block(0, TunnelHeight + 0.4f, ez - e * 0.1f, 2.4f, 2.6f, 1.4f, p.Tunnel * 0.8f);
-            }
-            TunnelTop.Mound(b, p, len, cells);
-            // Behind the inner lining and outside the shell nothing is ever seen.
-            var unseen = new Unseen { OutwardBeyond = SideWallX + 0.6f };
-            foreach (float s in new[] { -1f, 1f }) unseen.Block(s * (SideWallX + 0.55f), 0, 0, 0.1f, TunnelHeight, len);
-            // The roof's underside lies on the lining and the walls, its ends in the portals; the
-            // walls' tops are in the roof.
-            unseen.Block(0, TunnelHeight, 0, w + 4f, 3f, len);
-            unseen.Solid(new Vector3(-w / 2f - 2f, TunnelHeight - 0.05f, -len / 2f), new Vector3(w / 2f + 2f, TunnelHeight, len / 2f));
-            foreach (float e in new[] { -1f, 1f })
-            {
-                float ez = e * len / 2f;
-                unseen.Block(0, TunnelHeight, ez, w + 6f, 3.6f, 1.2f);
-                unseen.Block(-(SideWallX + 2.4f), 0, ez, 3f, TunnelHeight, 1.2f);
-                unseen.Block(SideWallX + 2.4f, 0, ez, 3f, TunnelHeight, 1.2f);
-            }
-            return unseen.Block(0, TunnelHeight - 0.05f, 0, w, 0.1f, len).From(b);
-        });
+            var mid = kit.Get($"tunnel {cells} mid", b => TunnelShell(b, len, cells, TunnelDetail.Mid));
+            shell.UseFar(mid.UseFar(kit.Get($"tunnel {cells} outline", b => TunnelShell(b, len, cells, TunnelDetail.Outline)), TunnelOutlineFrom), TunnelMidFrom);
+        }
         var lamps = kit.Get($"tunnel lamps {cells}", b =>
         {
             for (float lz = -len / 2f + 2.5f; lz < len / 2f; lz += 5f)
                 foreach (float s in new[] { -1f, 1f })
                     b.AddBox(new Vector3(s * (SideWallX + 0.45f), 6.2f, lz), new Vector3(0.12f, 0.35f, 1.6f), Color.White);
-            return b;
+            // Their backs face away from every camera and their outer sides lie in the lining.
+            var unseen = new Unseen();
+            foreach (float s in new[] { -1f, 1f }) unseen.Block(s * (SideWallX + 0.55f), 0, 0, 0.1f, TunnelHeight, len);
+            return unseen.From(b);
         });
         var shade = kit.Get($"tunnel shade {cells}", b => b.AddPlane(new Vector3(0, 0.45f, 0), SideWallX * 2f + 1f, len, Color.White, 2, cells));
         var t = Place.Group(root, "Tunnel", new Vector3(0, 0, z));
@@ -266,6 +237,55 @@ public sealed class SegmentBuilder(WorldKit kit, AudioClip? horn)
         var markers = Place.Group(coins, "Tunnel markers");
         Marker(markers, TypeItems.startTunner, CellStartZ(plan.TunnelFrom));
         Marker(markers, TypeItems.endTunner, CellStartZ(plan.TunnelTo));
+    }
+
+    /// <summary>From here a tunnel's mound leaves out what is a pixel or less: its little blocks are their tops.</summary>
+    public const float TunnelMidFrom = 80f;
+
+    /// <summary>Past the fog's farthest end a tunnel is its outline.</summary>
+    public const float TunnelOutlineFrom = GroundBuilder.FarFrom;
+
+    MeshBuilder TunnelShell(MeshBuilder b, float len, int cells, TunnelDetail detail)
+    {
+        var p = kit.Palette;
+        // Rows bend the long pieces with the world: 5 m close by, and farther the longest run that still
+        // strays from the curve by under a pixel.
+        int rows = detail switch { TunnelDetail.Near => cells, TunnelDetail.Mid => (cells + 1) / 2, _ => Math.Max(1, (cells + 2) / 3) };
+        float w = (SideWallX + 0.6f) * 2f;
+        var inner = p.Tunnel * 0.45f;
+        foreach (float s in new[] { -1f, 1f })
+        {
+            b.Block(s * (SideWallX + 1.6f), 0, 0, 2f, TunnelHeight, len, p.Tunnel, rows);
+            b.Block(s * (SideWallX + 0.55f), 0, 0, 0.1f, TunnelHeight, len, inner, rows);
+        }
+        b.Block(0, TunnelHeight, 0, w + 4f, 3f, len, p.Tunnel, rows);
+        b.Block(0, TunnelHeight - 0.05f, 0, w, 0.1f, len, inner * 0.8f, rows);
+        // portals: a thick frame with a keystone at each end
+        foreach (float e in new[] { -1f, 1f })
+        {
+            float ez = e * len / 2f;
+            b.Block(0, TunnelHeight, ez, w + 6f, 3.6f, 1.2f, p.Tunnel * 1.15f);
+            b.Block(-(SideWallX + 2.4f), 0, ez, 3f, TunnelHeight, 1.2f, p.Tunnel * 1.15f);
+            b.Block(SideWallX + 2.4f, 0, ez, 3f, TunnelHeight, 1.2f, p.Tunnel * 1.15f);
+            // the keystone stands within the frame's outline
+            if (detail != TunnelDetail.Outline) b.Block(0, TunnelHeight + 0.4f, ez - e * 0.1f, 2.4f, 2.6f, 1.4f, p.Tunnel * 0.8f);
+        }
+        TunnelTop.Mound(b, p, len, cells, detail, rows);
+        // Behind the inner lining and outside the shell nothing is ever seen.
+        var unseen = new Unseen { OutwardBeyond = SideWallX + 0.6f };
+        foreach (float s in new[] { -1f, 1f }) unseen.Block(s * (SideWallX + 0.55f), 0, 0, 0.1f, TunnelHeight, len);
+        // The roof's underside lies on the lining and the walls, its ends in the portals; the
+        // walls' tops are in the roof.
+        unseen.Block(0, TunnelHeight, 0, w + 4f, 3f, len);
+        unseen.Solid(new Vector3(-w / 2f - 2f, TunnelHeight - 0.05f, -len / 2f), new Vector3(w / 2f + 2f, TunnelHeight, len / 2f));
+        foreach (float e in new[] { -1f, 1f })
+        {
+            float ez = e * len / 2f;
+            unseen.Block(0, TunnelHeight, ez, w + 6f, 3.6f, 1.2f);
+            unseen.Block(-(SideWallX + 2.4f), 0, ez, 3f, TunnelHeight, 1.2f);
+            unseen.Block(SideWallX + 2.4f, 0, ez, 3f, TunnelHeight, 1.2f);
+        }
+        return unseen.Block(0, TunnelHeight - 0.05f, 0, w, 0.1f, len).From(b);
     }
 
     static void Marker(SceneObject group, TypeItems type, float z)

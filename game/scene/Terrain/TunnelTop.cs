@@ -30,68 +30,78 @@ public static class TunnelTop
     // the city's deck and the plant room on it
     const float Deck = Base + 0.5f, Room = Deck + 1.8f;
 
-    /// <summary>The mound for a tunnel <paramref name="len"/> long, into the shell's mesh.</summary>
-    public static void Mound(MeshBuilder b, ScenePalette p, float len, int cells)
+    /// <summary>
+    /// The mound for a tunnel <paramref name="len"/> long, into the shell's mesh, in a detail: its long
+    /// pieces in <paramref name="rows"/> runs for the bend.
+    /// </summary>
+    public static void Mound(MeshBuilder b, ScenePalette p, float len, int cells, TunnelDetail detail, int rows)
     {
         float hump = HumpX(cells);
+        // Past the fog's end a tiled top is one face: its tiles differ only in shades of the fog's colour.
+        bool tiled = detail != TunnelDetail.Outline;
         switch (p.Style)
         {
             case PropStyle.City:
             {
                 var deck = Color.Lerp(p.Tunnel, p.Edge, 0.55f);
-                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f, len - 1.4f, Deck - Base, deck, p.Tunnel * 1.05f, topFace: false);
-                Patchwork(b, 0, Deck, HalfWidth, len / 2f - 0.7f, 2f, deck, 0.05f, cells, new Vector3(hump, 4f, len / 2f - 8f));
+                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f, len - 1.4f, Deck - Base, deck, p.Tunnel * 1.05f, topFace: !tiled);
+                if (tiled) Patchwork(b, 0, Deck, HalfWidth, len / 2f - 0.7f, 2f, deck, 0.05f, cells, new Vector3(hump, 4f, len / 2f - 8f));
                 // a parapet round the deck, so it reads as a roof
                 foreach (float s in new[] { -1f, 1f })
                 {
-                    b.Block(s * (HalfWidth - 0.2f), Deck, 0, 0.4f, 0.7f, len - 1.4f, p.Tunnel * 1.2f, cells);
-                    b.Block(0, Deck, s * (len / 2f - 0.9f), HalfWidth * 2f, 0.7f, 0.4f, p.Tunnel * 1.2f);
+                    b.Slab(s * (HalfWidth - 0.2f), Deck, 0, 0.4f, 0.7f, len - 1.4f, p.Tunnel * 1.2f, rows);
+                    b.Slab(0, Deck, s * (len / 2f - 0.9f), HalfWidth * 2f, 0.7f, 0.4f, p.Tunnel * 1.2f);
                 }
                 // a plant room with a green roof, and a strip of skylights beside it
-                b.Frustum(hump, Deck, 0, 8f, len - 16f, 7.2f, len - 16.8f, Room - Deck, p.Props[2], p.Props[3] * 0.8f, topFace: false);
-                Patchwork(b, hump, Room, 3.6f, len / 2f - 8.4f, 1.4f, p.Props[2], 0.14f, cells + 2);
+                b.Frustum(hump, Deck, 0, 8f, len - 16f, 7.2f, len - 16.8f, Room - Deck, p.Props[2], p.Props[3] * 0.8f, topFace: !tiled);
+                if (tiled) Patchwork(b, hump, Room, 3.6f, len / 2f - 8.4f, 1.4f, p.Props[2], 0.14f, cells + 2);
+                // Past the fog's end the skylights and panels are within the parapet's outline.
+                if (detail == TunnelDetail.Outline) break;
                 // skylights in their frames
                 var glass = new Color(0.55f, 0.7f, 0.85f);
-                b.Block(-hump * 1.6f, Deck, 0, 2.2f, 0.35f, len - 12f, glass, cells);
+                b.Slab(-hump * 1.6f, Deck, 0, 2.2f, 0.35f, len - 12f, glass, rows);
                 for (float fz = -len / 2f + 6f; fz <= len / 2f - 6f; fz += 1.6f)
-                    b.Block(-hump * 1.6f, Deck + 0.35f, fz, 2.3f, 0.05f, 0.16f, p.Tunnel * 1.2f);
+                    Bit(b, detail, -hump * 1.6f, Deck + 0.35f, fz, 2.3f, 0.05f, 0.16f, p.Tunnel * 1.2f);
                 // rows of solar panels tilted to the sky, beyond the skylights
                 var panel = new Color(0.16f, 0.22f, 0.45f);
                 var tilt = Matrix4x4.CreateRotationX(-0.35f);
                 for (float pz = -len / 2f + 4f; pz < len / 2f - 3f; pz += 2.6f)
                 {
                     b.Add(Mesh.Box(new Vector3(3.2f, 0.08f, 1.6f)), tilt * Matrix4x4.CreateTranslation(-hump * 2.9f, Deck + 0.55f, pz), panel);
-                    b.Block(-hump * 2.9f, Deck, pz + 0.5f, 0.12f, 0.5f, 0.12f, new Color(0.5f, 0.5f, 0.55f));
+                    // from afar the legs are a pixel wide, in the panels' shadow
+                    if (detail == TunnelDetail.Near) b.Slab(-hump * 2.9f, Deck, pz + 0.5f, 0.12f, 0.5f, 0.12f, new Color(0.5f, 0.5f, 0.55f));
                 }
                 break;
             }
             case PropStyle.Desert:
             {
                 // banded rock, stepping in as it rises, with sand lying on each step
-                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, p.Props[1], topFace: false);
-                b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.Verge * 1.03f, p.Props[2], topFace: false);
+                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, p.Props[1], topFace: !tiled);
+                b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.Verge * 1.03f, p.Props[2], topFace: !tiled);
                 b.Frustum(hump, TierB, HumpZ(cells), 8f, Math.Min(14f, len - 16f), 5f, Math.Min(10f, len - 20f), TierC - TierB, p.Verge * 1.06f, p.Props[1] * 1.05f);
+                if (detail == TunnelDetail.Outline) break;
                 Patchwork(b, 0, TierA, HalfWidth - 1.2f, len / 2f - 1.7f, 2.5f, p.Verge, 0.05f, cells, new Vector3(0f, 8.5f, len / 2f - 3.5f));
                 Patchwork(b, 0, TierB, 6.7f, len / 2f - 5f, 2.2f, p.Verge * 1.03f, 0.05f, cells + 1);
                 // ripples the wind has drawn in the sand
                 for (float rz = -len / 2f + 3f; rz < len / 2f - 3f; rz += 1.7f)
-                    b.Block(MathF.Sin(rz * 0.7f) * 1.5f, TierB, rz, 9f, 0.06f, 0.25f, p.Verge * 0.9f);
-                Scatter(b, TierA, len, cells, p.Props[1] * 0.85f, p.Props[3], 0.5f);
+                    Bit(b, detail, MathF.Sin(rz * 0.7f) * 1.5f, TierB, rz, 9f, 0.06f, 0.25f, p.Verge * 0.9f);
+                Scatter(b, detail, TierA, len, cells, p.Props[1] * 0.85f, p.Props[3], 0.5f);
                 break;
             }
             default:
             {
                 // earth heaped up in soft steps, grass on every step and earth showing on the slopes
                 var earth = Color.Lerp(p.Props[1], p.Verge, 0.35f);
-                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, earth, topFace: false);
-                b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.VergeFar * 1.05f, Color.Lerp(earth, p.Verge, 0.4f), topFace: false);
+                b.Frustum(0, Base, 0, HalfWidth * 2f, len - 1.4f, HalfWidth * 2f - 2.4f, len - 3.4f, TierA - Base, p.Verge, earth, topFace: !tiled);
+                b.Frustum(0, TierA, 0, 17f, len - 7f, 13.4f, len - 10f, TierB - TierA, p.VergeFar * 1.05f, Color.Lerp(earth, p.Verge, 0.4f), topFace: !tiled);
                 b.Frustum(hump, TierB, HumpZ(cells), 8f, Math.Min(14f, len - 16f), 5f, Math.Min(10f, len - 20f), TierC - TierB, p.Verge * 1.08f, p.VergeFar);
+                if (detail == TunnelDetail.Outline) break;
                 Patchwork(b, 0, TierA, HalfWidth - 1.2f, len / 2f - 1.7f, 2.5f, p.Verge, 0.06f, cells, new Vector3(0f, 8.5f, len / 2f - 3.5f));
                 Patchwork(b, 0, TierB, 6.7f, len / 2f - 5f, 2.2f, p.VergeFar * 1.05f, 0.06f, cells + 1);
                 // a worn footpath along the top, and flowers in the grass
                 for (float fz = -len / 2f + 5.5f; fz < len / 2f - 5.5f; fz += 1.1f)
-                    b.Block(-hump * 0.8f + MathF.Sin(fz * 0.25f) * 1.2f, TierB, fz, 0.9f, 0.04f, 1.2f, Color.Lerp(earth, p.Bed, 0.5f));
-                Scatter(b, TierA, len, cells, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.55f, 0.7f), 0.3f);
+                    Bit(b, detail, -hump * 0.8f + MathF.Sin(fz * 0.25f) * 1.2f, TierB, fz, 0.9f, 0.04f, 1.2f, Color.Lerp(earth, p.Bed, 0.5f));
+                Scatter(b, detail, TierA, len, cells, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.55f, 0.7f), 0.3f);
                 break;
             }
         }
@@ -117,15 +127,25 @@ public static class TunnelTop
     }
 
     /// <summary>Small things dotted over the first step: flowers in the grass, pebbles in the sand.</summary>
-    static void Scatter(MeshBuilder b, float y, float len, int cells, Color a, Color c, float size)
+    static void Scatter(MeshBuilder b, TunnelDetail detail, float y, float len, int cells, Color a, Color c, float size)
     {
         var rng = new Random(cells * 104729 + 3);
         for (int i = 0; i < cells * 4; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
             float x = side * (1f + (float)rng.NextDouble() * 9.5f), z = ((float)rng.NextDouble() - 0.5f) * (len - 5f);
-            b.Block(x, y, z, size, size * 0.5f, size, i % 3 == 0 ? c : a);
+            Bit(b, detail, x, y, z, size, size * 0.5f, size, i % 3 == 0 ? c : a);
         }
+    }
+
+    /// <summary>
+    /// A little block lying on the mound, so never seen from below; seen from afar its sides are a pixel
+    /// or less, and it is its top.
+    /// </summary>
+    static void Bit(MeshBuilder b, TunnelDetail detail, float x, float y, float z, float w, float h, float d, Color c)
+    {
+        if (detail == TunnelDetail.Near) b.Slab(x, y, z, w, h, d, c);
+        else b.AddPlane(new Vector3(x, y + h, z), w, d, c);
     }
 
     // the hump (or plant room) sits off the middle, to one side or the other by the tunnel's length
