@@ -83,6 +83,10 @@ public static class Program
         world.Lockstep = true;
         AppServices.Install(world, options.DataDir, SteppedCalendar(world, options));
         PrepareReplay();
+        // The sound device first: with none, the loading scene's synthesis keeps only the clips' lengths.
+        var audio = new DesktopAudio();
+        var sounds = world.GetSystem<Zandor.Platform.Audio.AudioSystem>();
+        sounds.SamplesHeard = audio.Init(world.Log);
         LoadFirstScene(world, options);
         using var host = new DesktopHost(world, new DesktopOptions
         {
@@ -98,14 +102,14 @@ public static class Program
         if (!host.Open(out var problem))
         {
             Console.Error.WriteLine($"zandor: cannot open a window: {problem}; use --headless to run without one");
+            audio.Shutdown();
             return NoWindow;
         }
         AppInterface.Install(host);
         // The window's own clipboard needs no outside tool.
         world.Services.Set<Zandor.Platform.Services.IClipboard>(new WindowClipboard());
-        var audio = new DesktopAudio();
-        audio.Init(world.Log);
         host.MemoryHolders.Add(audio.DescribeMemory);
+        host.MemoryHolders.Add(() => "sound clips: " + sounds.DescribeMemory());
         host.FrameEnded += w =>
         {
             stepped?.Advance(options.StepTime);

@@ -5,6 +5,7 @@ using Zandor.Game.Scene.Terrain;
 using Zandor.Game.Track;
 using Zandor.Game.UI;
 using Zandor.Platform.Animation;
+using Zandor.Platform.Audio;
 using Zandor.Platform.Core;
 using Zandor.Platform.Rendering;
 using Zandor.Platform.UI;
@@ -50,7 +51,7 @@ public static class LoadingSceneBuilder
             colorEnd = BarEnd,
             otherWork = StartUpWork.Progress,
         };
-        StartUpWork.Start();
+        StartUpWork.Start(world.GetSystem<AudioSystem>().SamplesHeard);
 
         var backdrop = UiBuild.Stretch(canvasObject, "Backdrop");
         backdrop.AddComponent(new RawImage { Texture = LoadingArt.Backdrop });

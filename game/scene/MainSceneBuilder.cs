@@ -184,6 +184,8 @@ public static class MainSceneBuilder
     {
         var clips = SoundBank.Clips;
         GameSounds.Install(clips);
+        var audio = world.GetSystem<AudioSystem>();
+        foreach (var clip in clips.Values) audio.Adopt(clip);
         var holder = new SceneObject(world, "Audio");
         var pool = GameSounds.CreatePool(world, holder);
         holder.AddComponent(new SoundListener());

@@ -19,9 +19,10 @@ public static class StartUpWork
     static Task? figures;
     static int done, total = 1;
 
-    public static void Start()
+    /// <summary>Starts the work if nothing started it yet; <paramref name="keepSamples"/> as for <see cref="SoundBank.Start"/>.</summary>
+    public static void Start(bool keepSamples = true)
     {
-        SoundBank.Start();
+        SoundBank.Start(keepSamples);
         lock (gate)
         {
             if (figures != null) return;

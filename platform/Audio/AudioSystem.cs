@@ -15,7 +15,8 @@ public sealed class AudioSystem : WorldSystem
     readonly List<AudioVoice> active = new(MaxVoices);
     readonly Stack<AudioVoice> free = new(MaxVoices);
     readonly List<SoundListener> listeners = new(2);
-    bool warnedListeners;
+    readonly List<AudioClip> adopted = [];
+    bool warnedListeners, samplesHeard = true;
 
     public AudioSystem()
     {
@@ -40,6 +41,46 @@ public sealed class AudioSystem : WorldSystem
     }
 
     public SoundListener? Listener => listeners.Count > 0 ? listeners[0] : null;
+
+    /// <summary>
+    /// Whether anything plays the clips' samples (a sound device). Without, a voice needs only its
+    /// clip's length, and the adopted clips let their samples go (see <see cref="Adopt"/>).
+    /// </summary>
+    public bool SamplesHeard
+    {
+        get => samplesHeard;
+        set
+        {
+            samplesHeard = value;
+            if (!value) foreach (var clip in adopted) clip.ReleaseSamples();
+        }
+    }
+
+    /// <summary>
+    /// Takes note of a clip this world plays, so that it holds its samples only while something may
+    /// hear them; a clip that can make them again brings them back when next asked.
+    /// </summary>
+    public void Adopt(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!adopted.Contains(clip)) adopted.Add(clip);
+        if (!samplesHeard) clip.ReleaseSamples();
+    }
+
+    /// <summary>The adopted clips and the bytes of samples they hold, for the memory report.</summary>
+    public string DescribeMemory()
+    {
+        long bytes = 0;
+        int held = 0;
+        foreach (var clip in adopted)
+        {
+            if (!clip.HoldsSamples) continue;
+            held++;
+            bytes += (long)clip.SampleCount * sizeof(short);
+        }
+        return $"{adopted.Count} clips, {held} holding their samples ({(bytes / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} MB)"
+            + (samplesHeard ? "" : ", the rest let go: nothing plays them");
+    }
 
     public override void Animate(float dt, float unscaledDt)
     {

@@ -92,7 +92,8 @@ public sealed class DesktopAudioTests : IDisposable
         try
         {
             var (host, music, effects) = Scene();
-            var beep = new ClipBuilder(22050).Add(new Tone(Waveform.Square, 880, 0.4f)).Build("beep");
+            // The beep can be made again, so the device's copy is its only one once loaded.
+            var beep = AudioClip.Remakable(() => new ClipBuilder(22050).Add(new Tone(Waveform.Square, 880, 0.4f)).Build("beep"));
             var chirp = new ClipBuilder(22050).Add(new Tone(Waveform.Sine, 500, 0.4f) { EndFrequency = 1500 }).Build("chirp");
 
             music.Play();
@@ -107,6 +108,8 @@ public sealed class DesktopAudioTests : IDisposable
             // Overlapping copies of one clip share its aliases; the oldest gives way.
             Assert.Equal(DesktopAudio.AliasesPerClip + 1, audio.PlayingSounds);
             Assert.Equal(3, audio.LoadedClips);
+            Assert.False(beep.HoldsSamples);
+            Assert.True(chirp.HoldsSamples); // nothing to make it again from
 
             music.Pause();
             effects.Pitch = 1.5f;
@@ -133,6 +136,14 @@ public sealed class DesktopAudioTests : IDisposable
             host.Step();
             audio.Update(host.World);
             Assert.Equal(1, audio.PlayingStreams);
+
+            // A stream of a clip that let its samples go makes them again.
+            music.Clip = beep;
+            music.Play();
+            host.Step();
+            audio.Update(host.World);
+            Assert.Equal(1, audio.PlayingStreams);
+            Assert.True(beep.HoldsSamples);
         }
         finally
         {

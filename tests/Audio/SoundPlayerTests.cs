@@ -283,4 +283,69 @@ public class SoundPlayerTests
         host.Step(Frame);
         Assert.True(player.IsPlaying);
     }
+
+    static AudioClip Ramp(int count, string name = "ramp")
+    {
+        var s = new float[count];
+        for (int i = 0; i < count; i++) s[i] = i / (float)count - 0.5f;
+        return new AudioClip(name, s, 8000);
+    }
+
+    [Fact]
+    public void AdoptedClipsLetTheirSamplesGoOnlyWhenNothingHearsThemAndMakeThemAgainWhenAsked()
+    {
+        var (host, player, audio) = Make();
+        int makes = 0;
+        var remade = AudioClip.Remakable(() => { makes++; return Ramp(4000); });
+        var plain = Ramp(4000, "plain");
+        var expected = remade.CopySamples();
+        audio.Adopt(remade);
+        audio.Adopt(plain);
+        Assert.True(remade.HoldsSamples); // heard by default: a device may play them
+
+        audio.SamplesHeard = false;
+        Assert.False(remade.HoldsSamples);
+        Assert.True(plain.HoldsSamples); // nothing to make it again from: kept
+        Assert.Equal((4000, 0.5), (remade.SampleCount, remade.Length));
+
+        // The model plays it for its length without its samples.
+        player.Clip = remade;
+        player.Play();
+        Run(host, 0.45);
+        Assert.True(player.IsPlaying);
+        Run(host, 0.1);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(1, makes);
+
+        // Asked for (a device came after all), the same samples come back.
+        audio.SamplesHeard = true;
+        Assert.Equal(expected, remade.CopySamples());
+        Assert.Equal(2, makes);
+        var late = AudioClip.Remakable(() => Ramp(100));
+        audio.SamplesHeard = false;
+        audio.Adopt(late);
+        Assert.False(late.HoldsSamples);
+        Assert.Contains("3 clips, 1 holding", audio.DescribeMemory());
+    }
+
+    [Theory]
+    [InlineData(0)]    // the maker fails the second time
+    [InlineData(1500)] // it makes fewer samples
+    [InlineData(6000)] // or more
+    public void AClipMadeAgainKeepsItsLengthWhateverItsMakerGives(int again)
+    {
+        bool first = true;
+        var clip = AudioClip.Remakable(() =>
+        {
+            if (first) { first = false; return Ramp(4000); }
+            return again == 0 ? throw new IOException("gone") : Ramp(again);
+        });
+        Assert.True(clip.ReleaseSamples());
+        Assert.Equal(4000, clip.Pcm.Length);
+        Assert.Equal(4000, clip.SampleCount);
+        if (again == 0) Assert.All(clip.CopySamples(), s => Assert.Equal(0f, s));
+        else Assert.Equal(Ramp(again).Sample(1000), clip.Sample(1000));
+        var tail = new short[10];
+        Assert.Equal(10, clip.WritePcm16(3990, tail));
+    }
 }

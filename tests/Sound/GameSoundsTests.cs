@@ -69,6 +69,12 @@ public sealed class GameSoundsTests : IClassFixture<BuiltSounds>, IDisposable
         Assert.Equal(Music.Length + Effects.Length + Pickups.Length, again.Count);
         foreach (var (name, clip) in again)
             Assert.True(clip.Pcm.Span.SequenceEqual(clips[name].Pcm.Span), name + " differs between builds");
+        // Let go while no device plays them, each is made again as it was.
+        foreach (var (name, clip) in again)
+        {
+            Assert.True(clip.ReleaseSamples(), name + " cannot be made again");
+            Assert.True(clip.Pcm.Span.SequenceEqual(clips[name].Pcm.Span), name + " is made again differently");
+        }
     }
 
     [Fact]

@@ -59,7 +59,8 @@ public static class GameSounds
         var all = new Dictionary<string, AudioClip>(Makers.Length);
         foreach (var (name, make) in Makers)
         {
-            all[name] = make();
+            // Same seeds, same samples: a clip can let them go while nothing plays them and make them again.
+            all[name] = AudioClip.Remakable(make);
             made?.Invoke();
         }
         return all;

@@ -13,10 +13,19 @@ public static class SoundBank
     static Task<IReadOnlyDictionary<string, AudioClip>>? work;
     static int made;
 
-    /// <summary>Starts the synthesis if nothing started it yet.</summary>
-    public static void Start()
+    /// <summary>
+    /// Starts the synthesis if nothing started it yet. Without <paramref name="keepSamples"/> (no sound
+    /// device will play them) the clips keep only their lengths once made, and make their samples
+    /// again if ever asked.
+    /// </summary>
+    public static void Start(bool keepSamples = true)
     {
-        lock (gate) work ??= Task.Run(() => GameSounds.Synthesise(() => Interlocked.Increment(ref made)));
+        lock (gate) work ??= Task.Run(() =>
+        {
+            var clips = GameSounds.Synthesise(() => Interlocked.Increment(ref made));
+            if (!keepSamples) foreach (var clip in clips.Values) clip.ReleaseSamples();
+            return clips;
+        });
     }
 
     /// <summary>Whether every clip is made.</summary>

@@ -8,7 +8,8 @@ namespace Zandor.Platform.Desktop.Audio;
 /// Plays a world's audio model through the sound device. A clip played from its start becomes a sound
 /// with a few aliases for overlapping one-shots; loops (and sounds started part-way) play through
 /// streams fed from the clip's own samples, so a loop joins without a gap and music, which only ever
-/// streams, is never copied. With no sound device it says so once and does nothing.
+/// streams, is never copied. A clip that can make its samples again lets them go once the device has
+/// its copy; a stream of it brings them back. With no sound device it says so once and does nothing.
 /// </summary>
 public sealed unsafe class DesktopAudio
 {
@@ -71,13 +72,13 @@ public sealed unsafe class DesktopAudio
     internal int PlayingStreams { get { int n = 0; foreach (var s in slots) if (s.stream != null) n++; return n; } }
     internal int LoadedClips => clips.Count;
 
-    /// <summary>Clips loaded, the bytes of the device's copies and of the samples kept here for streams.</summary>
+    /// <summary>Clips played, the bytes of the device's copies and of the samples the played clips still hold.</summary>
     public string DescribeMemory()
     {
         long device = 0, model = 0;
         foreach (var (clip, cs) in clips)
         {
-            model += (long)clip.SampleCount * sizeof(short);
+            if (clip.HoldsSamples) model += (long)clip.SampleCount * sizeof(short);
             if (cs.loaded) device += (long)cs.source.FrameCount * cs.source.Stream.Channels * (cs.source.Stream.SampleSize / 8);
         }
         return $"{clips.Count} clips played, {MemoryReport.Mb(device)} of sounds on the sound device, {MemoryReport.Mb(model)} in the clips";
@@ -326,6 +327,8 @@ public sealed unsafe class DesktopAudio
         cs.aliases[0] = cs.source;
         for (int i = 1; i < AliasesPerClip; i++) cs.aliases[i] = Raylib.LoadSoundAlias(cs.source);
         cs.loaded = true;
+        // The device plays its own copy from here on; only a stream of the clip would read these.
+        clip.ReleaseSamples();
         return true;
     }
 
