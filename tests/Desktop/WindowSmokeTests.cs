@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zandor.App.Gallery;
 using Zandor.Platform.UI;
 
@@ -164,5 +165,36 @@ public class WindowSmokeTests
             Assert.Equal("zandor: cannot open a window: no display to open a window on (DISPLAY is not set); use --headless to run without one", Assert.Single(lines));
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_display_without_OpenGL_is_named_in_one_line_and_the_app_fails()
+    {
+        var dir = Directory.CreateTempSubdirectory("zandor-noglx-").FullName;
+        // Our own server, not xvfb-run: that one's clean-up can fail when the app exits this quickly.
+        var xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -nolisten tcp -extension GLX -screen 0 640x480x24")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        try
+        {
+            xvfb.ErrorDataReceived += (_, _) => { };
+            xvfb.BeginErrorReadLine();
+            var display = ":" + xvfb.StandardOutput.ReadLine()?.Trim();
+            // Before the probe asked for GLX, the window set-up crashed the process here.
+            var run = AppProcess.Run(dir, underXvfb: false, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+                TimeSpan.FromSeconds(60), "--frames", "5");
+            Assert.True(run.ExitCode == 1, run.Output + run.Errors);
+            Assert.Equal($"zandor: cannot open a window: the display {display} has no OpenGL support (no GLX extension); use --headless to run without one",
+                Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        finally
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit();
+            Directory.Delete(dir, true);
+        }
     }
 }

@@ -41,6 +41,22 @@ public sealed class ItemModelsTests
             }
             Assert.DoesNotContain(Faces(m), f => MathF.Abs(f.normal.Z) < 0.01f && MathF.Abs(new Vector2(f.centre.X, f.centre.Y).Length() - 0.46f) < 0.03f);
         }
+        // Past the fog's end, a plain disc as tall and thick.
+        var outline = near.At(Zandor.Game.Scene.Items.ItemModels.CoinOutlineFrom);
+        Assert.Same(far, near.At(Zandor.Game.Scene.Items.ItemModels.CoinOutlineFrom - 0.1f));
+        Assert.True(outline.TriangleCount < far.TriangleCount / 2, $"{outline.TriangleCount} of {far.TriangleCount}");
+        Assert.Equal(near.Bounds.Size.Y, outline.Bounds.Size.Y, 0.001f);
+        Assert.Equal(near.Bounds.Size.Z, outline.Bounds.Size.Z, 0.001f);
+    }
+
+    [Fact]
+    public void The_hoverbike_lies_along_the_ride_on_its_pods()
+    {
+        var mesh = Build(new World(), "hoverbike").GetComponentInChildren<MeshRenderer>()!.Mesh!;
+        // Nothing of it stands up through the rider or down through the track under its pods.
+        Assert.InRange(mesh.Bounds.Min.Y, 0.1f, 0.2f);
+        Assert.True(mesh.Bounds.Max.Y < 1.2f, $"up to {mesh.Bounds.Max.Y}");
+        Assert.True(mesh.Bounds.Size.Z > 1.7f, $"{mesh.Bounds.Size.Z} long");
     }
 
     static IEnumerable<(Vector3 normal, Vector3 centre)> Faces(Mesh m)

@@ -27,7 +27,7 @@ public class TrackDetailTests
         var near = segment.Find("Track")!.GetComponent<MeshRenderer>()!.Mesh!;
 
         // A piece 15 m (half its length) short of a step down draws its farther half in the next detail.
-        float[] steps = [0f, GroundBuilder.MidFrom - 15f, GroundBuilder.MidFrom, GroundBuilder.FarFrom - 15f, GroundBuilder.FarFrom];
+        float[] steps = [0f, GroundBuilder.MidFrom - 15f, GroundBuilder.MidFrom, GroundBuilder.LongFrom, GroundBuilder.FarFrom - 15f, GroundBuilder.FarFrom];
         var levels = steps.Select(d => near.At(d)).ToArray();
         Assert.Equal(levels.Length, levels.Distinct().Count());
         for (int i = 1; i < levels.Length; i++)
@@ -41,7 +41,7 @@ public class TrackDetailTests
             Assert.Equal(new Vector2(near.Bounds.Max.X, near.Bounds.Max.Z), new Vector2(box.Max.X, box.Max.Z));
             Assert.InRange(box.Max.Y, i == levels.Length - 1 ? near.Bounds.Max.Y - 0.1f : near.Bounds.Max.Y, near.Bounds.Max.Y);
         }
-        var (mid, far) = (levels[2], levels[4]);
+        var (mid, far) = (levels[2], levels[5]);
         Assert.True(mid.TriangleCount < near.TriangleCount * 0.7f, $"{mid.TriangleCount} of {near.TriangleCount}");
         Assert.True(far.TriangleCount < near.TriangleCount * 0.3f, $"{far.TriangleCount} of {near.TriangleCount}");
         // The half-and-half piece: the sleepers' ends (near detail) only in its nearer half.

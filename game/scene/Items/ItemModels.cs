@@ -29,13 +29,20 @@ public static class ItemModels
     /// <summary>Where a coin's twelve-sided stand-in takes over: its corners, and the face's raised rim it leaves out, are under a pixel.</summary>
     public const float CoinMidFrom = 20f;
 
+    /// <summary>Where a coin is its outline: past the farthest the fog ever ends, where it is all the fog's colour.</summary>
+    public const float CoinOutlineFrom = Terrain.GroundBuilder.FarFrom;
+
     public static SceneObject Coin(World world)
     {
         var near = ItemKit.Get("coin", b => CoinShape(b, 16));
         if (near.Far == null)
         {
             var mid = ItemKit.Get("coin mid", b => CoinShape(b, 12, far: true));
-            near.UseFar(mid.UseFar(ItemKit.Get("coin far", b => CoinShape(b, 8, far: true)), CoinFarFrom), CoinMidFrom);
+            // A six-sided disc as thick as the bar, a corner up: three pixels across there, its corners
+            // under half a pixel from the round.
+            var outline = ItemKit.Get("coin outline", b => b.Add(Mesh.Cylinder(0.6f, 0.28f, 6),
+                Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateRotationZ(MathF.PI / 6f), GoldDark));
+            near.UseFar(mid.UseFar(ItemKit.Get("coin far", b => CoinShape(b, 8, far: true)).UseFar(outline, CoinOutlineFrom), CoinFarFrom), CoinMidFrom);
         }
         return Pickup(world, "Coin", near, ItemKit.Gold);
     }
@@ -250,7 +257,7 @@ public static class ItemModels
     {
         var root = Worn(world, "Cable", ItemKit.Get("hoverbike", b =>
         {
-            b.AddCapsule(new Vector3(0f, 0.55f, 0.1f), 0.3f, 1.8f, Orange);
+            // the body lies along the ride
             b.Add(Mesh.Capsule(0.3f, 1.8f, 10), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.55f, 0.1f), Orange);
             b.AddBox(new Vector3(0f, 0.85f, -0.2f), new Vector3(0.4f, 0.14f, 0.6f), Dark);
             b.AddBox(new Vector3(0f, 1.05f, 0.75f), new Vector3(0.9f, 0.08f, 0.08f), Steel);

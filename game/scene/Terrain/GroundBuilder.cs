@@ -15,8 +15,8 @@ public static class GroundBuilder
         var p = kit.Palette;
         Mesh Bed(string name, int rows) => kit.Get(name, b => b.AddPlane(new Vector3(0, 0.01f, 0), 16.6f, SegmentLength, Color.White, 3, rows));
         var bed = Bed("bed", Rows);
-        // Farther, the ballast bends in 10 m and then 20 m runs, like the track on it.
-        if (bed.Far == null) bed.UseFar(Bed("bed mid", Rows / 2).UseFar(Bed("bed far", Rows / 4), FarFrom), MidFrom);
+        // Farther, the ballast bends in 10 m and then 15 m runs, like the track on it.
+        if (bed.Far == null) bed.UseFar(Bed("bed mid", Rows / 2).UseFar(Bed("bed far", Rows / 4), LongFrom), MidFrom);
         // Seen from farther, the track stands in with fewer details: rails without their bevelled
         // base and with longer straight runs, and past the fog's farthest end (where everything is the
         // fog's colour) only the planes and the edges' outline, without the fences' posts.
@@ -26,10 +26,11 @@ public static class GroundBuilder
             // A piece whose nearer end is 15 m short of a step down has its farther half past it
             // already: that half is drawn in the next detail.
             var mid = kit.Get("track mid", b => Track(b, p, TrackDetail.Mid));
+            var longer = kit.Get("track mid long", b => Track(b, p, TrackDetail.Long));
             var far = kit.Get("track far", b => Track(b, p, TrackDetail.Far));
             var nearFront = kit.Get("track near front", b => Track(b, p, TrackDetail.Near, TrackDetail.Mid));
-            var midFront = kit.Get("track mid front", b => Track(b, p, TrackDetail.Mid, TrackDetail.Far));
-            track.UseFar(nearFront.UseFar(mid.UseFar(midFront.UseFar(far, FarFrom), FarFrom - Piece / 2f), MidFrom), MidFrom - Piece / 2f);
+            var longFront = kit.Get("track mid front", b => Track(b, p, TrackDetail.Long, TrackDetail.Far));
+            track.UseFar(nearFront.UseFar(mid.UseFar(longer.UseFar(longFront.UseFar(far, FarFrom), FarFrom - Piece / 2f), LongFrom), MidFrom), MidFrom - Piece / 2f);
         }
         Place.Drawn(segment, "Bed", bed, kit.Bed, Vector3.Zero);
         // Each half of the segment is drawn on its own: the half behind the camera is left out, and
@@ -44,13 +45,17 @@ public static class GroundBuilder
     /// <summary>Where the track's middle detail takes over: where the rails' bevelled base is about a pixel high.</summary>
     public const float MidFrom = 40f;
 
+    /// <summary>Where the track's middle detail bends in 15 m runs: from there they stray from the curve by about a pixel at the most the world bends.</summary>
+    public const float LongFrom = 75f;
+
     /// <summary>Where only the track's outline is drawn: past the farthest the fog ever ends, where details take the fog's colour.</summary>
     public const float FarFrom = 150f;
 
     /// <summary>The length of track one mesh holds: half a segment.</summary>
     const float Piece = SegmentLength / 2f;
 
-    enum TrackDetail { Near, Mid, Far }
+    // Long: the middle detail in longer runs.
+    enum TrackDetail { Near, Mid, Long, Far }
 
     static MeshBuilder Track(MeshBuilder b, ScenePalette p, TrackDetail detail) => Track(b, p, detail, detail);
 
