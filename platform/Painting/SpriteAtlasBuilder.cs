@@ -15,7 +15,7 @@ public sealed class SpriteAtlasBuilder
     /// <summary>Space kept around each picture, in pixels.</summary>
     public int Padding { get; set; } = 2;
 
-    /// <summary>Width of the atlas; the height grows to fit (both rounded up to powers of two).</summary>
+    /// <summary>Width of the atlas, rounded up to a power of two; the height grows to fit, to a whole <see cref="RowStep"/>.</summary>
     public int Width { get; set; } = 1024;
 
     public SpriteAtlasBuilder Add(string name, Texture texture, UiPadding border = default, Vector2? pivot = null, float pixelsPerUnit = 1f)
@@ -40,7 +40,9 @@ public sealed class SpriteAtlasBuilder
             cx += w;
             shelf = Math.Max(shelf, h);
         }
-        int height = NextPow2(Math.Max(1, cy + shelf));
+        // Sprites are drawn at their own size, without smaller levels: the height needs no power of
+        // two, and rounding it up to one could leave half the sheet empty.
+        int height = (Math.Max(1, cy + shelf) + RowStep - 1) / RowStep * RowStep;
         var atlas = new Texture(width, height, name);
         var painter = new Painter(atlas);
         var sprites = new Dictionary<string, Sprite>();
@@ -56,6 +58,9 @@ public sealed class SpriteAtlasBuilder
         atlas.Pack();
         return new SpriteAtlas(atlas, sprites);
     }
+
+    /// <summary>The atlas's height is a multiple of this many rows.</summary>
+    public const int RowStep = 4;
 
     static int NextPow2(int v)
     {

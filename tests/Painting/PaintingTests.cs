@@ -64,6 +64,10 @@ public class PaintingTests
         for (int i = 0; i < rects.Count; i++)
             for (int j = i + 1; j < rects.Count; j++)
                 Assert.True(rects[i].Intersect(rects[j]).Width * rects[i].Intersect(rects[j]).Height == 0f);
+        // As tall as its sprites and their gap, to a whole step: never doubled up to a power of two.
+        int bottom = (int)rects.Max(r => r.YMax) + atlas.Padding;
+        Assert.InRange(built.Texture.Height, bottom, bottom + SpriteAtlasBuilder.RowStep - 1);
+        Assert.Equal(0, built.Texture.Height % SpriteAtlasBuilder.RowStep);
         var coin = built[nameof(IconKind.Coin)];
         var src = IconPainter.Make(IconKind.Coin, 64);
         Assert.Equal(src.GetPixel(32, 32), built.Texture.GetPixel((int)coin.Region.X + 32, (int)coin.Region.Y + 32));

@@ -8,8 +8,9 @@ namespace Zandor.Game.Scene.Interface;
 
 /// <summary>
 /// The interface's painted sprites in one atlas, made once per process: rounded panels and chunky
-/// buttons (9-sliced), a ring and a disc for timers, a close button, stars, every icon, and the
-/// advert card's picture. Painted at twice their size in canvas units, so they stay sharp on big windows.
+/// buttons (9-sliced), a ring and a disc for timers, a close button, stars and every icon; the
+/// advert card's picture has a texture of its own. Painted at twice their size in canvas units, so
+/// they stay sharp on big windows.
 /// </summary>
 public static class GameUiArt
 {
@@ -25,6 +26,14 @@ public static class GameUiArt
 
     static readonly Lazy<SpriteAtlas> atlas = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    // The advert card's picture, on its own: a third of the sheet, shown only while an advert is.
+    static readonly Lazy<Sprite> advert = new(() =>
+    {
+        var t = AdvertArt(720, 440);
+        t.Pack();
+        return new Sprite(t, pixelsPerUnit: PixelsPerUnit, name: "advert");
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
     public static SpriteAtlas Atlas => atlas.Value;
 
     public static Sprite Panel => Atlas["panel"];
@@ -36,7 +45,7 @@ public static class GameUiArt
     public static Sprite Disc => Atlas["disc"];
     public static Sprite Close => Atlas["close"];
     public static Sprite Star => Atlas["star"];
-    public static Sprite AdvertPicture => Atlas["advert"];
+    public static Sprite AdvertPicture => advert.Value;
     /// <summary>A see-through card for a catalogue entry (the 3D thumbnail shows through it), and the lit one.</summary>
     public static Sprite Card => Atlas["card"];
     public static Sprite CardFront => Atlas["card.front"];
@@ -65,7 +74,6 @@ public static class GameUiArt
         b.Add("close", CloseButton(112), pixelsPerUnit: ppu);
         b.Add("star", StarPicture(64), pixelsPerUnit: ppu);
         foreach (var kind in Enum.GetValues<IconKind>()) b.Add("icon." + kind, IconPainter.Make(kind, 128), pixelsPerUnit: ppu);
-        b.Add("advert", AdvertArt(720, 440), pixelsPerUnit: ppu);
         return b.Build("ui art");
     }
 

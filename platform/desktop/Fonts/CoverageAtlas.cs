@@ -17,16 +17,21 @@ internal static unsafe class CoverageAtlas
     const int Texture2D = 0x0DE1, SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
     static bool unavailable;
 
+    /// <summary>Rows a mipmapped atlas is cut to a multiple of, so its first levels halve evenly as before.</summary>
+    public const int RowStep = 16;
+
     /// <summary>
-    /// The atlas as coverage alone, with its mipmaps when asked; the atlas itself when that cannot be
-    /// had (it is then kept, without mipmaps).
+    /// The atlas as coverage alone, with its mipmaps when asked, cut to its first
+    /// <paramref name="usedRows"/> rows: the loader sizes its atlases in powers of two and fills them
+    /// from the top, so a third of one is often empty rows. The atlas itself when that cannot be had
+    /// (it is then kept, without mipmaps).
     /// </summary>
-    public static Texture2D From(Texture2D atlas, bool mipmaps)
+    public static Texture2D From(Texture2D atlas, bool mipmaps, int usedRows = int.MaxValue)
     {
         if (unavailable || atlas.Format != PixelFormat.UncompressedGrayAlpha) return atlas;
         var image = Raylib.LoadImageFromTexture(atlas);
         if (image.Data == null) return atlas;
-        int w = image.Width, h = image.Height, levels = mipmaps ? MipChain.Levels(w, h) : 1;
+        int w = image.Width, h = KeptRows(image.Height, usedRows, mipmaps), levels = mipmaps ? MipChain.Levels(w, h) : 1;
         long bytes = MipChain.ChainBytes(w, h, levels, 1);
         byte* coverage = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
@@ -52,6 +57,14 @@ internal static unsafe class CoverageAtlas
             NativeMemory.Free(coverage);
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Rows of an atlas <paramref name="height"/> high kept for <paramref name="usedRows"/> used: at least one, at most all.</summary>
+    public static int KeptRows(int height, int usedRows, bool mipmaps)
+    {
+        int rows = Math.Clamp(usedRows, 1, height);
+        if (mipmaps) rows = Math.Min(height, (rows + RowStep - 1) / RowStep * RowStep);
+        return rows;
     }
 
     // White with the one channel as alpha (the library's own reading of grey is grey with alpha one).

@@ -203,7 +203,7 @@ internal sealed unsafe class LoadedFace : IDisposable
         // the others are always drawn at more than half, where plain smoothing looks the same,
         // and mipmaps would cost them a third more memory.
         bool mipmapped = index == 0;
-        font.Texture = CoverageAtlas.From(font.Texture, mipmapped);
+        font.Texture = CoverageAtlas.From(font.Texture, mipmapped, UsedRows(font));
         if (mipmapped && font.Texture.Mipmaps == 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
@@ -220,6 +220,14 @@ internal sealed unsafe class LoadedFace : IDisposable
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
+    }
+
+    // The atlas rows under the lowest glyph and its padding, which smoothing may read.
+    static int UsedRows(in Font font)
+    {
+        float bottom = 0;
+        for (int i = 0; i < font.GlyphCount; i++) bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height);
+        return (int)MathF.Ceiling(bottom) + font.GlyphPadding;
     }
 
     public void Dispose()
