@@ -17,6 +17,9 @@ public readonly struct Frustum
         this.far = far;
     }
 
+    /// <summary>How far a camera-space point lies above the plane of the view's bottom edge (below it, less than zero).</summary>
+    public float AboveBottom(Vector3 eye) => (eye.Y + eye.Z * tanY) / secY;
+
     /// <summary>Whether a sphere at a camera-space centre reaches into the view.</summary>
     public bool Touches(Vector3 eye, float radius)
     {

@@ -52,6 +52,7 @@ public sealed class RenderQueue
         // Past the fog's end a fogged surface is the fog's colour whatever it is. Below the eye it
         // stands against the lower sky, so where that is the fog's colour too it need not be drawn.
         float fogGone = FogHidesBelowEye(registry.Settings, camera) ? registry.Settings.FogEnd : float.PositiveInfinity;
+        bool bendKeepsBelow = BendKeepsBelow(bend, view, frustum);
         var list = registry.renderers.Items;
         for (int i = 0; i < list.Count; i++)
         {
@@ -72,6 +73,9 @@ public sealed class RenderQueue
             // A long, wide piece (a stretch of track) passes that test well after the camera has gone
             // by it: wholly behind the near plane it is not drawn either.
             if (eye.Z < camera.Near && BehindEye(bounds, bend, view, camera.Near)) { CulledCount++; continue; }
+            // Nor is one wholly under the view's bottom edge (the stretch of track just behind the
+            // nearest ground in view), which the sphere about it reaches past.
+            if (bendKeepsBelow && frustum.AboveBottom(eye) < radius && BelowView(bounds, view, frustum)) { CulledCount++; continue; }
 
             float distance = Vector3.Distance(center, camPos);
             if (distance - radius > fogGone && bounds.Max.Y < camPos.Y && material.Fogged && !material.IsTransparent) { CulledCount++; continue; }
@@ -119,6 +123,30 @@ public sealed class RenderQueue
         SortOpaque();
         if (TransparentCount > 1) transparent.AsSpan(0, TransparentCount).Sort(FarthestFirst);
         if (build % StaleBuilds == 0) DropStale();
+    }
+
+    // The bend moves what lies under the view's bottom edge only further under it: when it only lowers
+    // things (a bend upwards could lift them into view) and pushes them along that edge (the camera is
+    // not rolled), or does not push them sideways at all.
+    static bool BendKeepsBelow(in BendFrame bend, Matrix4x4 view, in Frustum frustum)
+    {
+        if (bend.IsStraight) return true;
+        if (bend.Values.Z > 0f) return false;
+        var down = Vector3.TransformNormal(-Vector3.UnitY, view);
+        if (frustum.AboveBottom(down) > 0f) return false;
+        var side = Vector3.TransformNormal(bend.Right, view);
+        return bend.Values.X == 0f || MathF.Abs(frustum.AboveBottom(side)) < 1e-4f;
+    }
+
+    // Every corner of the box (where it stands unbent) under the plane of the view's bottom edge.
+    static bool BelowView(MeshBounds b, Matrix4x4 view, in Frustum frustum)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var c = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+            if (frustum.AboveBottom(Vector3.Transform(c, view)) >= 0f) return false;
+        }
+        return true;
     }
 
     // Every corner behind the near plane, and none where the bend could move it (the bend starts at

@@ -88,6 +88,45 @@ public sealed class ItemModelsTests
         Assert.Equal(renderers.Select(r => r.Material), others.Select(r => r.Material));
     }
 
+    [Theory]
+    [InlineData('E')]
+    [InlineData('M')]
+    [InlineData('Q')]
+    public void A_letter_is_its_blocks_outside_only_with_each_row_one_face_in_front(char letter)
+    {
+        var mesh = Zandor.Game.Scene.Items.ItemModels.Letter(new World(), letter)!.GetComponentInChildren<MeshRenderer>()!.Mesh!;
+        const float cell = 0.2f, depth = 0.26f;
+        var rows = PixelGlyphs.Rows(letter)!;
+        var filled = new List<(int x, int y)>();
+        for (int y = 0; y < PixelGlyphs.Height; y++)
+            for (int x = 0; x < PixelGlyphs.Width; x++)
+                if (PixelGlyphs.Filled(rows, x, y)) filled.Add((x, y));
+        bool InBlock(Vector3 p) => filled.Any(c =>
+            MathF.Abs(p.X - (c.x - 2f) * cell) <= cell / 2f + 1e-4f && MathF.Abs(p.Y - (3f - c.y) * cell) <= cell / 2f + 1e-4f && MathF.Abs(p.Z) <= depth / 2f + 1e-4f);
+        float front = 0f;
+        int fronts = 0;
+        foreach (var (normal, centre) in Faces(mesh))
+        {
+            // every face on the outside: just in front of it is out of every block, just behind it in one
+            Assert.False(InBlock(centre + normal * 0.001f), $"a face inside the letter at {centre}");
+            Assert.True(InBlock(centre - normal * 0.001f), $"a face off the letter at {centre}");
+            if (normal.Z < -0.99f) fronts++;
+        }
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
+            var n = Vector3.Cross(b - a, c - a);
+            if (n.Z < 0f) front += n.Length() / 2f;
+        }
+        // the front covers every cell once, in two triangles a run
+        Assert.Equal(filled.Count * cell * cell, front, 0.0001f);
+        int runs = 0;
+        for (int y = 0; y < PixelGlyphs.Height; y++)
+            for (int x = 0; x < PixelGlyphs.Width; x++)
+                if (PixelGlyphs.Filled(rows, x, y) && (x == 0 || !PixelGlyphs.Filled(rows, x - 1, y))) runs++;
+        Assert.Equal(2 * runs, fronts);
+    }
+
     [Fact]
     public void The_26_letters_are_all_different_and_other_signs_give_none()
     {

@@ -115,9 +115,27 @@ public class RenderQueueTests
         Assert.Equal(1, q.DrawnCount);
         Assert.Same(blue, q.Opaque.Single().Material);
 
-        // A bend that starts behind the camera moves what lies there, so the piece may show.
-        new SceneObject(host.World, "bend").AddComponent(new WorldBend { VerticalBend = -1f, VerticalBias = -40f });
+        // A bend that starts behind the camera and lifts what lies there may bring the piece into view.
+        new SceneObject(host.World, "bend").AddComponent(new WorldBend { VerticalBend = 1f, VerticalBias = -40f });
         Assert.Equal(2, Build().DrawnCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(-1f, 0.8f, false)]
+    [InlineData(1f, 0f, true)]
+    public void A_piece_wholly_under_the_views_bottom_edge_is_left_out_unless_a_bend_upwards_lifts_it(float vertical, float sideways, bool kept)
+    {
+        // The eye is 2 up looking level: the ground shows from 3.46 ahead. A strip 160 wide ending 3
+        // ahead lies under the bottom edge all along; its sphere reaches well into the view.
+        var strip = Mesh.Plane(160f, 18f);
+        var under = Add(new Vector3(0, 0, -16), red, strip);
+        var reaching = Add(new Vector3(0, 0, -12), blue, strip);
+        if (vertical != 0f || sideways != 0f)
+            new SceneObject(host.World, "bend").AddComponent(new WorldBend { VerticalBend = vertical, HorizontalBend = sideways });
+        var q = Build();
+        Assert.Equal(kept ? 2 : 1, q.DrawnCount);
+        Assert.Contains(q.Opaque, b => b.Material == blue);
     }
 
     [Fact]

@@ -84,6 +84,20 @@ public class TrackDetailTests
         // (within a centimetre: the air units' grilles on top are left out)
         Assert.Equal(near.Bounds.Min, outline.Bounds.Min, new Zandor.Tests.Rendering.Vector3Comparer(0.011f));
         Assert.Equal(near.Bounds.Max, outline.Bounds.Max, new Zandor.Tests.Rendering.Vector3Comparer(0.011f));
+        // Close by it bends with the world in 5 m runs, as the track does.
+        Assert.InRange(LongestRun(near), WorldMetrics.CellLength - 0.5f, WorldMetrics.CellLength);
+    }
+
+    // The longest stretch along the track any face of a mesh spans.
+    static float LongestRun(Mesh m)
+    {
+        float longest = 0f;
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            float a = m.Positions[m.Indices[t]].Z, b = m.Positions[m.Indices[t + 1]].Z, c = m.Positions[m.Indices[t + 2]].Z;
+            longest = MathF.Max(longest, MathF.Max(a, MathF.Max(b, c)) - MathF.Min(a, MathF.Min(b, c)));
+        }
+        return longest;
     }
 
     [Theory]

@@ -247,6 +247,8 @@ public static class ItemModels
                 var turn = Matrix4x4.CreateRotationY(i * MathF.PI / 2f);
                 var g = new MeshBuilder();
                 Glyph(g, '?', new Vector3(0f, 0f, 0.45f), 0.09f, 0.06f, Yellow);
+                // its back lies in the box
+                g.RemoveTriangles((p, q, r) => MathF.Max(p.Z, MathF.Max(q.Z, r.Z)) < 0.44f);
                 b.Add(g.ToMesh(), turn);
             }
             return b;
@@ -495,14 +497,45 @@ public static class ItemModels
         }
     }
 
-    /// <summary>A glyph of the block font, centred on <paramref name="centre"/>, facing ±z.</summary>
+    /// <summary>
+    /// A glyph of the block font, centred on <paramref name="centre"/>, facing ±z: its cells' blocks as
+    /// one solid, each row's run of cells one face in front and behind, and no faces between cells.
+    /// </summary>
     static void Glyph(MeshBuilder b, char c, Vector3 centre, float cell, float depth, Color colour)
     {
         var rows = PixelGlyphs.Rows(c);
         if (rows == null) return;
+        bool Filled(int x, int y) => x >= 0 && y >= 0 && x < PixelGlyphs.Width && y < PixelGlyphs.Height && PixelGlyphs.Filled(rows, x, y);
+        var z = new Vector3(0f, 0f, depth);
+        var up = new Vector3(0f, cell, 0f);
         for (int y = 0; y < PixelGlyphs.Height; y++)
-            for (int x = 0; x < PixelGlyphs.Width; x++)
-                if (PixelGlyphs.Filled(rows, x, y))
-                    b.AddBox(centre + new Vector3((x - 2f) * cell, (3f - y) * cell, 0f), new Vector3(cell, cell, depth), colour);
+        {
+            // the lower left front corner of cell x of this row
+            Vector3 Corner(int x) => centre + new Vector3((x - 2.5f) * cell, (2.5f - y) * cell, -depth / 2f);
+            Runs(x => Filled(x, y), (x0, x1) =>
+            {
+                var along = new Vector3((x1 - x0) * cell, 0f, 0f);
+                var min = Corner(x0);
+                b.AddFace(min, along, up, colour);
+                b.AddFace(min + along + z, -along, up, colour);
+                b.AddFace(min + z, -z, up, colour);
+                b.AddFace(min + along, z, up, colour);
+            });
+            // tops and bottoms where the cell above or below is empty
+            Runs(x => Filled(x, y) && !Filled(x, y - 1), (x0, x1) => b.AddFace(Corner(x0) + up, new Vector3((x1 - x0) * cell, 0f, 0f), z, colour));
+            Runs(x => Filled(x, y) && !Filled(x, y + 1), (x0, x1) => b.AddFace(Corner(x0) + z, new Vector3((x1 - x0) * cell, 0f, 0f), -z, colour));
+        }
+    }
+
+    // Each run of cells of a row for which the test holds, as its first and one past its last.
+    static void Runs(Func<int, bool> test, Action<int, int> run)
+    {
+        for (int x = 0; x < PixelGlyphs.Width; x++)
+        {
+            if (!test(x)) continue;
+            int x0 = x;
+            while (x + 1 < PixelGlyphs.Width && test(x + 1)) x++;
+            run(x0, x + 1);
+        }
     }
 }

@@ -114,7 +114,9 @@ public sealed class WorldKit
     {
         var p = Palette;
         var body = p.Trains[colour % p.Trains.Length];
-        int rows = far ? (cells + 1) / 2 : cells * 2, frameRows = far ? rows : cells;
+        // Rows bend it with the world: 5 m runs, as the track's, stray from the curve by about a pixel at
+        // the world's strongest bend close by.
+        int rows = far ? (cells + 1) / 2 : cells;
         float len = cells * CellLength - 0.4f;
         float w = TrainWidth, h = TrainHeight;
         var dark = new Color(0.14f, 0.15f, 0.2f);
@@ -127,7 +129,7 @@ public sealed class WorldKit
             b.Block(0, y, 0, width, height, length, c, n);
             unseen.Block(0, y, 0, width, height, length);
         }
-        Shell(0.35f, w * 0.86f, 0.7f, len - 0.6f, dark, frameRows);              // under-frame
+        Shell(0.35f, w * 0.86f, 0.7f, len - 0.6f, dark, rows);              // under-frame
         Shell(1.0f, w, h - 1.55f, len, body, rows);                               // body
         Shell(h - 0.55f, w * 0.92f, 0.55f, len - 0.3f, p.TrainRoof, rows);         // roof
         Shell(h - 0.62f, w * 1.02f, 0.12f, len + 0.05f, p.TrainRoof * 0.8f, rows); // roof lip
@@ -135,7 +137,7 @@ public sealed class WorldKit
         Shell(0.7f, w + 0.04f, 0.3f, len, skirt, rows);                            // skirt
         // the roof as seen from a flight: panel seams and a walkway board (flat, only ever seen from
         // above), and air units
-        b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, frameRows);
+        b.AddPlane(new Vector3(0, h + 0.02f, 0), 0.8f, len - 1.4f, p.TrainRoof * 1.12f, 1, rows);
         // From afar a seam lies under a tenth of a pixel deep, even seen from a flight.
         if (!far)
             for (float z = -len / 2f + 2.5f; z < len / 2f - 1f; z += 2.5f)
