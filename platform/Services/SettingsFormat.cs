@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
+using Zandor.Platform.Core;
 
 namespace Zandor.Platform.Services;
 
@@ -50,7 +50,7 @@ internal static class SettingsFormat
         var content = body.GetBuffer().AsSpan(0, (int)body.Length);
         var file = new byte[content.Length + HashSize];
         content.CopyTo(file);
-        SHA256.HashData(content, file.AsSpan(content.Length));
+        Sha256.HashData(content, file.AsSpan(content.Length));
         return file;
     }
 
@@ -69,7 +69,7 @@ internal static class SettingsFormat
         if (file.Length < HeaderSize + HashSize) return null;
         var content = file[..^HashSize];
         Span<byte> hash = stackalloc byte[HashSize];
-        SHA256.HashData(content, hash);
+        Sha256.HashData(content, hash);
         if (!hash.SequenceEqual(file[^HashSize..])) return null;
 
         if (BinaryPrimitives.ReadUInt32LittleEndian(content) != Magic) return null;

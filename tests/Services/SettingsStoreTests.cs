@@ -379,4 +379,23 @@ public class SettingsStoreTests
         string? Env(string name) => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null };
         Assert.Equal(expected, SettingsStore.DefaultFolder(Env));
     }
+
+    [Theory]
+    [InlineData("", "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855")]
+    [InlineData("abc", "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad")]
+    [InlineData("abcdbcdecdefdefgefghfghighijhijkijkljklmklmnlmnomnopnopq", "248d6a61d20638b8e5c026930c3e6039a33ce45964ff2167f6ecedd419db06c1")]
+    public void TheFilesChecksumIsTheStandardSha256(string text, string hex)
+    {
+        var hash = new byte[32];
+        Zandor.Platform.Core.Sha256.HashData(System.Text.Encoding.ASCII.GetBytes(text), hash);
+        Assert.Equal(hex, Convert.ToHexStringLower(hash));
+        // Across every way a message's end falls on its blocks, as the runtime's own has it: files written before read on.
+        var data = new byte[300];
+        new Random(5).NextBytes(data);
+        for (int n = 0; n <= data.Length; n++)
+        {
+            Zandor.Platform.Core.Sha256.HashData(data.AsSpan(0, n), hash);
+            Assert.Equal(System.Security.Cryptography.SHA256.HashData(data.AsSpan(0, n)), hash);
+        }
+    }
 }
