@@ -72,6 +72,8 @@ internal static class ObjectCopier
                 ?? throw new InvalidOperationException($"{c.GetType()} needs a parameterless constructor to be copied."));
             map.components[c] = copy;
         }
+        // A copy's children list is as long as the template's, not grown to it.
+        dst.Transform.ReserveChildren(src.Transform.children.Count);
         foreach (var child in src.Transform.children)
         {
             var childCopy = CopyTree(child.Owner, world, map);
@@ -83,6 +85,10 @@ internal static class ObjectCopier
     static void Attach(SceneObject src, Map map)
     {
         var dst = map.objects[src];
+        int count = 0;
+        foreach (var c in src.components)
+            if (map.components.ContainsKey(c)) count++;
+        dst.ReserveComponents(count);
         foreach (var c in src.components)
             if (map.components.TryGetValue(c, out var copy)) dst.AddComponent(copy);
         foreach (var child in src.Transform.children) Attach(child.Owner, map);

@@ -6,7 +6,9 @@ public sealed class SceneObject
     static int nextId;
 
     bool activeSelf = true;
-    internal readonly List<Component> components = [];
+    // One list for every object without components; an object's own, sized from one, from its first.
+    static readonly List<Component> NoComponents = [];
+    internal List<Component> components = NoComponents;
 
     /// <summary>Creates an object at the root of the world.</summary>
     public SceneObject(World world, string name = "Object", SceneObject? parent = null)
@@ -94,9 +96,16 @@ public sealed class SceneObject
     {
         if (component.Owner != null) throw new InvalidOperationException("The component is attached already.");
         component.Owner = this;
+        if (ReferenceEquals(components, NoComponents)) components = new List<Component>(1);
         components.Add(component);
         World.ComponentAdded(component);
         return component;
+    }
+
+    // Room for that many components at once, so a copy's list is as long as its template's.
+    internal void ReserveComponents(int count)
+    {
+        if (count > 0 && ReferenceEquals(components, NoComponents)) components = new List<Component>(count);
     }
 
     public T? GetComponent<T>() where T : class

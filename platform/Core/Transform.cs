@@ -11,7 +11,9 @@ public sealed class Transform
     Matrix4x4 world = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
     bool dirty = true;
-    internal readonly List<Transform> children = [];
+    // Most objects never have a child: they share one empty list, never added to, until their first.
+    static readonly List<Transform> NoChildren = [];
+    internal List<Transform> children = NoChildren;
 
     internal Transform(SceneObject owner) { Owner = owner; }
 
@@ -22,7 +24,13 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Makes room for that many more children, so an object that takes pieces on and off all the time never grows its list then.</summary>
-    public void ReserveChildren(int more) => children.EnsureCapacity(children.Count + Math.Max(0, more));
+    public void ReserveChildren(int more)
+    {
+        if (more > 0) OwnChildren(more).EnsureCapacity(children.Count + more);
+    }
+
+    List<Transform> OwnChildren(int room) =>
+        ReferenceEquals(children, NoChildren) ? children = new List<Transform>(Math.Max(1, room)) : children;
 
     /// <summary>Counts every change of placement; lets caches notice movement cheaply.</summary>
     public int Version { get; private set; }
@@ -121,7 +129,7 @@ public sealed class Transform
         if (Parent == null) Owner.World.RemoveRoot(Owner);
         Parent = parent;
         if (parent == null) Owner.World.AddRoot(Owner);
-        else parent.children.Add(this);
+        else parent.OwnChildren(1).Add(this);
 
         if (keepWorld)
         {

@@ -11,14 +11,17 @@ internal static class MipChain
     /// <summary>True when both sides halve evenly all the way down (a power of two).</summary>
     public static bool Fits(int width, int height) => width > 0 && height > 0 && (width & (width - 1)) == 0 && (height & (height - 1)) == 0;
 
-    /// <summary>The RGBA levels one after the other, the picture itself first; <paramref name="levels"/> counts them.</summary>
-    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height, out int levels)
+    /// <summary>
+    /// The levels one after the other, the picture itself first, of <paramref name="channels"/> bytes a
+    /// pixel (RGBA, or grey and alpha); <paramref name="levels"/> counts them.
+    /// </summary>
+    public static byte[] Build(ReadOnlySpan<byte> pixels, int width, int height, out int levels, int channels = 4)
     {
-        if (!Fits(width, height) || rgba.Length < width * height * 4) throw new ArgumentException("a whole RGBA picture with power-of-two sides is needed");
+        if (!Fits(width, height) || pixels.Length < width * height * channels) throw new ArgumentException("a whole picture with power-of-two sides is needed");
         levels = Levels(width, height);
-        var all = new byte[ChainBytes(width, height, levels, 4)];
-        rgba[..(width * height * 4)].CopyTo(all);
-        FillLevels(all, width, height, levels, 4);
+        var all = new byte[ChainBytes(width, height, levels, channels)];
+        pixels[..(width * height * channels)].CopyTo(all);
+        FillLevels(all, width, height, levels, channels);
         return all;
     }
 

@@ -32,7 +32,7 @@ internal sealed unsafe class TextureCache : IDisposable
         int kept = 0;
         foreach (var (t, e) in entries)
         {
-            long bytes = (long)t.Width * (e.RowTo - e.RowFrom) * 4;
+            long bytes = (long)t.Width * (e.RowTo - e.RowFrom) * (e.Gpu.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
             if (e.Kept) kept++;
             cpu += t.CpuBytes;
             gpu += e.Mipmapped ? bytes * 4 / 3 : bytes;
@@ -133,6 +133,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     static bool driverLevelsReady;
 
+    /// <summary>Pictures of at least this many pixels go to the GPU as grey and alpha when they have no colour.</summary>
+    public const int GreyFromPixels = 256 * 256;
+
     public static Texture2D Upload(RenderTexture texture, bool mipmaps) => Upload(texture, mipmaps, 0, texture.Height);
 
     // Rows [rowFrom, rowTo) only, for a picture without levels.
@@ -147,13 +150,19 @@ internal sealed unsafe class TextureCache : IDisposable
                 return Raylib.LoadTextureFromImage(band);
             }
         }
+        // A big picture with no colour (a skyline the material tints) goes as grey and alpha, half
+        // the bytes. Small ones stay as they are: each format the driver meets is more drawing code.
+        var grey = texture.Width * texture.Height >= GreyFromPixels ? GreyAlpha(texture.Pixels) : null;
+        int channels = grey != null ? 2 : 4;
         // The levels made here when the sides allow: the driver's own way is a draw per level.
         bool madeHere = mipmaps && MipChain.Fits(texture.Width, texture.Height);
         int levels = 1;
-        var pixels = madeHere ? MipChain.Build(texture.Pixels, texture.Width, texture.Height, out levels) : texture.Pixels;
+        var level0 = grey ?? texture.Pixels;
+        var pixels = madeHere ? MipChain.Build(level0, texture.Width, texture.Height, out levels, channels) : level0;
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var format = grey != null ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = format };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         // Once by the driver all the same, the first time (the renderer's warm-up): some drivers
@@ -162,6 +171,27 @@ internal sealed unsafe class TextureCache : IDisposable
         if (mipmaps && (!madeHere || !driverLevelsReady)) Raylib.GenTextureMipmaps(ref gpu);
         if (mipmaps) driverLevelsReady = true;
         return gpu;
+    }
+
+    /// <summary>
+    /// The picture as grey and alpha, two bytes a pixel, when every pixel's red, green and blue are
+    /// equal (the window library reads it back as that grey with that alpha); null when any is not.
+    /// </summary>
+    public static byte[]? GreyAlpha(ReadOnlySpan<byte> rgba)
+    {
+        int pixels = rgba.Length / 4;
+        for (int i = 0; i < pixels; i++)
+        {
+            byte r = rgba[4 * i];
+            if (rgba[4 * i + 1] != r || rgba[4 * i + 2] != r) return null;
+        }
+        var ga = new byte[pixels * 2];
+        for (int i = 0; i < pixels; i++)
+        {
+            ga[2 * i] = rgba[4 * i];
+            ga[2 * i + 1] = rgba[4 * i + 3];
+        }
+        return ga;
     }
 
     static void ApplySampling(Entry e, RenderTexture t)

@@ -72,4 +72,32 @@ public class TransformTests
         Assert.NotNull(a.FindDeep("leaf"));
         Assert.Null(a.Find("b/nothing"));
     }
+
+    [Fact]
+    public void ObjectsShareNoListTheirFirstChildOrComponentLandsInAndCopiesCarryNoSpareRoom()
+    {
+        var w = new HeadlessHost().World;
+        var a = new SceneObject(w, "a");
+        var b = new SceneObject(w, "b");
+        var c = new SceneObject(w, "c");
+        var hand = new SceneObject(w, "hand", a);
+        a.AddComponent(new Probe());
+        a.AddComponent(new Probe());
+        c.Transform.ReserveChildren(4);
+        Assert.Equal((1, 0, 0), (a.ChildCount, b.ChildCount, c.ChildCount));
+        Assert.Equal((2, 0, 0), (a.Components.Count, b.Components.Count, c.Components.Count));
+
+        hand.Transform.SetParent(b.Transform);
+        Assert.Equal((0, 1, 0), (a.ChildCount, b.ChildCount, c.ChildCount));
+        hand.Transform.SetParent(c.Transform);
+        Assert.Same(hand, c.GetChild(0));
+        Assert.Equal(0, new SceneObject(w, "d").ChildCount);
+
+        // The track's pool is thousands of copies: their lists are as long as the template's.
+        hand.Transform.SetParent(a.Transform);
+        new SceneObject(w, "other hand", a);
+        var copy = SceneObject.Copy(a);
+        Assert.Equal((2, 2), (copy.Transform.children.Capacity, copy.components.Capacity));
+        Assert.Equal(0, copy.GetChild(0).Transform.children.Capacity);
+    }
 }

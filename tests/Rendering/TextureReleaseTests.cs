@@ -94,4 +94,27 @@ public class TextureReleaseTests
             Assert.True(MathF.Abs(Read(alpha, v) - Read(kept, inBand)) < 0.005f, $"v {v}: {Read(alpha, v)} whole, {Read(kept, inBand)} in the band");
         }
     }
+
+    [Fact]
+    public void AColourlessPictureGoesAsGreyAndAlphaThatReadBackAsItWasAndAnyColourKeepsAllFour()
+    {
+        // A tinted skyline's kind of picture: greys at every alpha.
+        var t = new Texture(16, 8, "skyline");
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 16; x++)
+                t.SetPixel(x, y, new Color(x / 15f, x / 15f, x / 15f, y / 7f));
+        var ga = TextureCache.GreyAlpha(t.Pixels);
+        Assert.NotNull(ga);
+        Assert.Equal(16 * 8 * 2, ga.Length);
+        // The window library reads grey and alpha as that grey in red, green and blue.
+        var read = new byte[t.Pixels.Length];
+        for (int i = 0; i < 16 * 8; i++) (read[4 * i], read[4 * i + 1], read[4 * i + 2], read[4 * i + 3]) = (ga[2 * i], ga[2 * i], ga[2 * i], ga[2 * i + 1]);
+        Assert.Equal(t.Pixels, read);
+
+        t.SetPixel(15, 7, new Color(0.5f, 0.5f, 0.51f));
+        Assert.Null(TextureCache.GreyAlpha(t.Pixels));
+        var red = new Texture(2, 2, "red");
+        red.SetPixel(0, 0, Color.Red);
+        Assert.Null(TextureCache.GreyAlpha(red.Pixels));
+    }
 }
