@@ -43,7 +43,7 @@ public readonly struct Crest
     }
 
     /// <summary>Whether a box (where it stands unbent) lies wholly behind the ground's curve.</summary>
-    public bool Hides(MeshBounds b, in BendFrame bend)
+    public bool Hides(MeshBounds b)
     {
         if (IsNone) return false;
         // Its nearest point ahead; its top is the highest it reaches everywhere along it.

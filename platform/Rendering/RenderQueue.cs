@@ -77,8 +77,8 @@ public sealed class RenderQueue
             // Nor is one wholly under the view's bottom edge (the stretch of track just behind the
             // nearest ground in view), which the sphere about it reaches past.
             if (bendKeepsBelow && frustum.AboveBottom(eye) < radius && BelowView(bounds, view, frustum)) { CulledCount++; continue; }
-
-            if (crest.Hides(bounds, bend)) { CulledCount++; continue; }
+            // Nor what the bent world hides behind its ground.
+            if (crest.Hides(bounds)) { CulledCount++; continue; }
 
             float distance = Vector3.Distance(center, camPos);
             if (distance - radius > fogGone && bounds.Max.Y < camPos.Y && material.Fogged && !material.IsTransparent) { CulledCount++; continue; }
