@@ -38,6 +38,8 @@ public sealed class CurvedController : Component
 
     protected override void OnStep()
     {
+        // The track's ground hides what lies past the bend's crest, but the bonus road's tiles have gaps.
+        RenderRegistry.Of(World).Settings.GroundHeight = Modules.useBonus ? null : 0f;
         if (Modules.statusGame != StatusGame.play || bendController == null) return;
         var bend = bendController;
         float v;

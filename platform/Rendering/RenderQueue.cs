@@ -53,6 +53,7 @@ public sealed class RenderQueue
         // stands against the lower sky, so where that is the fog's colour too it need not be drawn.
         float fogGone = FogHidesBelowEye(registry.Settings, camera) ? registry.Settings.FogEnd : float.PositiveInfinity;
         bool bendKeepsBelow = BendKeepsBelow(bend, view, frustum);
+        var crest = Crest.Of(bend, camPos, registry.Settings.GroundHeight);
         var list = registry.renderers.Items;
         for (int i = 0; i < list.Count; i++)
         {
@@ -76,6 +77,8 @@ public sealed class RenderQueue
             // Nor is one wholly under the view's bottom edge (the stretch of track just behind the
             // nearest ground in view), which the sphere about it reaches past.
             if (bendKeepsBelow && frustum.AboveBottom(eye) < radius && BelowView(bounds, view, frustum)) { CulledCount++; continue; }
+            // Nor what the bent world hides behind its ground.
+            if (crest.Hides(bounds)) { CulledCount++; continue; }
 
             float distance = Vector3.Distance(center, camPos);
             if (distance - radius > fogGone && bounds.Max.Y < camPos.Y && material.Fogged && !material.IsTransparent) { CulledCount++; continue; }

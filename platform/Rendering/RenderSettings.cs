@@ -24,6 +24,13 @@ public sealed class RenderSettings
     /// <summary>Optional: its texture (tinted by its colour, alpha over the gradient) and "_Rotation".</summary>
     public Material? SkyMaterial { get; set; }
 
+    /// <summary>
+    /// The height of an unbroken, opaque ground stretching ahead of the cameras, when there is one (null
+    /// when it has gaps or none): a world bent down hides what lies past its curve behind it, as a
+    /// hill's crest does, and that is then not drawn.
+    /// </summary>
+    public float? GroundHeight { get; set; }
+
     /// <summary>Fraction of a colour left after fog at a distance: 1 near, 0 beyond the fog's end.</summary>
     public float FogKeep(float distance)
     {

@@ -138,6 +138,32 @@ public class RenderQueueTests
         Assert.Contains(q.Opaque, b => b.Material == blue);
     }
 
+    [Theory]
+    // ahead, size, ground given, vertical bend, bias, drawn
+    [InlineData(200f, 2f, true, -1.2f, 0f, false)]    // low and well past the crest: behind the ground
+    [InlineData(200f, 2f, true, -1.2f, 6f, false)]
+    [InlineData(200f, 2f, false, -1.2f, 0f, true)]    // no unbroken ground
+    [InlineData(200f, 2f, true, 0f, 0f, true)]        // a straight world
+    [InlineData(200f, 2f, true, -1.2f, -5f, true)]    // a bend starting behind the eye lowers its ground too
+    [InlineData(200f, 60f, true, -1.2f, 0f, true)]    // tall enough to rise over the crest
+    [InlineData(70f, 2f, true, -1.2f, 0f, true)]      // short of the crest
+    [InlineData(115f, 2f, true, -1.2f, 0f, true)]     // just past the crest, still over the line grazing it
+    [InlineData(135f, 2f, true, -1.2f, 0f, false)]
+    public void What_lies_wholly_behind_the_bent_grounds_crest_is_left_out(float ahead, float size, bool ground, float bend, float bias, bool drawn)
+    {
+        // The eye 7 over the ground, looking level along it: with a bend of -1.2 the line from it
+        // grazes the ground (taken 0.3 lower) 78 ahead; a box 2 high is under that line from 122 on.
+        camera.Transform.LocalPosition = new Vector3(0, 7, 0);
+        RenderRegistry.Of(host.World).Settings.FogEnabled = false;
+        if (ground) RenderRegistry.Of(host.World).Settings.GroundHeight = 0f;
+        if (bend != 0f) new SceneObject(host.World, "bend").AddComponent(new WorldBend { VerticalBend = bend, VerticalBias = bias });
+        var box = new SceneObject(host.World, "box");
+        box.Transform.LocalPosition = new Vector3(3f, size / 2f, ahead + size / 2f);
+        box.Transform.LocalScale = new Vector3(size);
+        box.AddComponent(new MeshRenderer { Mesh = cube, Material = red });
+        Assert.Equal(drawn ? 1 : 0, Build().DrawnCount);
+    }
+
     [Fact]
     public void Blended_meshes_come_farthest_first_and_opaque_batches_nearest_first()
     {

@@ -54,6 +54,23 @@ public sealed class WorldLookTests : IDisposable
     }
 
     [Fact]
+    public void TheTracksGroundHidesWhatLiesPastTheBendsCrest_ButNotOnTheBonusRoadWithItsGaps()
+    {
+        var settings = RenderRegistry.Of(W).Settings;
+        Bender();
+        Modules.statusGame = StatusGame.menu;
+        host.Step(1, Step);
+        Assert.Equal(0f, settings.GroundHeight);
+        Modules.statusGame = StatusGame.play;
+        Modules.useBonus = true;
+        host.Step(1, Step);
+        Assert.Null(settings.GroundHeight);
+        Modules.useBonus = false;
+        host.Step(1, Step);
+        Assert.Equal(0f, settings.GroundHeight);
+    }
+
+    [Fact]
     public void BendsDriftOnlyInPlay_StayWithinTheirLimits_AndScaleWithTheGameSpeed()
     {
         var (_, bend, curve) = Bender();
