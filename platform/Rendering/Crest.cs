@@ -50,7 +50,8 @@ public readonly struct Crest
         float ahead = float.PositiveInfinity;
         for (int i = 0; i < 4; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, 0f, (i & 2) == 0 ? b.Min.Z : b.Max.Z);
+            // the four of the bottom, at ground level
+            var corner = b.Corner((i & 1) | (i & 2) << 1) with { Y = 0f };
             ahead = MathF.Min(ahead, Vector3.Dot(corner - origin, forward));
         }
         if (ahead <= graze) return false;

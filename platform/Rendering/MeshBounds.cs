@@ -21,6 +21,10 @@ public readonly record struct MeshBounds(Vector3 Min, Vector3 Max)
         return new MeshBounds(c - ext, c + ext);
     }
 
+    /// <summary>Corner <paramref name="index"/> of eight: bit 0 picks the highest x, bit 1 y, bit 2 z.</summary>
+    public Vector3 Corner(int index) => new(
+        (index & 1) == 0 ? Min.X : Max.X, (index & 2) == 0 ? Min.Y : Max.Y, (index & 4) == 0 ? Min.Z : Max.Z);
+
     /// <summary>How far <paramref name="point"/> is from the nearest point of the box (0 inside it).</summary>
     public float DistanceTo(Vector3 point) => Vector3.Distance(point, Vector3.Clamp(point, Min, Max));
 

@@ -146,7 +146,7 @@ public sealed class RenderQueue
     {
         for (int i = 0; i < 8; i++)
         {
-            var c = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+            var c = b.Corner(i);
             if (frustum.AboveBottom(Vector3.Transform(c, view)) >= 0f) return false;
         }
         return true;
@@ -159,7 +159,7 @@ public sealed class RenderQueue
         float unbent = MathF.Min(0f, MathF.Min(bend.Values.Y, bend.Values.W));
         for (int i = 0; i < 8; i++)
         {
-            var c = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+            var c = b.Corner(i);
             if (!bend.IsStraight && Vector3.Dot(c - bend.Origin, bend.Forward) > unbent) return false;
             if (Vector3.Transform(c, view).Z >= near) return false;
         }
